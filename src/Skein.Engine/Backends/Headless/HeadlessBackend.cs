@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Skein.Engine.Headless;
+
+/// <summary>
+/// A backend without a window: a fixed clock of 1/60 s per frame, a chosen screen size, input injected by
+/// the caller and a recording audio device. Nothing is drawn.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private int frames;
+    private readonly HashSet<Key> tappedKeys = new();
+    private IReadOnlyList<Touch>? nextTouches;
+
+    public HeadlessBackend(int width = 540, int height = 960)
+    {
+        screenWidth = width;
+        screenHeight = height;
+    }
+
+    public int screenWidth { get; }
+    public int screenHeight { get; }
+    public bool closeRequested => false;
+    public int targetFrameRate { get; private set; }
+    public SimulatedAudioDevice audio { get; } = new(record: true);
+
+    public Vector2 mousePosition;
+    public readonly bool[] mouseHeld = new bool[3];
+    public float nextWheel;
+    public readonly HashSet<Key> keysHeld = new();
+    /// <summary>Report the device as a touch screen (touches come only from <see cref="SetTouches"/>).</summary>
+    public bool touchScreen;
+
+    /// <summary>Touches for the next frame only.</summary>
+    public void SetTouches(params Touch[] touches) => nextTouches = touches;
+
+    /// <summary>Holds a key down for the next frame only.</summary>
+    public void TapKey(Key key) => tappedKeys.Add(key);
+
+    public IAudioDevice OpenAudio() => audio;
+
+    public float ReadDevices(DeviceFrame frame)
+    {
+        frame.mousePosition = mousePosition;
+        Array.Copy(mouseHeld, frame.mouseHeld, mouseHeld.Length);
+        frame.wheel = nextWheel;
+        nextWheel = 0;
+        frame.keysHeld.Clear();
+        frame.keysHeld.UnionWith(keysHeld);
+        frame.keysHeld.UnionWith(tappedKeys);
+        tappedKeys.Clear();
+        frame.touches = nextTouches ?? (touchScreen ? Array.Empty<Touch>() : null);
+        nextTouches = null;
+        return frames++ * FrameSeconds;
+    }
+
+    public void SetTargetFrameRate(int framesPerSecond) => targetFrameRate = framesPerSecond;
+
+    public void Draw() { }
+
+    public void Shutdown() { }
+}

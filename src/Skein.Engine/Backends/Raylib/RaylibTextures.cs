@@ -1,0 +1,55 @@
+using RL = Raylib_cs.Raylib;
+
+namespace Skein.Engine.Raylib;
+
+/// <summary>GPU copies of engine textures, uploaded on first use and again after each Apply.</summary>
+internal sealed class RaylibTextures
+{
+    private sealed class Uploaded
+    {
+        public RaylibTextures owner = null!;
+        public Raylib_cs.Texture2D texture;
+        public int version;
+    }
+
+    private readonly List<Uploaded> all = new();
+
+    public Raylib_cs.Texture2D Get(Texture2D texture)
+    {
+        if (texture.gpuHandle is Uploaded u && u.owner == this && u.version == texture.version) return u.texture;
+        if (texture.gpuHandle is Uploaded stale && stale.owner == this)
+        {
+            RL.UnloadTexture(stale.texture);
+            all.Remove(stale);
+        }
+        var fresh = new Uploaded { owner = this, texture = Upload(texture), version = texture.version };
+        RL.SetTextureFilter(fresh.texture, Raylib_cs.TextureFilter.Bilinear);
+        all.Add(fresh);
+        texture.gpuHandle = fresh;
+        return fresh.texture;
+    }
+
+    private static unsafe Raylib_cs.Texture2D Upload(Texture2D texture)
+    {
+        if (!texture.hasPixelData && texture.file != null) return RL.LoadTexture(texture.file);
+        var pixels = texture.GetPixels32();
+        var image = RL.GenImageColor(texture.width, texture.height, Raylib_cs.Color.Blank);
+        var dst = (byte*)image.Data;
+        for (int y = 0; y < texture.height; y++)
+        for (int x = 0; x < texture.width; x++)
+        {
+            var c = pixels[y * texture.width + x];
+            byte* p = dst + ((texture.height - 1 - y) * texture.width + x) * 4;
+            p[0] = c.r; p[1] = c.g; p[2] = c.b; p[3] = c.a;
+        }
+        var result = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        return result;
+    }
+
+    public void UnloadAll()
+    {
+        foreach (var u in all) RL.UnloadTexture(u.texture);
+        all.Clear();
+    }
+}

@@ -1,0 +1,67 @@
+namespace Skein.Engine;
+
+/// <summary>
+/// Owns one run of the engine. Each frame runs in this order:
+/// 1. the backend reads the devices and the clock (input edges, the frame time);
+/// 2. interface events: button pointer-down and click;
+/// 3. scripts: Start for those not yet started, then Update of every active script in creation order;
+/// 4. the GUI phase: OnGui of every active script;
+/// 5. a scene load requested during the frame, then the scene-loaded event;
+/// 6. changed settings are written, destroyed objects dropped;
+/// 7. drawing, and the audio device is fed.
+/// </summary>
+public sealed class EngineHost
+{
+    private readonly DeviceFrame frame = new();
+
+    private EngineHost(IBackend backend) => this.backend = backend;
+
+    public IBackend backend { get; }
+
+    /// <summary>Starts a fresh run: every engine-wide state is reset first.</summary>
+    public static EngineHost Boot(IBackend backend, EngineConfig config)
+    {
+        World.Reset();
+        Time.Reset();
+        Input.Reset();
+        Scenes.Reset();
+        Application.Reset();
+        Rand.Reset();
+        UIPointer.Reset();
+        Resources.Reset(config.assetsRoot);
+        Screen.Set(backend.screenWidth, backend.screenHeight);
+        if (config.logFile != null) Log.OpenFile(config.logFile);
+        Settings.store = SettingsStore.Open(config.settingsFile);
+        AudioDevice.current = backend.OpenAudio();
+        Application.frameRateChanged = backend.SetTargetFrameRate;
+        return new EngineHost(backend);
+    }
+
+    public void Frame()
+    {
+        Time.BeginFrame(backend.ReadDevices(frame));
+        Input.Read(frame);
+        UIPointer.Process();
+        World.RunStarts();
+        World.RunUpdates();
+        World.RunGui();
+        Scenes.PerformPendingLoad();
+        Settings.store.SaveIfDirty();
+        World.Compact();
+        backend.Draw();
+        AudioDevice.current.Update();
+    }
+
+    public void RunUntilQuit()
+    {
+        while (!Application.isQuitRequested && !backend.closeRequested) Frame();
+    }
+
+    public void Shutdown()
+    {
+        Settings.store.SaveIfDirty();
+        AudioDevice.current.Close();
+        backend.Shutdown();
+        Log.CloseFile();
+    }
+}

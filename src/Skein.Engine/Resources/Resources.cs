@@ -1,0 +1,76 @@
+namespace Skein.Engine;
+
+/// <summary>
+/// Packaged resources by path ("sounds/start", "previews/Main/0001"). Files come from the assets folder;
+/// code-made assets (object templates, materials) are registered under their path. A missing resource is
+/// logged once and loads as null.
+/// </summary>
+public static class Resources
+{
+    private static readonly Dictionary<string, object> registered = new();
+    private static readonly Dictionary<(string, Type), object?> cache = new();
+    private static string root = "assets";
+
+    public static string assetsRoot => root;
+
+    internal static void Reset(string assetsRoot)
+    {
+        root = assetsRoot;
+        registered.Clear();
+        cache.Clear();
+    }
+
+    public static void Register(string path, object asset) => registered[path] = asset;
+
+    public static T? Load<T>(string path) where T : class
+    {
+        if (registered.TryGetValue(path, out var asset))
+        {
+            if (asset is T typed) return typed;
+            Log.Error($"resource '{path}' is a {asset.GetType().Name}, not a {typeof(T).Name}");
+            return null;
+        }
+        var key = (path, typeof(T));
+        if (cache.TryGetValue(key, out var cached)) return cached as T;
+        var loaded = LoadFile(path, typeof(T));
+        if (loaded == null) Log.Error($"resource not found: '{path}' ({typeof(T).Name}) under {root}");
+        cache[key] = loaded;
+        return loaded as T;
+    }
+
+    /// <summary>Forgets a cached file resource, so the next load reads it again.</summary>
+    public static void Unload(string path, Type type) => cache.Remove((path, type));
+
+    private static object? LoadFile(string path, Type type)
+    {
+        if (path.Contains("..") || Path.IsPathRooted(path)) return null;
+        if (type == typeof(AudioClip))
+            return FindFile(path, ".ogg", ".wav") is { } audio ? AudioClip.FromFile(Path.GetFileName(path), audio) : null;
+        if (type == typeof(Texture2D))
+            return FindFile(path, ".png") is { } png ? Texture2D.FromFile(png) : null;
+        if (type == typeof(TextAsset))
+            return FindFile(path, ".svg", ".txt", ".json") is { } text ? ReadText(text) : null;
+        return null;
+    }
+
+    private static TextAsset? ReadText(string file)
+    {
+        try { return new TextAsset(File.ReadAllText(file)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"resource file {file} cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Full path of a packaged file, or null.</summary>
+    public static string? FindFile(string path, params string[] extensions)
+    {
+        foreach (var ext in extensions)
+        {
+            string full = Path.Combine(root, path + ext);
+            if (File.Exists(full)) return full;
+        }
+        return null;
+    }
+}

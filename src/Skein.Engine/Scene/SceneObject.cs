@@ -1,0 +1,137 @@
+namespace Skein.Engine;
+
+/// <summary>A named node of the scene graph with a transform, components and children.</summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> components = new();
+
+    public string name;
+    public string tag = "";
+    public Transform transform { get; }
+    public bool activeSelf { get; private set; } = true;
+    public bool isDestroyed { get; private set; }
+    /// <summary>Kept across scene loads (set on the object itself or inherited from an ancestor).</summary>
+    public bool keepOnLoad { get; private set; }
+
+    public SceneObject(string name, Transform? parent = null)
+    {
+        this.name = name;
+        transform = new Transform(this);
+        if (parent != null) transform.SetParent(parent, false);
+        World.Register(this);
+    }
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t != null; t = t.parent)
+                if (!t.sceneObject.activeSelf) return false;
+            return true;
+        }
+    }
+
+    public bool isPersistent
+    {
+        get
+        {
+            for (var t = transform; t != null; t = t.parent)
+                if (t.sceneObject.keepOnLoad) return true;
+            return false;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public void KeepOnLoad() => keepOnLoad = true;
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.sceneObject = this;
+        components.Add(component);
+        if (component is Behaviour behaviour)
+        {
+            World.RegisterBehaviour(behaviour);
+            if (activeInHierarchy) Wake(behaviour);
+        }
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t != null; t = t.parent)
+            if (t.sceneObject.GetComponent<T>() is { } found) return found;
+        return null;
+    }
+
+    public IEnumerable<T> GetComponentsInChildren<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t) yield return t;
+        foreach (var child in transform.children.ToArray())
+            foreach (var t in child.sceneObject.GetComponentsInChildren<T>())
+                yield return t;
+    }
+
+    /// <summary>Finds a descendant (not this object) by name, depth first.</summary>
+    public SceneObject? FindChild(string childName)
+    {
+        foreach (var child in transform.children)
+        {
+            if (child.sceneObject.name == childName) return child.sceneObject;
+            if (child.sceneObject.FindChild(childName) is { } deeper) return deeper;
+        }
+        return null;
+    }
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active) return;
+        activeSelf = active;
+        if (active && activeInHierarchy) WakeSubtree();
+    }
+
+    /// <summary>Destroys this object, its children and their components at once.</summary>
+    public void Destroy()
+    {
+        if (isDestroyed) return;
+        DestroyTree();
+        transform.SetParent(null, false);
+    }
+
+    private void DestroyTree()
+    {
+        foreach (var child in transform.children.ToArray()) child.sceneObject.DestroyTree();
+        transform.DetachChildren();
+        foreach (var c in components)
+            if (c is Behaviour b && b.awoken) World.Guarded(b.OnDestroy, b);
+        isDestroyed = true;
+        World.Unregister(this);
+    }
+
+    private void WakeSubtree()
+    {
+        foreach (var c in components)
+            if (c is Behaviour b) Wake(b);
+        foreach (var child in transform.children.ToArray())
+            if (child.sceneObject.activeSelf) child.sceneObject.WakeSubtree();
+    }
+
+    private static void Wake(Behaviour b)
+    {
+        if (b.awoken) return;
+        b.awoken = true;
+        World.Guarded(b.Awake, b);
+    }
+
+    public override string ToString() => $"SceneObject({name})";
+}

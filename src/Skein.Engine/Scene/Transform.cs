@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Skein.Engine;
+
+/// <summary>Position, orientation and scale relative to the parent; world values are derived on demand.</summary>
+public sealed class Transform
+{
+    private readonly List<Transform> childList = new();
+
+    public SceneObject sceneObject { get; }
+    public Transform? parent { get; private set; }
+    public IReadOnlyList<Transform> children => childList;
+
+    public Vector3 localPosition = Vector3.Zero;
+    public Quaternion localRotation = Quaternion.Identity;
+    public Vector3 localScale = Vector3.One;
+
+    internal Transform(SceneObject owner) => sceneObject = owner;
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent) return;
+        for (var t = newParent; t != null; t = t.parent)
+            if (t == this) throw new InvalidOperationException($"'{sceneObject.name}' cannot become its own descendant");
+        Vector3 worldPos = position;
+        Quaternion worldRot = rotation;
+        parent?.childList.Remove(this);
+        parent = newParent;
+        newParent?.childList.Add(this);
+        if (worldPositionStays)
+        {
+            position = worldPos;
+            rotation = worldRot;
+        }
+    }
+
+    internal void DetachChildren()
+    {
+        foreach (var child in childList) child.parent = null;
+        childList.Clear();
+    }
+
+    public int GetSiblingIndex() => parent?.childList.IndexOf(this) ?? 0;
+
+    public void SetAsLastSibling()
+    {
+        if (parent == null) return;
+        parent.childList.Remove(this);
+        parent.childList.Add(this);
+    }
+
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
+                        Matrix4x4.CreateTranslation(localPosition);
+            return parent == null ? local : local * parent.localToWorldMatrix;
+        }
+    }
+
+    public Vector3 position
+    {
+        get => parent == null ? localPosition : Vector3.Transform(localPosition, parent.localToWorldMatrix);
+        set
+        {
+            if (parent == null) { localPosition = value; return; }
+            Matrix4x4.Invert(parent.localToWorldMatrix, out var inv);
+            localPosition = Vector3.Transform(value, inv);
+        }
+    }
+
+    public Quaternion rotation
+    {
+        get => parent == null ? localRotation : parent.rotation * localRotation;
+        set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
+    }
+
+    /// <summary>Accumulated scale, ignoring any rotation between the levels.</summary>
+    public Vector3 lossyScale => parent == null ? localScale : localScale * parent.lossyScale;
+
+    public Vector3 eulerAngles
+    {
+        get => Rotations.ToEuler(rotation);
+        set => rotation = Rotations.Euler(value);
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => Rotations.ToEuler(localRotation);
+        set => localRotation = Rotations.Euler(value);
+    }
+
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(localToWorldMatrix, out var inv);
+        return Vector3.Transform(world, inv);
+    }
+
+    /// <summary>Turns about a world axis through a world point: the orientation is pre-multiplied by the turn.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        var turn = Rotations.AngleAxis(degrees, axis);
+        position = point + Vector3.Transform(position - point, turn);
+        rotation = Quaternion.Normalize(turn * rotation);
+    }
+
+    /// <summary>Turns about a world axis through the object's own position.</summary>
+    public void RotateWorld(Vector3 axis, float degrees) =>
+        rotation = Quaternion.Normalize(Rotations.AngleAxis(degrees, axis) * rotation);
+}

@@ -1,0 +1,97 @@
+namespace Skein.Engine;
+
+/// <summary>The live scene objects and scripts, in creation order; runs the script phases of a frame.</summary>
+public static class World
+{
+    private static readonly List<SceneObject> objects = new();
+    private static readonly List<Behaviour> behaviours = new();
+    private static readonly List<Behaviour> snapshot = new();
+
+    public static IEnumerable<SceneObject> Objects => objects.Where(o => !o.isDestroyed);
+
+    internal static void Reset()
+    {
+        objects.Clear();
+        behaviours.Clear();
+        pendingCompaction = false;
+    }
+
+    internal static void Register(SceneObject o) => objects.Add(o);
+
+    // Destroyed objects are dropped in one pass at the end of the frame, so tearing down a large
+    // puzzle stays linear.
+    internal static void Unregister(SceneObject o) => pendingCompaction = true;
+
+    private static bool pendingCompaction;
+
+    internal static void Compact()
+    {
+        if (!pendingCompaction) return;
+        pendingCompaction = false;
+        objects.RemoveAll(o => o.isDestroyed);
+        behaviours.RemoveAll(b => b.sceneObject.isDestroyed);
+    }
+
+    internal static void RegisterBehaviour(Behaviour b) => behaviours.Add(b);
+
+    /// <summary>The first live object with this name, active or not.</summary>
+    public static SceneObject? Find(string name) => objects.Find(o => !o.isDestroyed && o.name == name);
+
+    public static SceneObject? FindWithTag(string tag) => objects.Find(o => !o.isDestroyed && o.tag == tag);
+
+    public static List<SceneObject> FindAllWithTag(string tag) => objects.FindAll(o => !o.isDestroyed && o.tag == tag);
+
+    public static T? FindComponent<T>() where T : class
+    {
+        foreach (var o in objects)
+            if (!o.isDestroyed && o.activeInHierarchy && o.GetComponent<T>() is { } c) return c;
+        return null;
+    }
+
+    public static IEnumerable<T> FindComponents<T>() where T : class
+    {
+        foreach (var o in objects.ToArray())
+            if (!o.isDestroyed)
+                foreach (var c in o.Components)
+                if (c is T t) yield return t;
+    }
+
+    /// <summary>Destroys every root object that is not kept across scene loads.</summary>
+    internal static void DestroyScene()
+    {
+        foreach (var o in objects.ToArray())
+            if (!o.isDestroyed && o.transform.parent == null && !o.keepOnLoad) o.Destroy();
+    }
+
+    internal static void RunStarts() => ForEachLive(b =>
+    {
+        if (b.started) return;
+        b.started = true;
+        b.Start();
+    }, requireStarted: false);
+
+    internal static void RunUpdates() => ForEachLive(b => b.Update(), requireStarted: true);
+
+    internal static void RunGui() => ForEachLive(b => b.OnGui(), requireStarted: true);
+
+    private static void ForEachLive(Action<Behaviour> phase, bool requireStarted)
+    {
+        snapshot.Clear();
+        snapshot.AddRange(behaviours);
+        foreach (var b in snapshot)
+            if (b.isActiveAndEnabled && b.awoken && (!requireStarted || b.started)) Guarded(() => phase(b), b);
+    }
+
+    /// <summary>A failing script is logged and the frame goes on, as a player would want.</summary>
+    internal static void Guarded(Action call, object source)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{source}: {e}");
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Skein.Engine;
+
+/// <summary>Computes where interface objects sit, in canvas units from the canvas's bottom-left corner.</summary>
+public static class UILayout
+{
+    public readonly record struct Placement(Rect rect, Vector2 scale, float alpha, float rotationDegrees);
+
+    public static Placement Place(Transform t)
+    {
+        var parent = t.parent;
+        Placement outer = parent == null || t.sceneObject.GetComponent<Canvas>() != null
+            ? new Placement(Canvas.rootRect, Vector2.One, 1f, 0f)
+            : Place(parent);
+
+        var scale = outer.scale * new Vector2(t.localScale.X, t.localScale.Y);
+        float alpha = outer.alpha * (t.sceneObject.GetComponent<CanvasGroup>()?.alpha ?? 1f);
+        float rotation = outer.rotationDegrees + ZAngle(t.localRotation);
+        if (t.sceneObject.GetComponent<Canvas>() != null) return new Placement(outer.rect, scale, alpha, rotation);
+
+        var offset = new Vector2(t.localPosition.X, t.localPosition.Y) * outer.scale;
+        var r = t.sceneObject.GetComponent<UIRect>();
+        Rect rect;
+        if (r == null || r.stretch)
+        {
+            rect = new Rect(outer.rect.x + offset.X, outer.rect.y + offset.Y, outer.rect.width, outer.rect.height);
+        }
+        else
+        {
+            var anchorPoint = new Vector2(outer.rect.x + r.anchor.X * outer.rect.width, outer.rect.y + r.anchor.Y * outer.rect.height);
+            var size = r.size * scale;
+            var min = anchorPoint + offset - r.pivot * size;
+            rect = new Rect(min.X, min.Y, size.X, size.Y);
+        }
+        return new Placement(rect, scale, alpha, rotation);
+    }
+
+    private static float ZAngle(Quaternion q) =>
+        q == Quaternion.Identity ? 0f : 2f * MathF.Atan2(q.Z, q.W) * Rotations.Rad2Deg;
+
+    /// <summary>A screen pixel position in canvas units.</summary>
+    public static Vector2 ScreenToCanvas(Vector2 screen) => screen / Canvas.scaleFactor;
+}

@@ -1,0 +1,38 @@
+using Skein;
+using Skein.Engine.Raylib;
+
+var options = LaunchOptions.Parse(args, out string? error);
+if (options == null)
+{
+    Console.Error.WriteLine($"skein: {error}");
+    Console.Error.WriteLine(LaunchOptions.Usage);
+    return 2;
+}
+if (options.help)
+{
+    Console.WriteLine(LaunchOptions.Usage);
+    return 0;
+}
+
+var paths = GamePaths.Resolve(options.dataDir);
+if (!DataFolders.TryCreate(paths, out string? folderError))
+{
+    Console.Error.WriteLine($"skein: {folderError}");
+    return 2;
+}
+
+RaylibBackend backend;
+try
+{
+    backend = new RaylibBackend(new WindowOptions(options.width, options.height, options.fullscreen, "线团 Skein"));
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine($"skein: {e.Message}");
+    return 1;
+}
+
+var host = SkeinGame.Boot(backend, paths);
+host.RunUntilQuit();
+host.Shutdown();
+return 0;

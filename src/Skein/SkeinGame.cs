@@ -1,0 +1,29 @@
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>Starts a run of the game on a backend: fresh class-wide state, the scenes, the launch scene.</summary>
+public static class SkeinGame
+{
+    public static string AssetsRoot => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public static EngineHost Boot(IBackend backend, GamePaths paths, string? assetsRoot = null)
+    {
+        ResetClassState();
+        var host = EngineHost.Boot(backend, new EngineConfig(assetsRoot ?? AssetsRoot, paths.settingsFile, paths.logFile));
+        SceneRegistry.RegisterAll();
+        Scenes.Launch(SceneRegistry.LaunchScene);
+        return host;
+    }
+
+    /// <summary>Class-wide fields keep their values for the whole process; a new run starts them over.</summary>
+    private static void ResetClassState()
+    {
+        A.Reset();
+        E.Reset();
+        State.Reset();
+        Audio.Reset();
+        BtnAudio.Reset();
+        Transition.Reset();
+    }
+}

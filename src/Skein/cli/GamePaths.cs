@@ -1,0 +1,26 @@
+namespace Skein;
+
+/// <summary>Where a run keeps its settings and its log.</summary>
+public sealed record GamePaths(string settingsFile, string logFile)
+{
+    public const string SettingsFileName = "settings.json";
+    public const string LogFileName = "skein.log";
+
+    /// <summary>DIR for both when given, else the XDG config and state folders.</summary>
+    public static GamePaths Resolve(string? dataDir)
+    {
+        if (dataDir != null)
+            return new GamePaths(Path.Combine(dataDir, SettingsFileName), Path.Combine(dataDir, LogFileName));
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string config = XdgFolder("XDG_CONFIG_HOME", Path.Combine(home, ".config"));
+        string state = XdgFolder("XDG_STATE_HOME", Path.Combine(home, ".local", "state"));
+        return new GamePaths(Path.Combine(config, "skein", SettingsFileName), Path.Combine(state, "skein", LogFileName));
+    }
+
+    // The XDG rules ignore relative paths.
+    private static string XdgFolder(string variable, string fallback)
+    {
+        string? value = Environment.GetEnvironmentVariable(variable);
+        return !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : fallback;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>
+/// The global context: class-wide fields through which the game's parts share the current level, the
+/// camera, the screen shape and the loaded templates, and the one-time start-up of the app.
+/// </summary>
+public partial class A : Behaviour
+{
+    public delegate void DelCreateNewPuzzle(int _step);
+
+    public static int levelAmount;
+    public static string lan = "";
+    public static Dictionary<string, string> text = new();
+    public static Camera? cam;
+    public static Transform? camTf;
+    public static float aspectRatio;
+    public static bool isVertical;
+    public static string imagesGroupName = "";
+    public static int imageId;
+    public static bool isRandomForm;
+    public static bool isReload;
+    public static bool isMovementProhibition;
+    public static bool isButtonZrotation;
+    public static Color[] cleanColors = Array.Empty<Color>();
+    public static AlphaGroup? bottomControlBtns;
+    public static SceneObject? goLevelName;
+    public static Action? CreatePuzzle;
+    public static DelCreateNewPuzzle? SetPuzzle;
+    public static float timeRecord1;
+    public static float timeRecord2;
+    public static float startTime;
+    public static float spentTime;
+    public static Vector3 topMenuPos;
+    public static bool boolStartingGame;
+    public static Template? linePrefBright;
+    public static Template? linePrefGenerator;
+    public static Template? linePrefGeneratorSoft;
+    public static Material? pointMatBright;
+    public static Material? pointMatGenerator;
+    public static Material? pointMatGeneratorSoft;
+    public static Sprite?[]? menuMainSprites;
+    public static SceneObject? cursor;
+
+    static A() => Reset();
+
+    internal static void Reset()
+    {
+        levelAmount = 170;
+        lan = "zh";
+        text = new Dictionary<string, string>();
+        cam = null;
+        camTf = null;
+        aspectRatio = 0.5f;
+        isVertical = false;
+        imagesGroupName = "Main";
+        imageId = 1;
+        isRandomForm = isReload = isMovementProhibition = isButtonZrotation = false;
+        cleanColors = new[]
+        {
+            new Color(1, 0, 0, 1), new Color(0, 0, 1, 1), new Color(0, 1, 0, 1), new Color(1, 235f / 255f, 4f / 255f, 1),
+            new Color(1, 0.5f, 0, 1), new Color(0, 1, 1, 1), new Color(1, 0, 1, 1),
+        };
+        bottomControlBtns = null;
+        goLevelName = null;
+        CreatePuzzle = null;
+        SetPuzzle = null;
+        timeRecord1 = 20;
+        timeRecord2 = 60;
+        startTime = spentTime = 0;
+        topMenuPos = Vector3.Zero;
+        boolStartingGame = false;
+        linePrefBright = linePrefGenerator = linePrefGeneratorSoft = null;
+        pointMatBright = pointMatGenerator = pointMatGeneratorSoft = null;
+        menuMainSprites = null;
+        cursor = null;
+    }
+
+    /// <summary>Start-up: runs when the object is created, before any other script of the first scene starts.</summary>
+    protected override void Awake()
+    {
+        lan = "zh";
+        text = new Dictionary<string, string>
+        {
+            ["_seconds"] = "秒",
+            ["_points"] = "分",
+            ["_Personal_Record"] = "个人记录",
+            ["_Absolute_Record"] = "绝对记录",
+            ["_difficulty"] = "困难选择:",
+            ["_normal"] = "标准 (+100 分)",
+            ["_hard"] = "困难 (+500 分)",
+        };
+        sceneObject.KeepOnLoad();
+        var camObject = World.Find("camera");
+        cam = camObject?.GetComponent<Camera>();
+        camTf = camObject?.transform;
+        if (cam == null) Log.Error("the scene has no object named \"camera\" with a camera");
+        Application.targetFrameRate = 60;
+        aspectRatio = Screen.width / (float)Screen.height;
+        if (aspectRatio <= 1) isVertical = true;
+        SetScaleIfIpad();
+        State.GetState();
+        Transition.SetInit(Init);
+    }
+
+    /// <summary>The start action, run once at the end of the first scene's opening fade.</summary>
+    public void Init()
+    {
+        linePrefBright = Resources.Load<Template>("prefabs/lineShape");
+        linePrefGenerator = Resources.Load<Template>("prefabs/lineShapeGenerator");
+        linePrefGeneratorSoft = Resources.Load<Template>("prefabs/lineShapeGeneratorSoft");
+        pointMatBright = Resources.Load<Material>("materials/pointMat");
+        pointMatGenerator = Resources.Load<Material>("materials/pointMatGenerator");
+        pointMatGeneratorSoft = Resources.Load<Material>("materials/pointMatGeneratorSoft");
+        Audio.Init();
+    }
+
+    /// <summary>Shrinks every object tagged "btn" on wide screens.</summary>
+    public static void SetScaleIfIpad()
+    {
+        if (aspectRatio <= 0.6f) return;
+        foreach (var o in World.FindAllWithTag("btn")) o.transform.localScale = new Vector3(0.7f, 0.7f, 1);
+    }
+
+    /// <summary>Loads the preview sprite of every "Main" level; entry 0 stays empty.</summary>
+    public static void LoadPreviews()
+    {
+        menuMainSprites = new Sprite?[levelAmount + 1];
+        for (int id = 1; id <= levelAmount; id++)
+        {
+            var texture = Resources.Load<Texture2D>("previews/Main/" + GetStringLevel(id));
+            if (texture == null) continue;
+            menuMainSprites[id] = new Sprite(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), 100);
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>The hub's input poll: turns the frame's touches, or the mouse, into gesture callbacks.</summary>
+public partial class E
+{
+    private const int PrimaryButton = (int)MouseButton.Left;
+
+    /// <summary>Safe to run more than once per frame: starts and ends are guarded by the gesture flags.</summary>
+    public static void PollInput()
+    {
+        if (Input.touchCount > 0) PollTouches();
+        else PollMouse();
+        if (Input.GetKeyDown(Key.Escape)) BtnHome.Home();
+    }
+
+    private static void PollTouches()
+    {
+        if (Input.touchCount == 1)
+        {
+            var phase = Input.GetTouch(0).phase;
+            if (!isTouch && phase == TouchPhase.Began) TouchStart();
+            else if (isTouch)
+            {
+                if (phase == TouchPhase.Moved) TouchMove();
+                else if (phase == TouchPhase.Ended) TouchEnd();
+            }
+            isMultiTouch = false;
+        }
+        else if (isMultiTouch)
+        {
+            if (Input.GetTouch(1).phase == TouchPhase.Moved || Input.GetTouch(0).phase == TouchPhase.Moved) TouchMove1();
+            if (Input.GetTouch(1).phase == TouchPhase.Ended) TouchEnd1();
+            else if (Input.GetTouch(0).phase == TouchPhase.Ended) TouchEnd1();
+        }
+        else if (Input.GetTouch(1).phase == TouchPhase.Began || Input.GetTouch(0).phase == TouchPhase.Began)
+        {
+            TouchStart1();
+        }
+    }
+
+    private static void PollMouse()
+    {
+        if (!isTouch && Input.GetMouseButtonDown(PrimaryButton))
+        {
+            TouchStart();
+        }
+        else if (isTouch)
+        {
+            if (Input.mouseDelta.X != 0 || Input.mouseDelta.Y != 0) TouchMove();
+            if (Input.GetMouseButtonUp(PrimaryButton)) TouchEnd();
+        }
+    }
+
+    /// <summary>The first finger's position when a finger is down, else the mouse position.</summary>
+    public static Vector2 GetTouch() => Input.touchCount > 0 ? Input.GetTouch(0).position : Input.mousePosition;
+
+    private static void TouchStart()
+    {
+        isTouch = true;
+        var p = GetTouch();
+        touchPrior = p;
+        touch = p;
+        Dispatch(touchStartCallbacks);
+    }
+
+    private static void TouchMove()
+    {
+        var p = GetTouch();
+        moveTouch = p;
+        if (Vector2.DistanceSquared(touch, p) < 1e-10f) return;
+        touchPrior = touch;
+        touch = GetTouch();
+        Dispatch(touchMoveCallbacks);
+    }
+
+    private static void TouchEnd()
+    {
+        isTouch = false;
+        Dispatch(touchEndCallbacks);
+    }
+
+    private static void TouchStart1()
+    {
+        isMultiTouch = true;
+        touch1 = Input.GetTouch(1).position;
+        touch = Input.GetTouch(0).position;
+        Dispatch(touchStart1Callbacks);
+    }
+
+    private static void TouchMove1()
+    {
+        touch = Input.GetTouch(0).position;
+        touch1 = Input.GetTouch(1).position;
+        Dispatch(touchMove1Callbacks);
+    }
+
+    private static void TouchEnd1()
+    {
+        isTouch = false;
+        isMultiTouch = false;
+        touchPrior = touch;
+        touch = GetTouch();
+        Dispatch(touchEndCallbacks);
+    }
+}

@@ -1,0 +1,74 @@
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>
+/// The player's progress and settings in the settings store, with class-wide mirrors of the settings the
+/// game reads often. A missing key reads as 0 or the empty text.
+/// </summary>
+public static class State
+{
+    private static readonly string[] SolvedIdKeys = { "Main_solved_id", "Butterflies_solved_id", "Crystals_solved_id", "Hearts_solved_id" };
+
+    public static int points;
+    public static int difficultyId;
+    public static int isMusicEnabling;
+    public static string? isFirst;
+    public static int solvedCurrId;
+    public static string? name;
+    public static bool isName;
+
+    static State() => Reset();
+
+    internal static void Reset()
+    {
+        points = difficultyId = isMusicEnabling = 0;
+        isFirst = null;
+        solvedCurrId = 1;
+        name = null;
+        isName = false;
+    }
+
+    private static SettingsStore store => Settings.store;
+
+    /// <summary>Start-up load: writes the first-run defaults that are missing, then reads the settings.</summary>
+    public static void GetState()
+    {
+        foreach (var key in SolvedIdKeys)
+            if (!HasKey(key)) SaveInt(key, 1);
+        if (!HasKey("isFirst")) SaveStr("isFirst", "true");
+        isFirst = LoadStr("isFirst");
+        Next();
+    }
+
+    public static void Next()
+    {
+        points = LoadIntOrDefault("points", 0);
+        difficultyId = LoadIntOrDefault("difficulty", 0);
+        isMusicEnabling = LoadIntOrDefault("isMusicEnabling", 1);
+    }
+
+    private static int LoadIntOrDefault(string key, int defaultValue)
+    {
+        if (!HasKey(key)) SaveInt(key, defaultValue);
+        return LoadInt(key);
+    }
+
+    public static void SetName(string _name, bool _isName)
+    {
+        SaveStr("name", _name);
+        name = _name;
+        isName = _isName;
+        SaveStr("isName", _isName ? "true" : "false");
+    }
+
+    public static void LevelCompleted(string _level) => SaveInt(_level, 1);
+
+    public static void SaveF(string key, float value) => store.SetFloat(key, value);
+    public static void SaveInt(string key, int value) => store.SetInt(key, value);
+    public static void SaveStr(string key, string value) => store.SetString(key, value);
+    public static float LoadF(string key) => store.GetFloat(key);
+    public static int LoadInt(string key) => store.GetInt(key);
+    public static string LoadStr(string key) => store.GetString(key);
+    public static bool HasKey(string key) => store.HasKey(key);
+}

@@ -1,0 +1,14 @@
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>Every scene of the game, registered under the name it is loaded by.</summary>
+public static class SceneRegistry
+{
+    public const string LaunchScene = "Launch";
+
+    public static void RegisterAll()
+    {
+        Scenes.Register(LaunchScene, LaunchSceneBuilder.Build);
+    }
+}

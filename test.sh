@@ -1,0 +1,17 @@
+#!/usr/bin/env bash
+# Runs every test: the headless suite and the window tests, which need a display (Xvfb when none is set).
+set -euo pipefail
+cd "$(dirname "$0")"
+if [ -n "${DISPLAY:-}" ]; then
+  exec dotnet test Skein.slnx "$@"
+fi
+if ! command -v xvfb-run >/dev/null 2>&1; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    echo "test.sh: installing Xvfb for the window tests" >&2
+    apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth libgl1 libgl1-mesa-dri >/dev/null
+  else
+    echo "test.sh: the window tests need a display; install xvfb (apt-get install xvfb xauth) or set DISPLAY" >&2
+    exit 1
+  fi
+fi
+exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test Skein.slnx "$@"

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Skein.Engine;
+using Skein.Engine.Headless;
+
+namespace Skein.Tests;
+
+/// <summary>A headless run of the whole game on a data folder of its own, stepped frame by frame.</summary>
+public sealed class TestGame : IDisposable
+{
+    private readonly TempDir? ownDir;
+
+    public TestGame(int width = 540, int height = 960, string? dataDir = null, int? seed = null)
+    {
+        if (dataDir == null)
+        {
+            ownDir = new TempDir();
+            dataDir = ownDir.path;
+        }
+        this.dataDir = dataDir;
+        backend = new HeadlessBackend(width, height);
+        Log.toConsole = false;
+        host = SkeinGame.Boot(backend, GamePaths.Resolve(dataDir));
+        if (seed != null) Rand.Seed(seed.Value);
+    }
+
+    public string dataDir { get; }
+    public HeadlessBackend backend { get; }
+    public EngineHost host { get; }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) host.Frame();
+    }
+
+    /// <summary>Runs until the start-up loading at the end of the opening fade has happened.</summary>
+    public void StepPastOpening() => Step(20);
+
+    /// <summary>Presses and releases the left button over the middle of an interface object.</summary>
+    public void Click(string objectName)
+    {
+        var o = World.Find(objectName) ?? throw new InvalidOperationException($"no object {objectName}");
+        var centre = UILayout.Place(o.transform).rect.center * Canvas.scaleFactor;
+        backend.mousePosition = centre;
+        Step();
+        backend.mouseHeld[0] = true;
+        Step();
+        backend.mouseHeld[0] = false;
+        Step();
+    }
+
+    public void MoveMouse(Vector2 to)
+    {
+        backend.mousePosition = to;
+        Step();
+    }
+
+    public void Dispose()
+    {
+        host.Shutdown();
+        ownDir?.Dispose();
+    }
+}
