@@ -30,7 +30,7 @@ public sealed class AudioSource : Behaviour
     public void Stop() => voiceField?.Stop();
     public void Pause() => voiceField?.Pause();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         voiceField?.Dispose();
         voiceField = null;

@@ -13,11 +13,17 @@ public abstract class Behaviour : Component
 
     public bool isActiveAndEnabled => enabled && !sceneObject.isDestroyed && sceneObject.activeInHierarchy;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void OnGui() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void OnGui() { }
+    protected virtual void OnDestroy() { }
+
+    internal void RunAwake() => Awake();
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunGui() => OnGui();
+    internal void RunOnDestroy() => OnDestroy();
 
     public override string ToString() => $"{GetType().Name} on '{sceneObject?.name}'";
 }

@@ -113,7 +113,7 @@ public sealed class SceneObject
         foreach (var child in transform.children.ToArray()) child.sceneObject.DestroyTree();
         transform.DetachChildren();
         foreach (var c in components)
-            if (c is Behaviour b && b.awoken) World.Guarded(b.OnDestroy, b);
+            if (c is Behaviour b && b.awoken) World.Guarded(b.RunOnDestroy, b);
         isDestroyed = true;
         World.Unregister(this);
     }
@@ -130,7 +130,7 @@ public sealed class SceneObject
     {
         if (b.awoken) return;
         b.awoken = true;
-        World.Guarded(b.Awake, b);
+        World.Guarded(b.RunAwake, b);
     }
 
     public override string ToString() => $"SceneObject({name})";

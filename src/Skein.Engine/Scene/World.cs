@@ -67,12 +67,12 @@ public static class World
     {
         if (b.started) return;
         b.started = true;
-        b.Start();
+        b.RunStart();
     }, requireStarted: false);
 
-    internal static void RunUpdates() => ForEachLive(b => b.Update(), requireStarted: true);
+    internal static void RunUpdates() => ForEachLive(b => b.RunUpdate(), requireStarted: true);
 
-    internal static void RunGui() => ForEachLive(b => b.OnGui(), requireStarted: true);
+    internal static void RunGui() => ForEachLive(b => b.RunGui(), requireStarted: true);
 
     private static void ForEachLive(Action<Behaviour> phase, bool requireStarted)
     {
