@@ -5,12 +5,12 @@ cd "$(dirname "$0")"
 if [ -n "${DISPLAY:-}" ]; then
   exec dotnet test Skein.slnx "$@"
 fi
-if ! command -v xvfb-run >/dev/null 2>&1; then
+if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xdotool >/dev/null 2>&1; then
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
-    echo "test.sh: installing Xvfb for the window tests" >&2
-    apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth libgl1 libgl1-mesa-dri >/dev/null
+    echo "test.sh: installing Xvfb and xdotool for the window tests" >&2
+    apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth xdotool libgl1 libgl1-mesa-dri >/dev/null
   else
-    echo "test.sh: the window tests need a display; install xvfb (apt-get install xvfb xauth) or set DISPLAY" >&2
+    echo "test.sh: the window tests need Xvfb and xdotool (apt-get install xvfb xauth xdotool)" >&2
     exit 1
   fi
 fi

@@ -1,4 +1,5 @@
 using Skein;
+using Skein.Engine;
 using Skein.Engine.Raylib;
 
 var options = LaunchOptions.Parse(args, out string? error);
@@ -33,6 +34,16 @@ catch (InvalidOperationException e)
 }
 
 var host = SkeinGame.Boot(backend, paths);
-host.RunUntilQuit();
+try
+{
+    host.RunUntilQuit();
+}
+catch (Exception e)
+{
+    // Settings changed up to the previous frame are already on disk; keep what the failure was.
+    Log.Error("the game stopped on an unexpected error: " + e);
+    host.Shutdown();
+    return 1;
+}
 host.Shutdown();
 return 0;

@@ -6,12 +6,14 @@ namespace Skein.Tests;
 public sealed class PixelStats
 {
     private readonly float[] luma;
+    private readonly bool[] reddish;
 
-    private PixelStats(int width, int height, float[] luma)
+    private PixelStats(int width, int height, float[] luma, bool[] reddish)
     {
         this.width = width;
         this.height = height;
         this.luma = luma;
+        this.reddish = reddish;
     }
 
     public int width { get; }
@@ -23,25 +25,33 @@ public sealed class PixelStats
         RL.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
         var data = (byte*)image.Data;
         var luma = new float[image.Width * image.Height];
+        var reddish = new bool[luma.Length];
         for (int i = 0; i < luma.Length; i++)
-            luma[i] = (0.2126f * data[i * 4] + 0.7152f * data[i * 4 + 1] + 0.0722f * data[i * 4 + 2]) / 255f;
-        var stats = new PixelStats(image.Width, image.Height, luma);
+        {
+            byte r = data[i * 4], g = data[i * 4 + 1], b = data[i * 4 + 2];
+            luma[i] = (0.2126f * r + 0.7152f * g + 0.0722f * b) / 255f;
+            reddish[i] = r > 150 && r > g + 60 && r > b + 60;
+        }
+        var stats = new PixelStats(image.Width, image.Height, luma, reddish);
         RL.UnloadImage(image);
         return stats;
     }
 
     /// <summary>Share of pixels brighter than 0.5 between two heights (0 = top, 1 = bottom).</summary>
-    public float BrightFraction(float fromTop, float toTop) => Fraction(fromTop, toTop, l => l > 0.5f);
+    public float BrightFraction(float fromTop, float toTop) => Fraction(fromTop, toTop, i => luma[i] > 0.5f);
 
-    public float DarkFraction() => Fraction(0, 1, l => l < 0.15f);
+    public float DarkFraction() => Fraction(0, 1, i => luma[i] < 0.15f);
 
-    private float Fraction(float fromTop, float toTop, Func<float, bool> test)
+    /// <summary>Share of clearly red pixels between two heights.</summary>
+    public float RedFraction(float fromTop, float toTop) => Fraction(fromTop, toTop, i => reddish[i]);
+
+    private float Fraction(float fromTop, float toTop, Func<int, bool> test)
     {
         int y0 = (int)(fromTop * height), y1 = (int)(toTop * height);
         int hits = 0, all = 0;
         for (int y = y0; y < y1; y++)
         for (int x = 0; x < width; x++, all++)
-            if (test(luma[y * width + x])) hits++;
+            if (test(y * width + x)) hits++;
         return all == 0 ? 0 : hits / (float)all;
     }
 }

@@ -1,30 +1,75 @@
+using System.Numerics;
 using Skein.Engine;
 using Skein.Engine.Raylib;
-using RL = Raylib_cs.Raylib;
 
 namespace Skein.Tests.Window;
 
 /// <summary>The real window under a display (Xvfb in CI): boots the launch scene and looks at the picture.</summary>
-public class WindowTests
+public class WindowTests : IDisposable
 {
-    [Fact]
-    public void LaunchSceneRendersReadableText()
+    private const string Title = "Skein window test";
+    private readonly TempDir data = new();
+    private readonly LogCapture log = new();
+    private readonly RaylibBackend backend;
+    private readonly EngineHost host;
+
+    public WindowTests()
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "window tests need a display: run them through test.sh, which starts Xvfb");
-        using var data = new TempDir();
-        var backend = new RaylibBackend(new WindowOptions(540, 960, false, "Skein window test"));
-        var host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path));
-        for (int i = 0; i < 120; i++) host.Frame();
-        string shot = Path.Combine(RepoPaths.Artifacts("window"), "launch.png");
-        backend.SaveScreenshot(shot);
-        host.Shutdown();
+        backend = new RaylibBackend(new WindowOptions(540, 960, false, Title));
+        host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path));
+    }
 
-        var stats = PixelStats.Of(shot);
+    public void Dispose()
+    {
+        host.Shutdown();
+        log.Dispose();
+        data.Dispose();
+    }
+
+    private void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) host.Frame();
+    }
+
+    private string Screenshot(string name)
+    {
+        string shot = Path.Combine(RepoPaths.Artifacts("window"), name);
+        backend.SaveScreenshot(shot);
+        return shot;
+    }
+
+    [Fact]
+    public void LaunchSceneRendersReadableText()
+    {
+        Frames(120);
+        var stats = PixelStats.Of(Screenshot("launch.png"));
         Assert.Equal((540, 960), (stats.width, stats.height));
-        // The title band holds bright glyph strokes on a dark ground.
-        Assert.True(stats.BrightFraction(0.25f, 0.40f) > 0.02f, $"title band too dark: {stats.BrightFraction(0.25f, 0.40f)}");
-        Assert.True(stats.BrightFraction(0.60f, 0.75f) > 0.005f, "card texts missing");
+        // The title band holds bright glyph strokes on a dark ground, and the card has its texts.
+        Assert.True(stats.BrightFraction(0.25f, 0.36f) > 0.02f, $"title band too dark: {stats.BrightFraction(0.25f, 0.36f)}");
+        Assert.True(stats.BrightFraction(0.52f, 0.80f) > 0.005f, "card texts missing");
         Assert.True(stats.DarkFraction() > 0.6f, "background is not dark");
+        Assert.True(log.lines.Count(l => l.message.Contains("no audio device")) <= 1);
+    }
+
+    [Fact]
+    public void ClickingTheMusicButtonInTheWindowSwitchesMusicOff()
+    {
+        Frames(30);
+        var window = XDo.FindWindow(Title);
+        var button = UILayout.Place(World.Find("btnSound")!.transform).rect.center * Canvas.scaleFactor;
+        var at = new Vector2(button.X, Screen.height - button.Y);
+        XDo.Run("mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString());
+        Frames(3);
+        XDo.Run("mousedown", "1");
+        Frames(3);
+        XDo.Run("mouseup", "1");
+        Frames(30);
+
+        Assert.Equal(0, State.isMusicEnabling);
+        Assert.True(World.Find("btnSoundDisable")!.activeSelf);
+        var stats = PixelStats.Of(Screenshot("music-off.png"));
+        Assert.True(stats.RedFraction(0.02f, 0.10f) > 0.003f, "the music-off mark is not drawn");
     }
 }
