@@ -51,11 +51,8 @@ public sealed class SceneObject
     {
         component.sceneObject = this;
         components.Add(component);
-        if (component is Behaviour behaviour)
-        {
-            World.RegisterBehaviour(behaviour);
-            if (activeInHierarchy) Wake(behaviour);
-        }
+        World.RegisterComponent(component);
+        if (component is Behaviour behaviour && activeInHierarchy) Wake(behaviour);
         return component;
     }
 

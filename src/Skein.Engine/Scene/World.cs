@@ -6,6 +6,8 @@ public static class World
     private static readonly List<SceneObject> objects = new();
     private static readonly List<Behaviour> behaviours = new();
     private static readonly List<Behaviour> snapshot = new();
+    // Components by their concrete type, so renderers find their few kinds without walking every object.
+    private static readonly Dictionary<Type, List<Component>> byType = new();
 
     public static IEnumerable<SceneObject> Objects => objects.Where(o => !o.isDestroyed);
 
@@ -13,6 +15,7 @@ public static class World
     {
         objects.Clear();
         behaviours.Clear();
+        byType.Clear();
         pendingCompaction = false;
     }
 
@@ -30,9 +33,15 @@ public static class World
         pendingCompaction = false;
         objects.RemoveAll(o => o.isDestroyed);
         behaviours.RemoveAll(b => b.sceneObject.isDestroyed);
+        foreach (var list in byType.Values) list.RemoveAll(c => c.sceneObject.isDestroyed);
     }
 
-    internal static void RegisterBehaviour(Behaviour b) => behaviours.Add(b);
+    internal static void RegisterComponent(Component c)
+    {
+        if (!byType.TryGetValue(c.GetType(), out var list)) byType[c.GetType()] = list = new List<Component>();
+        list.Add(c);
+        if (c is Behaviour b) behaviours.Add(b);
+    }
 
     /// <summary>The first live object with this name, active or not.</summary>
     public static SceneObject? Find(string name) => objects.Find(o => !o.isDestroyed && o.name == name);
@@ -41,19 +50,17 @@ public static class World
 
     public static List<SceneObject> FindAllWithTag(string tag) => objects.FindAll(o => !o.isDestroyed && o.tag == tag);
 
-    public static T? FindComponent<T>() where T : class
+    /// <summary>Live components of a type (and its subtypes), in creation order within each concrete type.</summary>
+    public static List<T> FindComponents<T>() where T : class
     {
-        foreach (var o in objects)
-            if (!o.isDestroyed && o.activeInHierarchy && o.GetComponent<T>() is { } c) return c;
-        return null;
-    }
-
-    public static IEnumerable<T> FindComponents<T>() where T : class
-    {
-        foreach (var o in objects.ToArray())
-            if (!o.isDestroyed)
-                foreach (var c in o.Components)
-                if (c is T t) yield return t;
+        var found = new List<T>();
+        foreach (var (type, list) in byType)
+        {
+            if (!typeof(T).IsAssignableFrom(type)) continue;
+            foreach (var c in list)
+                if (!c.sceneObject.isDestroyed) found.Add((T)(object)c);
+        }
+        return found;
     }
 
     /// <summary>Destroys every root object that is not kept across scene loads.</summary>

@@ -16,6 +16,7 @@ public sealed class SettingsStore
     private static readonly string[] Sections = { "int", "float", "string" };
 
     private readonly Dictionary<string, (Kind kind, object value)> values = new();
+    private string? lastSaveError;
 
     public SettingsStore(string? file) => this.file = file;
 
@@ -50,11 +51,14 @@ public sealed class SettingsStore
         {
             AtomicFile.WriteAllText(file, Serialize());
             isDirty = false;
+            if (lastSaveError != null) Log.Info($"settings saved to {file} again");
+            lastSaveError = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Stays dirty, so the next frame tries again.
-            Log.Error($"settings could not be saved to {file}: {e.Message}");
+            // Stays dirty, so the next frame tries again; the same failure is reported once.
+            if (e.Message != lastSaveError) Log.Error($"settings could not be saved to {file}: {e.Message}");
+            lastSaveError = e.Message;
         }
     }
 
