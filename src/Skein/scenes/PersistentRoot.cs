@@ -37,7 +37,7 @@ public static class PersistentRoot
         sound.tag = ButtonTag;
         UIBuilder.Image(sound, new Color(1, 1, 1, 0.08f), cornerRadius: 64);
         sound.AddComponent<Button>();
-        var note = UIBuilder.Rect("btnSoundIcon", sound.transform, UIBuilder.Centre, new Vector2(0, 4), new Vector2(128, 128));
+        var note = UIBuilder.Rect("btnSoundIcon", sound.transform, UIBuilder.Centre, new Vector2(-2, -4), new Vector2(128, 128));
         UIBuilder.Label(note, "♪", 76, new Color(0.75f, 0.95f, 1f, 0.95f));
         var disable = UIBuilder.Rect("btnSoundDisable", sound.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(112, 9));
         disable.transform.localRotation = Rotations.AngleAxis(45, Vector3.UnitZ);
