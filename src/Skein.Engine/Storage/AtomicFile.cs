@@ -26,6 +26,32 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>Removes temporary files that writers killed mid-write left beside <paramref name="path"/>.</summary>
+    public static void RemoveStaleTemps(string path)
+    {
+        string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(dir)) return;
+        string prefix = $".{Path.GetFileName(path)}.";
+        foreach (var temp in Directory.EnumerateFiles(dir, prefix + "*.tmp"))
+        {
+            string pid = Path.GetFileName(temp)[prefix.Length..^".tmp".Length];
+            if (int.TryParse(pid, out int id) && id != Environment.ProcessId && !IsAlive(id)) TryDelete(temp);
+        }
+    }
+
+    private static bool IsAlive(int processId)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(processId);
+            return !p.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
     private static void TryDelete(string file)
     {
         try { File.Delete(file); }

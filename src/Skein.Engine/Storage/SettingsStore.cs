@@ -17,6 +17,8 @@ public sealed class SettingsStore
 
     private readonly Dictionary<string, (Kind kind, object value)> values = new();
     private string? lastSaveError;
+    // Set when the file on disk could not be read or kept: writing over it would lose the player's progress.
+    private bool protectFile;
 
     public SettingsStore(string? file) => this.file = file;
 
@@ -46,7 +48,7 @@ public sealed class SettingsStore
     /// <summary>Writes pending changes now.</summary>
     public void Save()
     {
-        if (file == null) { isDirty = false; return; }
+        if (file == null || protectFile) { isDirty = false; return; }
         try
         {
             AtomicFile.WriteAllText(file, Serialize());
@@ -69,14 +71,20 @@ public sealed class SettingsStore
 
     private void Set(string key, Kind kind, object value)
     {
-        if (values.TryGetValue(key, out var old) && old.kind == kind && old.value.Equals(value)) return;
+        if (values.TryGetValue(key, out var old) && old.kind == kind && Same(old.value, value)) return;
         values[key] = (kind, value);
         isDirty = true;
     }
 
+    // Bitwise for floats: Equals calls 0 and -0 the same, which would keep a stored 0 when -0 is set.
+    private static bool Same(object a, object b) =>
+        a is float x && b is float y ? BitConverter.SingleToInt32Bits(x) == BitConverter.SingleToInt32Bits(y) : a.Equals(b);
+
     private void Load()
     {
-        if (file == null || !File.Exists(file)) return;
+        if (file == null) return;
+        AtomicFile.RemoveStaleTemps(file);
+        if (!File.Exists(file)) return;
         string text;
         try
         {
@@ -84,24 +92,34 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"settings file {file} cannot be read ({e.Message}); starting from defaults");
+            protectFile = true;
+            Log.Error($"settings file {file} cannot be read ({e.Message}); playing on defaults and leaving the file untouched this run");
             return;
         }
         try
         {
             Parse(text);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or FormatException or InvalidOperationException)
+        // ArgumentException: a key that appears twice in one JSON object.
+        catch (Exception e) when (e is JsonException or InvalidDataException or FormatException or InvalidOperationException or ArgumentException)
         {
             values.Clear();
-            string kept = KeepAside();
-            Log.Error($"settings file {file} is corrupt ({e.Message}); kept it as {kept} and started from defaults");
+            if (KeepAside() is { } kept)
+            {
+                Log.Error($"settings file {file} is corrupt ({e.Message}); kept it as {kept} and started from defaults");
+                return;
+            }
+            protectFile = true;
+            Log.Error($"settings file {file} is corrupt ({e.Message}) and cannot be kept aside; playing on defaults and leaving it untouched this run");
         }
     }
 
-    private string KeepAside()
+    /// <summary>Moves the file to a name of its own; null when that is impossible.</summary>
+    private string? KeepAside()
     {
-        string aside = $"{file}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
+        string stem = $"{file}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
+        string aside = stem;
+        for (int n = 1; File.Exists(aside); n++) aside = $"{stem}-{n}";
         try
         {
             File.Move(file!, aside);
@@ -109,7 +127,7 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"(nowhere: {e.Message})";
+            return null;
         }
     }
 

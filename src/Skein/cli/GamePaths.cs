@@ -11,7 +11,9 @@ public sealed record GamePaths(string settingsFile, string logFile)
     {
         if (dataDir != null)
             return new GamePaths(Path.Combine(dataDir, SettingsFileName), Path.Combine(dataDir, LogFileName));
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // DoNotVerify: a home that does not exist yet would otherwise come back as "", and the settings
+        // would silently land in the current folder; the folders are created before use anyway.
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
         string config = XdgFolder("XDG_CONFIG_HOME", Path.Combine(home, ".config"));
         string state = XdgFolder("XDG_STATE_HOME", Path.Combine(home, ".local", "state"));
         return new GamePaths(Path.Combine(config, "skein", SettingsFileName), Path.Combine(state, "skein", LogFileName));

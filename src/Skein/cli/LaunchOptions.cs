@@ -34,7 +34,8 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
                     options = options with { fullscreen = true };
                     break;
                 case "--window" or "--data-dir":
-                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    // An empty value (an unset shell variable) would put the settings in the current folder.
+                    if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
                         error = $"{arg} needs a value";
                         return null;

@@ -1,0 +1,48 @@
+namespace Skein.Tests.Cli;
+
+/// <summary>The built game on a real command line; both paths end before a window would open.</summary>
+public class ProgramExitTests
+{
+    [Fact]
+    public async Task BadOptionExitsWithTwoAndExplainsOnStderr()
+    {
+        var (code, stdout, stderr) = await Run("--bogus");
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        Assert.StartsWith("skein: unknown option '--bogus'" + Environment.NewLine, stderr);
+        Assert.Contains(LaunchOptions.Usage, stderr);
+    }
+
+    [Fact]
+    public async Task HelpPrintsUsageOnStdout()
+    {
+        var (code, stdout, stderr) = await Run("--help");
+        Assert.Equal(0, code);
+        Assert.Equal(LaunchOptions.Usage + Environment.NewLine, stdout);
+        Assert.Equal("", stderr);
+    }
+
+    private static async Task<(int code, string stdout, string stderr)> Run(params string[] args)
+    {
+        // Should the game get further than it ought to, it must not touch the real user's folders.
+        using var home = new TempDir();
+        var environment = new Dictionary<string, string>
+        {
+            ["HOME"] = home.path,
+            ["XDG_CONFIG_HOME"] = home.File("config"),
+            ["XDG_STATE_HOME"] = home.File("state"),
+        };
+        using var game = BuiltProgram.Start("Skein.dll", args, environment);
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        try
+        {
+            await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        return (game.ExitCode, await stdout, await stderr);
+    }
+}
