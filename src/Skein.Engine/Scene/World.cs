@@ -86,7 +86,17 @@ public static class World
         snapshot.Clear();
         snapshot.AddRange(behaviours);
         foreach (var b in snapshot)
-            if (b.isActiveAndEnabled && b.awoken && (!requireStarted || b.started)) Guarded(() => phase(b), b);
+        {
+            if (!b.isActiveAndEnabled || !b.awoken || (requireStarted && !b.started)) continue;
+            try
+            {
+                phase(b);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{b}: {e}");
+            }
+        }
     }
 
     /// <summary>A failing script is logged and the frame goes on, as a player would want.</summary>
