@@ -14,8 +14,6 @@ public sealed class SimulatedAudioDevice : IAudioDevice
     private readonly bool record;
     public readonly List<AudioEvent> events = new();
 
-    public IReadOnlyList<IAudioVoice> Voices => voices;
-
     public IAudioVoice CreateVoice()
     {
         var v = new Voice(this);

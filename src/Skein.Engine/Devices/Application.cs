@@ -20,9 +20,6 @@ public static class Application
 
     public static void Quit() => isQuitRequested = true;
 
-    /// <summary>Lets the runtime give back memory no longer referenced (between scenes).</summary>
-    public static void FreeUnusedMemory() => GC.Collect();
-
     internal static void Reset()
     {
         targetRate = 60;

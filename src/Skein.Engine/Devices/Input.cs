@@ -24,13 +24,11 @@ public static class Input
 
     public static int touchCount => touches.Count;
     public static Touch GetTouch(int index) => touches[index];
-    public static IReadOnlyList<Touch> Touches => touches;
 
     public static bool GetMouseButton(int button) => held[button];
     public static bool GetMouseButtonDown(int button) => down[button];
     public static bool GetMouseButtonUp(int button) => up[button];
 
-    public static bool GetKey(Key key) => keysHeld.Contains(key);
     public static bool GetKeyDown(Key key) => keysDown.Contains(key);
 
     internal static void Reset()

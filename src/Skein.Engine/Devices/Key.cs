@@ -1,4 +1,4 @@
 namespace Skein.Engine;
 
 /// <summary>The keys the game reads.</summary>
-public enum Key { Escape, Space, Enter, Back, F12 }
+public enum Key { Escape }

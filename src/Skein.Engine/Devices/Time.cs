@@ -5,19 +5,16 @@ public static class Time
 {
     /// <summary>Seconds since the app started, read once at the start of the frame.</summary>
     public static float time { get; private set; }
-    public static float deltaTime { get; private set; }
     public static int frameCount { get; private set; }
 
     internal static void Reset()
     {
         time = 0;
-        deltaTime = 0;
         frameCount = 0;
     }
 
     internal static void BeginFrame(float now)
     {
-        deltaTime = frameCount == 0 ? 0 : now - time;
         time = now;
         frameCount++;
     }

@@ -12,9 +12,6 @@ public struct Color : IEquatable<Color>
 
     public static Color white => new(1, 1, 1, 1);
     public static Color black => new(0, 0, 0, 1);
-    public static Color clear => new(0, 0, 0, 0);
-
-    public Color WithAlpha(float alpha) => new(r, g, b, alpha);
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA"; false for anything else.</summary>
     public static bool TryParseHex(string text, out Color color)

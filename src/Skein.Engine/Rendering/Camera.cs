@@ -10,7 +10,6 @@ public sealed class Camera : Component
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 60f;
     public float nearClipPlane = 0.3f;
-    public float farClipPlane = 1000f;
     public Color backgroundColor = new(0.02f, 0.02f, 0.05f);
 
     /// <summary>The first camera on an active object tagged "MainCamera".</summary>

@@ -38,9 +38,6 @@ public static class Resources
         return loaded as T;
     }
 
-    /// <summary>Forgets a cached file resource, so the next load reads it again.</summary>
-    public static void Unload(string path, Type type) => cache.Remove((path, type));
-
     private static object? LoadFile(string path, Type type)
     {
         if (path.Contains("..") || Path.IsPathRooted(path)) return null;

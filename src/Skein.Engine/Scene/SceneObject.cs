@@ -10,7 +10,7 @@ public sealed class SceneObject
     public Transform transform { get; }
     public bool activeSelf { get; private set; } = true;
     public bool isDestroyed { get; private set; }
-    /// <summary>Kept across scene loads (set on the object itself or inherited from an ancestor).</summary>
+    /// <summary>Kept across scene loads; set on a root object, it keeps its whole tree.</summary>
     public bool keepOnLoad { get; private set; }
 
     public SceneObject(string name, Transform? parent = null)
@@ -28,16 +28,6 @@ public sealed class SceneObject
             for (var t = transform; t != null; t = t.parent)
                 if (!t.sceneObject.activeSelf) return false;
             return true;
-        }
-    }
-
-    public bool isPersistent
-    {
-        get
-        {
-            for (var t = transform; t != null; t = t.parent)
-                if (t.sceneObject.keepOnLoad) return true;
-            return false;
         }
     }
 
@@ -67,26 +57,6 @@ public sealed class SceneObject
     {
         for (var t = transform; t != null; t = t.parent)
             if (t.sceneObject.GetComponent<T>() is { } found) return found;
-        return null;
-    }
-
-    public IEnumerable<T> GetComponentsInChildren<T>() where T : class
-    {
-        foreach (var c in components)
-            if (c is T t) yield return t;
-        foreach (var child in transform.children.ToArray())
-            foreach (var t in child.sceneObject.GetComponentsInChildren<T>())
-                yield return t;
-    }
-
-    /// <summary>Finds a descendant (not this object) by name, depth first.</summary>
-    public SceneObject? FindChild(string childName)
-    {
-        foreach (var child in transform.children)
-        {
-            if (child.sceneObject.name == childName) return child.sceneObject;
-            if (child.sceneObject.FindChild(childName) is { } deeper) return deeper;
-        }
         return null;
     }
 

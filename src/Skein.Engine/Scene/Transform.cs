@@ -40,15 +40,6 @@ public sealed class Transform
         childList.Clear();
     }
 
-    public int GetSiblingIndex() => parent?.childList.IndexOf(this) ?? 0;
-
-    public void SetAsLastSibling()
-    {
-        if (parent == null) return;
-        parent.childList.Remove(this);
-        parent.childList.Add(this);
-    }
-
     public Matrix4x4 localToWorldMatrix
     {
         get
@@ -76,9 +67,6 @@ public sealed class Transform
         set => localRotation = parent == null ? value : Quaternion.Inverse(parent.rotation) * value;
     }
 
-    /// <summary>Accumulated scale, ignoring any rotation between the levels.</summary>
-    public Vector3 lossyScale => parent == null ? localScale : localScale * parent.lossyScale;
-
     public Vector3 eulerAngles
     {
         get => Rotations.ToEuler(rotation);
@@ -91,18 +79,6 @@ public sealed class Transform
         set => localRotation = Rotations.Euler(value);
     }
 
-    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
-    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
-    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
-
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
-
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(localToWorldMatrix, out var inv);
-        return Vector3.Transform(world, inv);
-    }
-
     /// <summary>Turns about a world axis through a world point: the orientation is pre-multiplied by the turn.</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
@@ -110,8 +86,4 @@ public sealed class Transform
         position = point + Vector3.Transform(position - point, turn);
         rotation = Quaternion.Normalize(turn * rotation);
     }
-
-    /// <summary>Turns about a world axis through the object's own position.</summary>
-    public void RotateWorld(Vector3 axis, float degrees) =>
-        rotation = Quaternion.Normalize(Rotations.AngleAxis(degrees, axis) * rotation);
 }

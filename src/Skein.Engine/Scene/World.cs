@@ -9,8 +9,6 @@ public static class World
     // Components by their concrete type, so renderers find their few kinds without walking every object.
     private static readonly Dictionary<Type, List<Component>> byType = new();
 
-    public static IEnumerable<SceneObject> Objects => objects.Where(o => !o.isDestroyed);
-
     internal static void Reset()
     {
         objects.Clear();
@@ -45,8 +43,6 @@ public static class World
 
     /// <summary>The first live object with this name, active or not.</summary>
     public static SceneObject? Find(string name) => objects.Find(o => !o.isDestroyed && o.name == name);
-
-    public static SceneObject? FindWithTag(string tag) => objects.Find(o => !o.isDestroyed && o.tag == tag);
 
     public static List<SceneObject> FindAllWithTag(string tag) => objects.FindAll(o => !o.isDestroyed && o.tag == tag);
 

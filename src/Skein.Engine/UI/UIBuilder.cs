@@ -6,10 +6,7 @@ namespace Skein.Engine;
 public static class UIBuilder
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
-    public static readonly Vector2 Top = new(0.5f, 1f);
-    public static readonly Vector2 Bottom = new(0.5f, 0f);
     public static readonly Vector2 TopRight = new(1f, 1f);
-    public static readonly Vector2 TopLeft = new(0f, 1f);
 
     public static SceneObject Canvas(string name, int sortingOrder, Transform? parent = null)
     {

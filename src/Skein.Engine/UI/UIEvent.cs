@@ -7,8 +7,6 @@ public sealed class UIEvent
 
     public void AddListener(Action listener) => listeners.Add(listener);
     public void RemoveListener(Action listener) => listeners.Remove(listener);
-    public void RemoveAllListeners() => listeners.Clear();
-    public int listenerCount => listeners.Count;
 
     public void Invoke()
     {

@@ -14,9 +14,7 @@ public sealed class RaylibBackend : IBackend
 {
     private static readonly (Key key, Raylib_cs.KeyboardKey raylib)[] KeyMap =
     {
-        (Key.Escape, Raylib_cs.KeyboardKey.Escape), (Key.Space, Raylib_cs.KeyboardKey.Space),
-        (Key.Enter, Raylib_cs.KeyboardKey.Enter), (Key.Back, Raylib_cs.KeyboardKey.Backspace),
-        (Key.F12, Raylib_cs.KeyboardKey.F12),
+        (Key.Escape, Raylib_cs.KeyboardKey.Escape),
     };
 
     private readonly Raylib_cs.RenderTexture2D target;
