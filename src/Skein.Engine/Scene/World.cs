@@ -82,25 +82,17 @@ public static class World
         snapshot.Clear();
         snapshot.AddRange(behaviours);
         foreach (var b in snapshot)
-        {
-            if (!b.isActiveAndEnabled || !b.awoken || (requireStarted && !b.started)) continue;
-            try
-            {
-                phase(b);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{b}: {e}");
-            }
-        }
+            if (b.isActiveAndEnabled && b.awoken && (!requireStarted || b.started)) Guarded(phase, b, b);
     }
 
+    internal static void Guarded(Action call, object source) => Guarded(static c => c(), call, source);
+
     /// <summary>A failing script is logged and the frame goes on, as a player would want.</summary>
-    internal static void Guarded(Action call, object source)
+    private static void Guarded<T>(Action<T> call, T argument, object source)
     {
         try
         {
-            call();
+            call(argument);
         }
         catch (Exception e)
         {

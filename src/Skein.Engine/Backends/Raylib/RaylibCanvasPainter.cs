@@ -59,26 +59,24 @@ internal sealed class RaylibCanvasPainter
     {
         var dest = ToScreen(place.rect);
         var tint = Tint(image.color, place.alpha);
-        if (image.activeSprite is { } sprite)
-        {
-            var tex = textures.Get(sprite.texture);
-            var r = sprite.rect;
-            var source = new Raylib_cs.Rectangle(r.x, sprite.texture.height - r.yMax, r.width, r.height);
-            var centre = new Vector2(dest.Width / 2, dest.Height / 2);
-            dest.X += centre.X;
-            dest.Y += centre.Y;
-            RL.DrawTexturePro(tex, source, dest, centre, -place.rotationDegrees, tint);
-        }
-        else if (image.cornerRadius > 0)
+        if (image.activeSprite == null && image.cornerRadius > 0)
         {
             float roundness = System.Math.Min(1f, 2f * image.cornerRadius * S / System.Math.Min(dest.Width, dest.Height));
             RL.DrawRectangleRounded(dest, roundness, 12, tint);
+            return;
+        }
+        // Raylib turns about the origin it is given; place it at the centre so images turn in place.
+        var centre = new Vector2(dest.Width / 2, dest.Height / 2);
+        dest.X += centre.X;
+        dest.Y += centre.Y;
+        if (image.activeSprite is { } sprite)
+        {
+            var r = sprite.rect;
+            var source = new Raylib_cs.Rectangle(r.x, sprite.texture.height - r.yMax, r.width, r.height);
+            RL.DrawTexturePro(textures.Get(sprite.texture), source, dest, centre, -place.rotationDegrees, tint);
         }
         else
         {
-            var centre = new Vector2(dest.Width / 2, dest.Height / 2);
-            dest.X += centre.X;
-            dest.Y += centre.Y;
             RL.DrawRectanglePro(dest, centre, -place.rotationDegrees, tint);
         }
     }
