@@ -26,5 +26,11 @@ public static class SkeinGame
         Audio.Reset();
         BtnAudio.Reset();
         Transition.Reset();
+        Form.Reset();
+        SVG.Reset();
+        SpherePos.Reset();
+        Shape.Reset();
+        ParticleSys.Reset();
+        Generator.Reset();
     }
 }

@@ -5,6 +5,10 @@ public abstract class Component
 {
     public SceneObject sceneObject { get; internal set; } = null!;
     public Transform transform => sceneObject.transform;
+    internal bool removed;
+
+    /// <summary>True once the component, or its object, has been destroyed.</summary>
+    public bool isDestroyed => removed || sceneObject.isDestroyed;
 
     public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
 }

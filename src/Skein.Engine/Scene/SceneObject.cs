@@ -46,6 +46,14 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>Takes one component off the object; it is gone from the world at the end of the frame.</summary>
+    public void DestroyComponent(Component component)
+    {
+        if (!components.Remove(component)) return;
+        component.removed = true;
+        World.Unregister(this);
+    }
+
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)

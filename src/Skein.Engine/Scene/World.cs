@@ -19,8 +19,8 @@ public static class World
 
     internal static void Register(SceneObject o) => objects.Add(o);
 
-    // Destroyed objects are dropped in one pass at the end of the frame, so tearing down a large
-    // puzzle stays linear.
+    // Destroyed objects and components are dropped in one pass at the end of the frame, so tearing down
+    // a large puzzle stays linear.
     internal static void Unregister(SceneObject o) => pendingCompaction = true;
 
     private static bool pendingCompaction;
@@ -30,8 +30,8 @@ public static class World
         if (!pendingCompaction) return;
         pendingCompaction = false;
         objects.RemoveAll(o => o.isDestroyed);
-        behaviours.RemoveAll(b => b.sceneObject.isDestroyed);
-        foreach (var list in byType.Values) list.RemoveAll(c => c.sceneObject.isDestroyed);
+        behaviours.RemoveAll(b => b.isDestroyed);
+        foreach (var list in byType.Values) list.RemoveAll(c => c.isDestroyed);
     }
 
     internal static void RegisterComponent(Component c)
@@ -54,7 +54,7 @@ public static class World
         {
             if (!typeof(T).IsAssignableFrom(type)) continue;
             foreach (var c in list)
-                if (!c.sceneObject.isDestroyed) found.Add((T)(object)c);
+                if (!c.isDestroyed) found.Add((T)(object)c);
         }
         return found;
     }

@@ -24,6 +24,7 @@ public partial class A : Behaviour
     public static bool isReload;
     public static bool isMovementProhibition;
     public static bool isButtonZrotation;
+    public static Cont[] conts = Array.Empty<Cont>();
     public static Color[] cleanColors = Array.Empty<Color>();
     public static AlphaGroup? bottomControlBtns;
     public static SceneObject? goLevelName;
@@ -58,6 +59,7 @@ public partial class A : Behaviour
         imagesGroupName = "Main";
         imageId = 1;
         isRandomForm = isReload = isMovementProhibition = isButtonZrotation = false;
+        conts = Array.Empty<Cont>();
         cleanColors = new[]
         {
             new Color(1, 0, 0, 1), new Color(0, 0, 1, 1), new Color(0, 1, 0, 1), new Color(1, 235f / 255f, 4f / 255f, 1),

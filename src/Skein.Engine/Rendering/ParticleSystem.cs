@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Skein.Engine;
+
+/// <summary>One particle: where it is, how big, its colour and its turn about the view axis (degrees).</summary>
+public struct Particle
+{
+    public Vector3 position;
+    public float startSize;
+    public Color32 startColor;
+    public float rotation;
+}
+
+/// <summary>
+/// A particle system reduced to what static sprites need: a set of particles that the code places and
+/// colours, drawn as camera-facing round glows in the object's frame. Emission fills the set at once.
+/// </summary>
+public sealed class ParticleSystem : Component
+{
+    private Particle[] particles = Array.Empty<Particle>();
+
+    public int maxParticles = 1000;
+    public float startLifetime = 5f;
+    public float startSpeed = 5f;
+    public float simulationSpeed = 1f;
+    public float emissionRate = 10f;
+    public Material? material;
+    /// <summary>Largest drawn size as a fraction of the screen height, as phone engines clamp it.</summary>
+    public float maxParticleSize = 0.5f;
+
+    public int particleCount { get; private set; }
+
+    /// <summary>Advances the emission: the set grows towards its largest size at the emission rate.</summary>
+    public void Simulate(float seconds)
+    {
+        double emitted = (double)emissionRate * seconds * simulationSpeed;
+        int count = (int)System.Math.Min(maxParticles, particleCount + System.Math.Floor(emitted));
+        if (count > particles.Length) Array.Resize(ref particles, count);
+        for (int i = particleCount; i < count; i++) particles[i] = new Particle { startSize = 1, startColor = new Color32(255, 255, 255, 255) };
+        particleCount = count;
+    }
+
+    /// <summary>Replaces the live particles by the first <paramref name="count"/> of the given ones.</summary>
+    public void SetParticles(Particle[] source, int count)
+    {
+        count = System.Math.Min(System.Math.Min(count, source.Length), maxParticles);
+        if (particles.Length < count) particles = new Particle[count];
+        Array.Copy(source, particles, count);
+        particleCount = count;
+    }
+
+    public int GetParticles(Particle[] destination)
+    {
+        int n = System.Math.Min(destination.Length, particleCount);
+        Array.Copy(particles, destination, n);
+        return n;
+    }
+
+    public ReadOnlySpan<Particle> live => particles.AsSpan(0, particleCount);
+
+    /// <summary>Removes the system from its object; it draws nothing afterwards.</summary>
+    public void Destroy()
+    {
+        particleCount = 0;
+        sceneObject.DestroyComponent(this);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Skein;
+
+public static partial class SVG
+{
+    private const string PathDataOpening = "d=\"M";
+
+    // One relative command of the path being read: its letter and its numbers in pathNumbers.
+    private readonly record struct PathCommand(char letter, int first, int count);
+
+    private static readonly List<PathCommand> pathCommands = new();
+    private static readonly List<float> pathNumbers = new();
+
+    private static int ReadPathElement(int p)
+    {
+        int end = ElementEnd(p, "path");
+        if (end < 0) return stringSVG.Length;
+        if (!HasStrokeRule(p, "path")) return end;
+        int at = IndexWithin(PathDataOpening, p + 1, end);
+        int dataStart = at + PathDataOpening.Length;
+        endId = at < 0 ? -1 : IndexWithin("\"", dataStart, end);
+        if (endId < 0)
+        {
+            PictureErrors.Report(p, "path element without a quoted d=\"M…\" data; it is skipped");
+            return end;
+        }
+        int dataEnd = endId;
+        if (dataEnd > dataStart && stringSVG[dataEnd - 1] == 'z') dataEnd--;
+        if (TryPathData(dataStart, dataEnd, out var start)) DrawPath(start, p);
+        return endId;
+    }
+
+    /// <summary>
+    /// Parses the data after the first "M": a start point, then "l" and "m" commands with relative
+    /// numbers one space apart. Nothing is drawn unless the whole path parses.
+    /// </summary>
+    private static bool TryPathData(int dataStart, int dataEnd, out Vector3 start)
+    {
+        start = default;
+        pathCommands.Clear();
+        pathNumbers.Clear();
+        int firstLetter = NextCommandLetter(dataStart, dataEnd);
+        if (firstLetter == dataEnd)
+        {
+            PictureErrors.Report(dataStart, "path without \"l\" or \"m\" commands; it is skipped");
+            return false;
+        }
+        strPoints = stringSVG.Substring(dataStart, firstLetter - dataStart).Split(' ');
+        float x = strPoints.Length >= 2 ? GetFloatFromStr(strPoints[0]) : float.NaN;
+        float y = strPoints.Length >= 2 ? GetFloatFromStr(strPoints[1]) : float.NaN;
+        if (float.IsNaN(x) || float.IsNaN(y))
+        {
+            PictureErrors.Report(dataStart, "path start point is not \"x y\"; the path is skipped");
+            return false;
+        }
+        start = new Vector3(x, -y, 0);
+        for (int letter = firstLetter; letter < dataEnd;)
+        {
+            int next = NextCommandLetter(letter + 1, dataEnd);
+            if (!TryCommand(letter, next)) return false;
+            letter = next;
+        }
+        return true;
+    }
+
+    private static bool TryCommand(int letter, int next)
+    {
+        char command = stringSVG[letter];
+        strPoints = stringSVG.Substring(letter + 1, next - letter - 1).Split(' ');
+        int first = pathNumbers.Count;
+        foreach (var piece in strPoints)
+        {
+            float value = GetFloatFromStr(piece);
+            if (float.IsNaN(value))
+            {
+                PictureErrors.Report(letter + 1, $"\"{piece}\" after \"{command}\" is not a number; the path is skipped");
+                return false;
+            }
+            pathNumbers.Add(value);
+        }
+        int count = strPoints.Length;
+        if (count < 2 || (command == 'l' && count % 2 != 0))
+        {
+            PictureErrors.Report(letter, $"\"{command}\" needs pairs of numbers, it has {count}; the path is skipped");
+            return false;
+        }
+        pathCommands.Add(new PathCommand(command, first, count));
+        return true;
+    }
+
+    private static void DrawPath(Vector3 current, int p)
+    {
+        foreach (var command in pathCommands)
+        {
+            if (command.letter == 'm')
+            {
+                current += new Vector3(pathNumbers[command.first], -pathNumbers[command.first + 1], 0);
+                continue;
+            }
+            for (int i = command.first; i < command.first + command.count; i += 2)
+            {
+                var line = new Line("line");
+                line.points[0] = current;
+                current += new Vector3(pathNumbers[i], -pathNumbers[i + 1], 0);
+                line.points[1] = current;
+                AddLineToList(line, p);
+            }
+        }
+    }
+
+    private static int NextCommandLetter(int from, int dataEnd)
+    {
+        for (int i = from; i < dataEnd; i++)
+            if (stringSVG[i] is 'l' or 'm') return i;
+        return dataEnd;
+    }
+}

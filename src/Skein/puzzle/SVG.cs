@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Numerics;
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>
+/// Reads a level picture into straight segments of <see cref="Form.linesList"/>. It builds no document
+/// tree: it walks the text with substring searches, so the accepted picture subset is lexical as well as
+/// structural. An element outside the subset is reported and skipped; the rest of the picture still loads.
+/// </summary>
+public static partial class SVG
+{
+    public static TextAsset? textAsset;
+    public static Dictionary<string, Color> colorsDic = new();
+    public static string numberStr = "";
+    public static float number;
+    public static int startId;
+    public static int endId;
+    public static string stringSVG = "";
+    public static string url = "";
+    public const float greenFactor = 2.1794872f;
+    public const float redFactor = 1.1971831f;
+    public static float colorSum;
+    public static float minColor;
+    public const float imageHalfWidth = 500;
+    public static readonly string[] linesPoints = { "x1", "y1", "x2", "y2" };
+    public static string[] strPoints = Array.Empty<string>();
+
+    private const string FallbackImage = "0001";
+
+    internal static void Reset()
+    {
+        textAsset = null;
+        colorsDic = new Dictionary<string, Color>();
+        numberStr = stringSVG = url = "";
+        number = colorSum = minColor = 0;
+        startId = endId = 0;
+        strPoints = Array.Empty<string>();
+        PictureErrors.Reset();
+    }
+
+    public static void SetLines(int _id)
+    {
+        colorsDic.Clear();
+        Read(A.GetStringLevel(_id));
+        int before = Form.linesList.Count;
+        ReadShapes();
+        if (Form.linesList.Count > before || url.EndsWith("/" + FallbackImage, StringComparison.Ordinal)) return;
+        Log.Error($"picture {url} has no line to show; level {FallbackImage} of the group is shown instead");
+        colorsDic.Clear();
+        ReadFallback();
+        ReadShapes();
+    }
+
+    /// <summary>Reads a picture text that did not come from the packaged resources (tools and checks).</summary>
+    public static void ReadText(string _url, string _text)
+    {
+        colorsDic.Clear();
+        url = _url;
+        textAsset = new TextAsset(_text);
+        stringSVG = _text;
+        ReadShapes();
+    }
+
+    public static void Read(string _imageName)
+    {
+        url = "images/" + A.imagesGroupName + "/" + _imageName;
+        textAsset = Resources.Load<TextAsset>(url);
+        if (textAsset == null)
+        {
+            ReadFallback();
+            return;
+        }
+        stringSVG = textAsset.text;
+    }
+
+    private static void ReadFallback()
+    {
+        url = "images/" + A.imagesGroupName + "/" + FallbackImage;
+        textAsset = Resources.Load<TextAsset>(url);
+        A.imageId = 1;
+        stringSVG = textAsset?.text ?? "";
+    }
+
+    private static void ReadShapes()
+    {
+        PictureErrors.Begin(url);
+        GetColors();
+        FindLines();
+        FindPoly();
+        FindPath();
+    }
+
+    /// <summary>Halves the smallest channel(s): a tie halves every tied channel, so a grey is halved whole.</summary>
+    public static Color MaximizeColor(Color _color)
+    {
+        minColor = MathF.Min(_color.r, MathF.Min(_color.g, _color.b));
+        if (_color.r == minColor) _color.r *= 0.5f;
+        if (_color.g == minColor) _color.g *= 0.5f;
+        if (_color.b == minColor) _color.b *= 0.5f;
+        return _color;
+    }
+
+    /// <summary>The number in the invariant format whatever the player's language; NaN when it is not one.</summary>
+    public static float GetFloatFromStr(string _str) =>
+        float.TryParse(_str, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value)
+            ? value
+            : float.NaN;
+
+    public static void SetLineColor(Line _line, int _startId)
+    {
+        var color = colorsDic[StrokeClassAt(_startId)!];
+        _line.color0 = color;
+        _line.SetGradient(color, color);
+    }
+
+    public static void AddLineToList(Line _line, int _colorId)
+    {
+        SetLineColor(_line, _colorId);
+        var shift = new Vector3(-imageHalfWidth, imageHalfWidth, 0);
+        _line.points[0] += shift;
+        _line.points[1] += shift;
+        Form.linesList.Add(_line);
+    }
+
+    public static void CreateLine(int x0, int y0, int x1, int y1, int colorId)
+    {
+        var line = new Line("line");
+        line.points[0] = new Vector3(numbers[x0], -numbers[y0], 0);
+        line.points[1] = new Vector3(numbers[x1], -numbers[y1], 0);
+        AddLineToList(line, colorId);
+    }
+}

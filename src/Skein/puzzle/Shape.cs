@@ -1,0 +1,89 @@
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>
+/// Turns the form's flat lines into the 3D puzzle: places every line in depth, deals the lines to the
+/// containers at random, gives each its renderer and puts a glowing particle on both of its ends.
+/// </summary>
+public static class Shape
+{
+    public static Template? linePref;
+    public static Material? pointMat;
+    public static float thickness;
+    public static float f = 0.75f;
+    public static Line? line;
+    public static Cont? cont;
+    public static ParticleSys? pointsPs;
+
+    internal static void Reset()
+    {
+        linePref = null;
+        pointMat = null;
+        thickness = 0;
+        f = 0.75f;
+        line = null;
+        cont = null;
+        pointsPs = null;
+    }
+
+    public static void Create()
+    {
+        ChooseLook();
+        SpherePos.SetTangentZR(A.camTf?.position.Z ?? 0);
+        SetLinesPos();
+        CreateParticles();
+    }
+
+    private static void ChooseLook()
+    {
+        (linePref, pointMat) = !A.isRandomForm || Generator.linesSum < 20000
+            ? (A.linePrefBright, A.pointMatBright)
+            : Generator.linesSum < 42000
+                ? (A.linePrefGenerator, A.pointMatGenerator)
+                : (A.linePrefGeneratorSoft, A.pointMatGeneratorSoft);
+    }
+
+    /// <summary>The line width: thinner as a random form gets longer, within 0.365 to 0.45.</summary>
+    public static float LineWidth()
+    {
+        if (!A.isRandomForm) return 0.385f;
+        if (Generator.linesSum == 0) return 0.45f;
+        return System.Math.Clamp(2000 / Generator.linesSum + 0.33f, 0.365f, 0.45f);
+    }
+
+    private static void SetLinesPos()
+    {
+        thickness = LineWidth();
+        var conts = A.conts;
+        foreach (var l in Form.linesList)
+        {
+            line = l;
+            SpherePos.CalcLinesPos(l.points);
+            cont = conts[Rand.Range(0, conts.Length)];
+            cont.linesList.Add(l);
+            if (A.isRandomForm) Generator.SetLinesColors3D(l);
+            l.CreateLineRenderer(cont, linePref, thickness);
+            cont.particlesPosList.Add(l.points[0]);
+            cont.particlesPosList.Add(l.points[1]);
+        }
+    }
+
+    private static void CreateParticles()
+    {
+        foreach (var c in A.conts)
+        {
+            cont = c;
+            pointsPs = new ParticleSys(c.go);
+            pointsPs.Init(c.particlesPosList.Count, pointMat);
+            for (int j = 0; j < c.linesList.Count; j++)
+            {
+                var l = c.linesList[j];
+                pointsPs.SetParticle(2 * j, c.particlesPosList[2 * j], f * l.width, l.color0);
+                pointsPs.SetParticle(2 * j + 1, c.particlesPosList[2 * j + 1], f * l.width, l.color1);
+            }
+            pointsPs.SetAllParticles();
+            c.ps = pointsPs;
+        }
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>
+/// Moves every flat point along the camera ray through it to a random depth inside a sphere around the
+/// origin, so the camera still sees the picture exactly while any turn breaks it up. Working values are
+/// class-wide; one placement at a time.
+/// </summary>
+public static class SpherePos
+{
+    public static float sphereRadius = 5;
+    public static float tangentZ;
+    public static float ratioR;
+    public static float distBetweenPoints;
+    public static Vector3 curPoint;
+    public static Vector3 startPoint;
+    public static Vector3 endPoint;
+    public static float ins_point1X;
+    public static float ins_point1Z;
+    public static float ins_point2X;
+    public static float ins_point2Z;
+
+    private const int FreeRetries = 50;
+
+    internal static void Reset()
+    {
+        sphereRadius = 5;
+        tangentZ = ratioR = distBetweenPoints = 0;
+        curPoint = startPoint = endPoint = Vector3.Zero;
+        ins_point1X = ins_point1Z = ins_point2X = ins_point2Z = 0;
+    }
+
+    private static Vector3 camera => A.camTf?.position ?? Vector3.Zero;
+
+    public static void SetTangentZR(float hip)
+    {
+        float q = hip * hip - sphereRadius * sphereRadius;
+        tangentZ = camera.Z - q / hip;
+        ratioR = MathF.Sqrt(MathF.Abs(q - (q / hip) * (q / hip))) / sphereRadius;
+    }
+
+    public static void CalcLinesPos(Vector3[] points)
+    {
+        points[0] *= ratioR;
+        points[1] *= ratioR;
+        float dx = points[0].X - points[1].X, dy = points[0].Y - points[1].Y;
+        distBetweenPoints = MathF.Min(2.2f * MathF.Sqrt(dx * dx + dy * dy), 0.6f * sphereRadius);
+        if (A.isRandomForm)
+        {
+            points[0] = CalculateRandomFormPointPos(points[0], 0);
+            points[1] = CalculateRandomFormPointPos(points[1], points[0].Z);
+        }
+        else
+        {
+            points[0] = CalculatePointPos(points[0], 0);
+            points[1] = CalculatePointPos(points[1], points[0].Z);
+        }
+    }
+
+    public static Vector3 CalculatePointPos(Vector3 _point, float _offsetRelativeZ)
+    {
+        float o = _offsetRelativeZ;
+        curPoint = _point;
+        SetStartEndPoint();
+        Vector3 s0 = startPoint, e0 = endPoint;
+        endPoint = s0 - (s0 - e0) * Rand.Range(0.98f, 1f);
+        startPoint = e0 + (s0 - e0) * Rand.Range(0.98f, 1f);
+        Vector3 s = startPoint, e = endPoint;
+        float z = PictureDepth(ref o, s, e);
+        var p = RayPoint(z);
+        if (p.Z > e.Z && Rand.value > 0.9f) p = e;
+        else if (p.Z < s.Z && Rand.value > 0.9f) p = s;
+        return Retry(p, s, e, () => RayPoint(PictureDepth(ref o, s, e)));
+    }
+
+    public static Vector3 CalculateRandomFormPointPos(Vector3 _point, float _offsetRelativeZ)
+    {
+        curPoint = _point;
+        SetStartEndPoint();
+        Vector3 s = startPoint, e = endPoint;
+        float rho0 = MathF.Sqrt(_point.X * _point.X + _point.Y * _point.Y);
+        return Retry(RayPoint(RandomFormDepth(_offsetRelativeZ, s, e, rho0)), s, e,
+            () => RayPoint(RandomFormDepth(_offsetRelativeZ, s, e, rho0)));
+    }
+
+    /// <summary>Redraws while the point is outside its stretch; the last of the retries is clamped, so it always ends.</summary>
+    private static Vector3 Retry(Vector3 p, Vector3 s, Vector3 e, Func<Vector3> draw)
+    {
+        for (int i = 1; p.Z > e.Z || p.Z < s.Z; i++)
+        {
+            p = draw();
+            if (i >= FreeRetries + 1)
+            {
+                if (p.Z > e.Z) p = e;
+                else if (p.Z < s.Z) p = s;
+            }
+        }
+        return p;
+    }
+
+    // After every draw the offset becomes the drawn depth: retries walk on from the rejected depth.
+    private static float PictureDepth(ref float o, Vector3 s, Vector3 e)
+    {
+        float z;
+        if (o != 0) z = o + Rand.Range(-distBetweenPoints, distBetweenPoints);
+        else z = Rand.value > 0.3f ? Uniform(e.Z, s.Z) : Uniform(e.Z, 0);
+        o = z;
+        return z;
+    }
+
+    private static float RandomFormDepth(float o, Vector3 s, Vector3 e, float rho0)
+    {
+        if (o != 0) return o + Rand.Range(-distBetweenPoints, distBetweenPoints);
+        float z = Rand.value > 0.9f ? Uniform(e.Z, Uniform(e.Z, s.Z)) : Uniform(e.Z, s.Z);
+        if (Rand.value > 0.1f) z *= Rand.Range(rho0 / sphereRadius, 1f);
+        return z;
+    }
+
+    private static float Uniform(float a, float b) => Rand.Range(a, b);
+
+    /// <summary>The point of the camera ray through startPoint at depth z.</summary>
+    private static Vector3 RayPoint(float z)
+    {
+        var c = camera;
+        return c + (startPoint - c) * ((z - c.Z) / (startPoint.Z - c.Z));
+    }
+
+    public static void GetIntersectionWithSphere(Vector3 _point, out float _startZ, out float _endZ)
+    {
+        CalculateIntersectionPoints(MathF.Sqrt(_point.X * _point.X + _point.Y * _point.Y), tangentZ);
+        _startZ = ins_point2Z;
+        _endZ = ins_point1Z;
+    }
+
+    private static void SetStartEndPoint()
+    {
+        startPoint = endPoint = Vector3.Zero;
+        float rho = MathF.Sqrt(curPoint.X * curPoint.X + curPoint.Y * curPoint.Y);
+        if (rho != 0)
+        {
+            CalculateIntersectionPoints(rho, tangentZ);
+            float s = MathF.Sin(MathF.Asin(curPoint.Y / rho));
+            startPoint.Y = s * ins_point2X;
+            startPoint.X = MathF.Sqrt(MathF.Abs(ins_point2X * ins_point2X - startPoint.Y * startPoint.Y));
+            endPoint.Y = s * ins_point1X;
+            endPoint.X = MathF.Sqrt(MathF.Abs(ins_point1X * ins_point1X - endPoint.Y * endPoint.Y));
+        }
+        else
+        {
+            // On the view axis every depth projects onto the point; take the sphere's whole diameter.
+            ins_point2Z = -sphereRadius;
+            ins_point1Z = sphereRadius;
+        }
+        startPoint.Z = ins_point2Z;
+        endPoint.Z = ins_point1Z;
+        if (curPoint.X < 0)
+        {
+            startPoint.X = -startPoint.X;
+            endPoint.X = -endPoint.X;
+        }
+    }
+
+    private static void CalculateIntersectionPoints(float linePointX, float linePointY)
+    {
+        var c = camera;
+        float a = (c.Z - linePointY) / (c.X - linePointX);
+        float b = c.Z - a * c.X;
+        float k = 2 * a * b;
+        float m = a * a + 1;
+        float e = MathF.Sqrt(MathF.Abs(k * k - 4 * m * (b * b - sphereRadius * sphereRadius)));
+        ins_point1X = (e - k) / (2 * m);
+        ins_point1Z = b + a * ins_point1X;
+        ins_point2X = (-k - e) / (2 * m);
+        ins_point2Z = b + a * ins_point2X;
+    }
+}
