@@ -41,7 +41,7 @@ public static partial class Generator
     /// All radii came out equal, so there is nothing to stretch: the radii are spread evenly over 0..R
     /// instead, farthest first and nearest second, so the sector keeps distinct points.
     /// </summary>
-    private static (int minId, int maxId) SpreadEvenly()
+    internal static (int minId, int maxId) SpreadEvenly()
     {
         int n = pointsList.Count;
         pointsList[0] = new Vector2(0, R);

@@ -82,7 +82,7 @@ public static partial class Generator
         }
     }
 
-    private static void HalveLongLines()
+    internal static void HalveLongLines()
     {
         int count = Form.linesList.Count;
         for (int i = 0; i < count; i++)
