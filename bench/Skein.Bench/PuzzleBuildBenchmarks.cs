@@ -1,0 +1,95 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Skein.Engine;
+
+namespace Skein.Bench;
+
+/// <summary>
+/// Building a puzzle end to end as the game scene does: the previous puzzle torn down, the form read or
+/// generated, every line placed, dealt, given its renderer, and the end-point particles made; then one frame.
+/// </summary>
+[MemoryDiagnoser]
+public class PuzzleBuildBenchmarks
+{
+    private HeadlessRun? running;
+    private SceneObject? root;
+    private int largestLevel;
+    private int fullBudgetSeed;
+
+    public int pictureLines { get; private set; }
+    public int randomFormLines { get; private set; }
+
+    [GlobalSetup]
+    public void StartGame()
+    {
+        running = new HeadlessRun();
+        for (int i = 0; i < 30; i++) running.host.Frame();
+        (A.imagesGroupName, largestLevel) = LargestPicture();
+        fullBudgetSeed = LargestFullBudgetSeed();
+    }
+
+    [GlobalCleanup]
+    public void StopGame() => running?.Dispose();
+
+    [Benchmark]
+    public int LargestPicture_Build()
+    {
+        A.isRandomForm = false;
+        return Build(-22, () => Form.CreateLines(largestLevel));
+    }
+
+    [Benchmark]
+    public int FullBudgetRandomForm_Build()
+    {
+        A.isRandomForm = true;
+        Rand.Seed(fullBudgetSeed);
+        return Build(-36, () => Form.CreateLines(1));
+    }
+
+    private int Build(float cameraZ, Action createLines)
+    {
+        root?.Destroy();
+        ParticleSys.DestroyAll();
+        A.camTf!.position = new Vector3(0, 0, cameraZ);
+        root = new SceneObject("gameShape");
+        A.conts = new[] { new Cont("cont0", root) };
+        createLines();
+        Shape.Create();
+        running!.host.Frame();
+        return Form.linesList.Count;
+    }
+
+    private static (string group, int level) LargestPicture()
+    {
+        var best = ("Main", 1);
+        int most = -1;
+        foreach (var file in Directory.GetFiles(Path.Combine(SkeinGame.AssetsRoot, "images"), "*.svg", SearchOption.AllDirectories))
+        {
+            Form.linesList.Clear();
+            SVG.ReadText(file, File.ReadAllText(file));
+            if (Form.linesList.Count <= most) continue;
+            most = Form.linesList.Count;
+            best = (Path.GetFileName(Path.GetDirectoryName(file)!), int.Parse(Path.GetFileNameWithoutExtension(file)));
+        }
+        Console.WriteLine($"// largest picture: {best.Item1}/{best.Item2:0000}, {most} lines");
+        return best;
+    }
+
+    /// <summary>A seed whose figure gets the largest budget (69000), the biggest of the first few hundred.</summary>
+    private static int LargestFullBudgetSeed()
+    {
+        A.isRandomForm = true;
+        int bestSeed = 0, most = -1;
+        for (int seed = 1; seed <= 400; seed++)
+        {
+            Rand.Seed(seed);
+            Form.linesList.Clear();
+            Generator.SetRandom();
+            if (Generator.linesSumMaxBorder != Generator.maxLinesSum || Form.linesList.Count <= most) continue;
+            most = Form.linesList.Count;
+            bestSeed = seed;
+        }
+        Console.WriteLine($"// full-budget random form: seed {bestSeed}, {most} lines");
+        return bestSeed;
+    }
+}
