@@ -10,10 +10,13 @@ public sealed class LineRenderer : Component
 {
     private Vector3[] positions = Array.Empty<Vector3>();
     private Gradient gradient = new();
+    private Color? firstColor, lastColor;
 
     public Material? material;
     public float startWidth = 0.1f;
     public float endWidth = 0.1f;
+    /// <summary>Scales the drawn width: a template can make its lines thinner whatever width the code sets.</summary>
+    public float widthMultiplier = 1f;
     public bool enabled = true;
 
     public int positionCount
@@ -29,9 +32,21 @@ public sealed class LineRenderer : Component
     public Gradient colorGradient
     {
         get => gradient.Clone();
-        set => gradient = value.Clone();
+        set
+        {
+            gradient = value.Clone();
+            firstColor = lastColor = null;
+        }
     }
 
-    /// <summary>The drawn colour at a point of the line (0 = first position, 1 = last).</summary>
-    public Color ColorAt(float time) => gradient.Evaluate(time);
+    /// <summary>
+    /// The drawn colour at a point of the line (0 = first position, 1 = last). The ends are asked for in
+    /// every frame the line is drawn, so they are worked out once per gradient.
+    /// </summary>
+    public Color ColorAt(float time) => time switch
+    {
+        0f => firstColor ??= gradient.Evaluate(0),
+        1f => lastColor ??= gradient.Evaluate(1),
+        _ => gradient.Evaluate(time),
+    };
 }

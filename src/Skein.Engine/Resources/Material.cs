@@ -1,6 +1,15 @@
 namespace Skein.Engine;
 
-/// <summary>How a renderer draws: a texture and a tint.</summary>
+/// <summary>How a drawn colour joins what is already on screen.</summary>
+public enum BlendMode
+{
+    /// <summary>Covers by its alpha.</summary>
+    Alpha,
+    /// <summary>Adds its colour, weighted by its alpha: overlaps only ever brighten, in any order.</summary>
+    Additive,
+}
+
+/// <summary>How a renderer draws: a texture, a tint and a blend mode.</summary>
 public sealed class Material
 {
     public Material(string name) => this.name = name;
@@ -8,4 +17,5 @@ public sealed class Material
     public string name { get; }
     public Texture2D? texture;
     public Color color = Color.white;
+    public BlendMode blendMode = BlendMode.Alpha;
 }

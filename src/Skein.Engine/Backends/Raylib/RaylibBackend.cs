@@ -21,6 +21,7 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibFonts fonts;
     private readonly RaylibTextures textures = new();
     private readonly RaylibCanvasPainter painter;
+    private readonly RaylibWorldPainter world;
 
     public RaylibBackend(WindowOptions options)
     {
@@ -41,6 +42,7 @@ public sealed class RaylibBackend : IBackend
         RL.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);
         fonts = new RaylibFonts();
         painter = new RaylibCanvasPainter(fonts, textures);
+        world = new RaylibWorldPainter(textures);
     }
 
     public int screenWidth { get; }
@@ -79,6 +81,7 @@ public sealed class RaylibBackend : IBackend
         var bg = Camera.main?.backgroundColor ?? Color.black;
         Color32 bg32 = bg;
         RL.ClearBackground(new Raylib_cs.Color(bg32.r, bg32.g, bg32.b, (byte)255));
+        world.Draw();
         painter.Draw();
         RL.EndTextureMode();
 
