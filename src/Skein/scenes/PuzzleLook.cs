@@ -17,9 +17,9 @@ public static class PuzzleLook
 
     private static readonly Look[] Looks =
     {
-        new("lineShape", "pointMat", 1f, 0.24f, 0.8f, 1f, 1f),
-        new("lineShapeGenerator", "pointMatGenerator", 0.85f, 0.2f, 0.6f, 0.75f, 0.8f),
-        new("lineShapeGeneratorSoft", "pointMatGeneratorSoft", 0.75f, 0.14f, 0.5f, 0.55f, 0.6f),
+        new("lineShape", "pointMat", 1f, 0.42f, 0.85f, 1f, 1f),
+        new("lineShapeGenerator", "pointMatGenerator", 0.85f, 0.32f, 0.65f, 0.75f, 0.8f),
+        new("lineShapeGeneratorSoft", "pointMatGeneratorSoft", 0.75f, 0.22f, 0.5f, 0.55f, 0.6f),
     };
 
     /// <summary>Registers the six assets; resources start empty on every boot.</summary>

@@ -45,6 +45,8 @@ public class PuzzleWindowTests : IDisposable
     private static Cont BuildPuzzle(float cameraZ)
     {
         A.camTf!.position = new Vector3(0, 0, cameraZ);
+        // The game scene's portrait camera: 29 degrees across.
+        A.cam!.fieldOfView = 2 * MathF.Atan(0.25861758f / A.aspectRatio) * 180 / MathF.PI;
         A.conts = new[] { new Cont("cont0", new SceneObject("gameShape")) };
         Form.CreateLines(1);
         Shape.Create();
