@@ -14,7 +14,6 @@ public sealed class LineRenderer : Component
 
     public Material? material;
     public float startWidth = 0.1f;
-    public float endWidth = 0.1f;
     /// <summary>Scales the drawn width: a template can make its lines thinner whatever width the code sets.</summary>
     public float widthMultiplier = 1f;
     public bool enabled = true;

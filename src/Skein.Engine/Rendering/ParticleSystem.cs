@@ -13,15 +13,13 @@ public struct Particle
 
 /// <summary>
 /// A particle system reduced to what static sprites need: a set of particles that the code places and
-/// colours, drawn as camera-facing round glows in the object's frame. Emission fills the set at once.
+/// colours, drawn as camera-facing glows in the object's frame. Its particles never move or age.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
     private Particle[] particles = Array.Empty<Particle>();
 
     public int maxParticles = 1000;
-    public float startLifetime = 5f;
-    public float startSpeed = 5f;
     public float simulationSpeed = 1f;
     public float emissionRate = 10f;
     public Material? material;
@@ -47,13 +45,6 @@ public sealed class ParticleSystem : Component
         if (particles.Length < count) particles = new Particle[count];
         Array.Copy(source, particles, count);
         particleCount = count;
-    }
-
-    public int GetParticles(Particle[] destination)
-    {
-        int n = System.Math.Min(destination.Length, particleCount);
-        Array.Copy(particles, destination, n);
-        return n;
     }
 
     public ReadOnlySpan<Particle> live => particles.AsSpan(0, particleCount);

@@ -34,9 +34,8 @@ public class ParticleSys
     public void Init(int _particlesLength, Material? _mat)
     {
         opacityValues = new float[_particlesLength];
+        // Particles of this engine neither move nor age, so lifetime and speed need no setting.
         particleSystem.maxParticles = _particlesLength;
-        particleSystem.startLifetime = 999999;
-        particleSystem.startSpeed = 0;
         particleSystem.simulationSpeed = 999999;
         particleSystem.emissionRate = 999999;
         particleSystem.material = _mat;
