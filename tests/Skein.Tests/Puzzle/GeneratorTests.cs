@@ -148,6 +148,14 @@ public class GeneratorTests : IDisposable
         Assert.True(Vector2.Distance(expected, new Vector2(line.points[0].X, line.points[0].Y)) < 0.01f, $"{line.points[0]}");
     }
 
+    [Fact]
+    public void TurningKeepsTinyPointsFinite()
+    {
+        // Here the rounded length is shorter than x, so x / d exceeds 1.
+        var turned = Generator.RotateAngle(new Vector2(-4e-23f, 0), 0.3f);
+        Assert.True(float.IsFinite(turned.X) && float.IsFinite(turned.Y), $"{turned}");
+    }
+
     [Theory]
     [InlineData(1, 1, 1, 0.5847f, 0.3212f, 0.7f)]
     [InlineData(1, 0, 0, 0.8353f, 0, 0)]

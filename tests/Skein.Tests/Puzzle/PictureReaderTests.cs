@@ -33,6 +33,7 @@ public class PictureReaderTests : IDisposable
     [InlineData("#808080", 0.2510f, 0.2510f, 0.2510f)]
     [InlineData("#FFFF00", 0.5331f, 0.5331f, 0)]
     [InlineData("#F00", 1, 0, 0)]
+    [InlineData("#ff0000", 1, 0, 0)]
     public void StyleColoursAreSaturatedAndBrightnessCapped(string value, float r, float g, float b)
     {
         var line = Assert.Single(Read(PictureText.Of(PictureText.Rule("str7", value), PictureText.Line(0, 0, 1, 1, "str7"))));
@@ -112,6 +113,7 @@ public class PictureReaderTests : IDisposable
     {
         { "number", "", PictureText.Line(0, 0, 1, 1).Replace("x2=\"1\"", "x2=\"1,5\""), "not a number" },
         { "keyword", PictureText.Rule("str1", "Blue"), "", "unknown colour keyword \"Blue\"" },
+        { "spaced hex", PictureText.Rule("str1", "# FF000"), "", "\"# FF000\" is not a colour" },
         { "no rule", "", PictureText.Line(0, 0, 1, 1, "str9"), "str9 of this line element has no rule" },
         { "twice", PictureText.Rule("str0", "#0000FF"), "", "str0 is defined twice" },
         { "no letters", "", PictureText.Path("100 200 10 0"), "without \"l\" or \"m\"" },
