@@ -29,6 +29,10 @@ public static partial class SVG
 
     private const string FallbackImage = "0001";
 
+    // The colour of the element whose segments are being made: a polyline's segments share it.
+    private static int colouredElement = -1;
+    private static Color elementColor;
+
     internal static void Reset()
     {
         textAsset = null;
@@ -58,7 +62,7 @@ public static partial class SVG
     {
         colorsDic.Clear();
         url = _url;
-        textAsset = new TextAsset(_text);
+        textAsset = null;
         stringSVG = _text;
         ReadShapes();
     }
@@ -86,6 +90,7 @@ public static partial class SVG
     private static void ReadShapes()
     {
         PictureErrors.Begin(url);
+        colouredElement = -1;
         GetColors();
         FindLines();
         FindPoly();
@@ -110,9 +115,13 @@ public static partial class SVG
 
     public static void SetLineColor(Line _line, int _startId)
     {
-        var color = colorsDic[StrokeClassAt(_startId)!];
-        _line.color0 = color;
-        _line.SetGradient(color, color);
+        if (_startId != colouredElement)
+        {
+            elementColor = colorsDic[StrokeClassAt(_startId)!];
+            colouredElement = _startId;
+        }
+        _line.color0 = elementColor;
+        _line.SetGradient(elementColor, elementColor);
     }
 
     public static void AddLineToList(Line _line, int _colorId)
