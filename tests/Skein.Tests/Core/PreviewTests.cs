@@ -8,14 +8,11 @@ public class PreviewTests
     public void PreviewsAreWholeTextureSpritesAndMissingOnesStayEmpty()
     {
         using var assets = new TempDir();
-        using var data = new TempDir();
         Directory.CreateDirectory(Path.Combine(assets.path, "previews", "Main"));
         File.Copy(SamplePng(), Path.Combine(assets.path, "previews", "Main", "0002.png"));
-        Log.toConsole = false;
-        var host = SkeinGame.Boot(new Skein.Engine.Headless.HeadlessBackend(), GamePaths.Resolve(data.path), assets.path);
+        using var game = new TestGame(assetsRoot: assets.path);
 
         A.LoadPreviews();
-        host.Shutdown();
 
         Assert.Equal(171, A.menuMainSprites!.Length);
         Assert.Null(A.menuMainSprites[0]);

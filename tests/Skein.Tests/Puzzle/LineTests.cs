@@ -55,11 +55,9 @@ public class LineTests : IDisposable
     public void TheFormKeepsFlatPointsAndScalesItsLines()
     {
         using var assets = new TempDir();
-        Directory.CreateDirectory(Path.Combine(assets.path, "images", "Main"));
-        File.WriteAllText(Path.Combine(assets.path, "images", "Main", "0001.svg"), PictureText.WithRed(PictureText.Line(0, 0, 1000, 1000) + PictureText.Line(500, 500, 600, 500)));
-        File.WriteAllText(Path.Combine(assets.path, "images", "Main", "0002.svg"), PictureText.WithRed(""));
-        using var data = new TempDir();
-        var host = SkeinGame.Boot(new Skein.Engine.Headless.HeadlessBackend(), GamePaths.Resolve(data.path), assets.path);
+        PictureText.WriteAsset(assets.path, "Main", 1, PictureText.WithRed(PictureText.Line(0, 0, 1000, 1000) + PictureText.Line(500, 500, 600, 500)));
+        PictureText.WriteAsset(assets.path, "Main", 2, PictureText.WithRed(""));
+        using var pictures = new TestGame(assetsRoot: assets.path);
 
         Form.CreateLines(1);
         Assert.Equal(new[] { new Vector3(-500, 500, 0), new Vector3(500, -500, 0), Vector3.Zero, new Vector3(100, 0, 0) }, Form.points);
@@ -67,7 +65,6 @@ public class LineTests : IDisposable
         Assert.Equal(new Vector3(1, 0, 0), Form.linesList[1].points[1]);
 
         Form.CreateLines(2);
-        host.Shutdown();
         Assert.Equal(1, A.imageId);
         Assert.Equal(4, Form.points.Count);
     }

@@ -89,11 +89,9 @@ public class PictureReaderTests : IDisposable
     public void AMissingPictureFallsBackToLevelOneOfItsGroup()
     {
         using var assets = new TempDir();
-        Directory.CreateDirectory(Path.Combine(assets.path, "images", "Hearts"));
-        File.WriteAllText(Path.Combine(assets.path, "images", "Hearts", "0001.svg"), PictureText.WithRed(PictureText.Line(0, 0, 1, 1)));
-        File.WriteAllText(Path.Combine(assets.path, "images", "Hearts", "0002.svg"), PictureText.WithRed("<circle r=\"4\"/>"));
-        using var data = new TempDir();
-        var host = SkeinGame.Boot(new Skein.Engine.Headless.HeadlessBackend(), GamePaths.Resolve(data.path), assets.path);
+        PictureText.WriteAsset(assets.path, "Hearts", 1, PictureText.WithRed(PictureText.Line(0, 0, 1, 1)));
+        PictureText.WriteAsset(assets.path, "Hearts", 2, PictureText.WithRed("<circle r=\"4\"/>"));
+        using var pictures = new TestGame(assetsRoot: assets.path);
         A.imagesGroupName = "Hearts";
         foreach (int level in new[] { 7, 2 })
         {
@@ -104,7 +102,6 @@ public class PictureReaderTests : IDisposable
             Assert.Equal(1, A.imageId);
             Assert.Single(Form.linesList);
         }
-        host.Shutdown();
         Assert.Contains(log.Errors, e => e.Contains("images/Hearts/0007"));
         Assert.Contains(log.Errors, e => e.Contains("images/Hearts/0002 has no line"));
     }

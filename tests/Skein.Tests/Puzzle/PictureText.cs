@@ -16,5 +16,13 @@ public static class PictureText
 
     public static string Poly(string kind, string points, string cls = "str0") => $"<{kind} class=\"{cls}\" points=\"{points} \"/>";
 
+    /// <summary>Packages a picture text as level <paramref name="level"/> of a group under an assets folder.</summary>
+    public static void WriteAsset(string assetsRoot, string group, int level, string text)
+    {
+        string folder = System.IO.Path.Combine(assetsRoot, "images", group);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(System.IO.Path.Combine(folder, $"{level:0000}.svg"), text);
+    }
+
     public static string Path(string data, string cls = "str0") => $"<path class=\"{cls}\" d=\"M{data}\"/>";
 }

@@ -9,7 +9,7 @@ public sealed class TestGame : IDisposable
 {
     private readonly TempDir? ownDir;
 
-    public TestGame(int width = 540, int height = 960, string? dataDir = null, int? seed = null)
+    public TestGame(int width = 540, int height = 960, string? dataDir = null, int? seed = null, string? assetsRoot = null)
     {
         if (dataDir == null)
         {
@@ -19,7 +19,7 @@ public sealed class TestGame : IDisposable
         this.dataDir = dataDir;
         backend = new HeadlessBackend(width, height);
         Log.toConsole = false;
-        host = SkeinGame.Boot(backend, GamePaths.Resolve(dataDir));
+        host = SkeinGame.Boot(backend, GamePaths.Resolve(dataDir), assetsRoot);
         if (seed != null) Rand.Seed(seed.Value);
     }
 

@@ -9,36 +9,17 @@ namespace Skein.Tests.Window;
 /// The puzzle in the real window: a picture must read as its drawing from the home orientation and fall
 /// apart into a tangle once turned; a dense random form must stay a star figure rather than a white blob.
 /// </summary>
-public class PuzzleWindowTests : IDisposable
+public class PuzzleWindowTests : WindowSession
 {
     // A random form whose length budget is near the top, so the softest look is used (846 lines, 9 rays).
     private const int DenseFormSeed = 30;
     private static readonly Quaternion Turn = Quaternion.CreateFromYawPitchRoll(0.9f, 0.5f, 0);
 
-    private readonly TempDir data = new();
-    private readonly RaylibBackend backend;
-    private readonly EngineHost host;
-
-    public PuzzleWindowTests()
+    public PuzzleWindowTests() : base("Skein puzzle window test")
     {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "window tests need a display: run them through test.sh, which starts Xvfb");
-        backend = new RaylibBackend(new WindowOptions(540, 960, false, "Skein puzzle window test"));
-        host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path));
         Frames(20);
         // The launch card would sit over the puzzle; the game scene replaces it in play.
         World.Find("launchCanvas")!.SetActive(false);
-    }
-
-    public void Dispose()
-    {
-        host.Shutdown();
-        data.Dispose();
-    }
-
-    private void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) host.Frame();
     }
 
     /// <summary>Builds level 1 (or a random form) into one container, which is returned.</summary>
@@ -56,9 +37,7 @@ public class PuzzleWindowTests : IDisposable
     private Shot Screenshot(string name)
     {
         Frames(2);
-        string file = Path.Combine(RepoPaths.Artifacts("window"), name);
-        backend.SaveScreenshot(file);
-        return Shot.Of(file);
+        return Shot.Of(SaveShot(name));
     }
 
     /// <summary>Every sampled line is bright at the middle of its ends as the camera projects them.</summary>

@@ -5,46 +5,24 @@ using Skein.Engine.Raylib;
 namespace Skein.Tests.Window;
 
 /// <summary>The real window under a display (Xvfb in CI): boots the launch scene and looks at the picture.</summary>
-public class WindowTests : IDisposable
+public class WindowTests : WindowSession
 {
     private const string Title = "Skein window test";
-    private readonly TempDir data = new();
     private readonly LogCapture log = new();
-    private readonly RaylibBackend backend;
-    private readonly EngineHost host;
 
-    public WindowTests()
-    {
-        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
-            "window tests need a display: run them through test.sh, which starts Xvfb");
-        backend = new RaylibBackend(new WindowOptions(540, 960, false, Title));
-        host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path));
-    }
+    public WindowTests() : base(Title) { }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        host.Shutdown();
         log.Dispose();
-        data.Dispose();
-    }
-
-    private void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) host.Frame();
-    }
-
-    private string Screenshot(string name)
-    {
-        string shot = Path.Combine(RepoPaths.Artifacts("window"), name);
-        backend.SaveScreenshot(shot);
-        return shot;
+        base.Dispose();
     }
 
     [Fact]
     public void LaunchSceneRendersReadableText()
     {
         Frames(120);
-        var stats = PixelStats.Of(Screenshot("launch.png"));
+        var stats = PixelStats.Of(SaveShot("launch.png"));
         Assert.Equal((540, 960), (stats.width, stats.height));
         // The title band holds bright glyph strokes on a dark ground, and the card has its texts.
         Assert.True(stats.BrightFraction(0.25f, 0.36f) > 0.02f, $"title band too dark: {stats.BrightFraction(0.25f, 0.36f)}");
@@ -69,7 +47,7 @@ public class WindowTests : IDisposable
 
         Assert.Equal(0, State.isMusicEnabling);
         Assert.True(World.Find("btnSoundDisable")!.activeSelf);
-        var stats = PixelStats.Of(Screenshot("music-off.png"));
+        var stats = PixelStats.Of(SaveShot("music-off.png"));
         Assert.True(stats.RedFraction(0.02f, 0.10f) > 0.003f, "the music-off mark is not drawn");
     }
 }

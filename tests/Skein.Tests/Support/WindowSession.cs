@@ -1,0 +1,39 @@
+using Skein.Engine;
+using Skein.Engine.Raylib;
+
+namespace Skein.Tests;
+
+/// <summary>The game booted in a real 540 × 960 window on a data folder of its own; needs a display (Xvfb).</summary>
+public abstract class WindowSession : IDisposable
+{
+    private readonly TempDir data = new();
+    protected readonly RaylibBackend backend;
+    protected readonly EngineHost host;
+
+    protected WindowSession(string title)
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "window tests need a display: run them through test.sh, which starts Xvfb");
+        backend = new RaylibBackend(new WindowOptions(540, 960, false, title));
+        host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path));
+    }
+
+    public virtual void Dispose()
+    {
+        host.Shutdown();
+        data.Dispose();
+    }
+
+    protected void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) host.Frame();
+    }
+
+    /// <summary>Saves the last drawn frame under artifacts/window/ and returns the file.</summary>
+    protected string SaveShot(string name)
+    {
+        string file = Path.Combine(RepoPaths.Artifacts("window"), name);
+        backend.SaveScreenshot(file);
+        return file;
+    }
+}
