@@ -6,8 +6,11 @@ public static partial class SVG
 {
     private const string StyleRuleOpening = " {stroke:";
 
+    private static readonly ForwardSearch ruleOpenings = new(StyleRuleOpening);
+
     public static void GetColors()
     {
+        colouredElement = -1;
         startId = stringSVG.IndexOf(".str", StringComparison.Ordinal);
         while (startId != -1)
         {
@@ -19,18 +22,18 @@ public static partial class SVG
     /// <summary>Reads the rule at a ".str"; returns where the search for the next rule goes on.</summary>
     private static int ReadStyleRule(int at)
     {
-        int brace = stringSVG.IndexOf(StyleRuleOpening, at, StringComparison.Ordinal);
+        int brace = ruleOpenings.Next(stringSVG, at);
         if (brace < 0)
         {
             PictureErrors.Report(at, "style class without a rule beginning \"{stroke:\"; the rule is skipped");
             return stringSVG.Length;
         }
-        string name = stringSVG.Substring(at + 1, brace - at - 1);
-        if (!IsClassName(name))
+        if (!IsClassName(stringSVG.AsSpan(at + 1, brace - at - 1)))
         {
             PictureErrors.Report(at, "malformed style class name; the rule is skipped");
             return at + 1;
         }
+        string name = stringSVG.Substring(at + 1, brace - at - 1);
         int valueStart = brace + StyleRuleOpening.Length;
         endId = stringSVG.IndexOf(';', valueStart);
         if (endId < 0)
@@ -41,12 +44,12 @@ public static partial class SVG
         string value = stringSVG.Substring(valueStart, endId - valueStart);
         if (!value.Contains('#') && !colorsNames.TryGetValue(value, out value!))
         {
-            PictureErrors.Report(valueStart, $"unknown colour keyword \"{stringSVG.Substring(valueStart, endId - valueStart)}\" for {name}; the rule is skipped");
+            PictureErrors.Report(valueStart, $"unknown colour keyword {PictureErrors.Quote(stringSVG.Substring(valueStart, endId - valueStart))} for {name}; the rule is skipped");
             return endId;
         }
         if (!TryParseHtmlColor(value, out var color))
         {
-            PictureErrors.Report(valueStart, $"\"{value}\" is not a colour (#RGB or #RRGGBB) for {name}; the rule is skipped");
+            PictureErrors.Report(valueStart, $"{PictureErrors.Quote(value)} is not a colour (#RGB or #RRGGBB) for {name}; the rule is skipped");
             return endId;
         }
         if (colorsDic.ContainsKey(name))
@@ -74,7 +77,7 @@ public static partial class SVG
         return color;
     }
 
-    private static bool IsClassName(string name)
+    private static bool IsClassName(ReadOnlySpan<char> name)
     {
         foreach (char c in name)
             if (!char.IsAsciiLetterOrDigit(c) && c != '_' && c != '-') return false;

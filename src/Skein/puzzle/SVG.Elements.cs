@@ -24,7 +24,7 @@ public static partial class SVG
     private static void ForEachElement(string opening, Func<int, int> readElement)
     {
         startId = stringSVG.IndexOf(opening, StringComparison.Ordinal);
-        while (startId != -1)
+        while (startId != -1 && segmentsMade <= MaxSegments)
         {
             int p = startId;
             int next = System.Math.Max(readElement(p), p + 1);
@@ -34,8 +34,7 @@ public static partial class SVG
 
     private static int ReadLineElement(int p)
     {
-        int end = ElementEnd(p, "line");
-        if (end < 0) return stringSVG.Length;
+        if (!TryElementEnd(p, "line", out int end)) return end;
         if (!HasStrokeRule(p, "line")) return end;
         int from = p;
         Span<float> values = stackalloc float[4];
@@ -49,14 +48,15 @@ public static partial class SVG
             }
             numberStr = stringSVG.Substring(open + 1, endId - open - 1);
             number = GetFloatFromStr(numberStr);
-            if (float.IsNaN(number))
+            if (float.IsNaN(number) || IsOutOfRange(number))
             {
-                PictureErrors.Report(open + 1, $"\"{numberStr}\" is not a number; the line element is skipped");
+                PictureErrors.Report(open + 1, $"{PictureErrors.Quote(numberStr)} {NumberFault(number)}; the line element is skipped");
                 return end;
             }
             values[k] = number;
             from = open;
         }
+        if (!MakesSegment()) return endId;
         var line = new Line("line");
         line.points[0] = new System.Numerics.Vector3(values[0], -values[1], 0);
         line.points[1] = new System.Numerics.Vector3(values[2], -values[3], 0);
@@ -67,8 +67,7 @@ public static partial class SVG
     private static int ReadPolyElement(int p, bool closed)
     {
         string kind = closed ? "polygon" : "polyline";
-        int end = ElementEnd(p, kind);
-        if (end < 0) return stringSVG.Length;
+        if (!TryElementEnd(p, kind, out int end)) return end;
         if (!HasStrokeRule(p, kind)) return end;
         int at = IndexWithin("points", p + 1, end);
         int open = at < 0 ? -1 : IndexWithin("\"", at, end);
@@ -78,8 +77,8 @@ public static partial class SVG
             PictureErrors.Report(p, $"{kind} element without a quoted points list; it is skipped");
             return end;
         }
-        // The list ends in one separator that is not part of it.
-        strPoints = stringSVG.Substring(open + 1, endId - open - 2).Split(',', ' ');
+        // The list ends in one separator that is not part of it; whatever it is, it goes whole.
+        strPoints = stringSVG.Substring(open + 1, LastCharacterStart(endId) - open - 1).Split(',', ' ');
         if (!TryNumbers(strPoints, open + 1, kind, out int count)) return endId;
         for (int f = 0; f < count - 3; f += 2) CreateLine(f, f + 1, f + 2, f + 3, p);
         if (closed) CreateLine(0, 1, count - 2, count - 1, p);
@@ -94,9 +93,9 @@ public static partial class SVG
         for (int i = 0; i < count; i++)
         {
             numbers[i] = GetFloatFromStr(pieces[i]);
-            if (float.IsNaN(numbers[i]))
+            if (float.IsNaN(numbers[i]) || IsOutOfRange(numbers[i]))
             {
-                PictureErrors.Report(position, $"\"{pieces[i]}\" in the points list is not a number; the {kind} element is skipped");
+                PictureErrors.Report(position, $"{PictureErrors.Quote(pieces[i])} in the points list {NumberFault(numbers[i])}; the {kind} element is skipped");
                 return false;
             }
             position += pieces[i].Length + 1;
@@ -106,13 +105,41 @@ public static partial class SVG
         return false;
     }
 
-    /// <summary>The element's closing "&gt;"; −1, reported, when the text ends inside it (truncated).</summary>
-    private static int ElementEnd(int p, string kind)
+    private static string NumberFault(float number) =>
+        float.IsNaN(number) ? "is not a number" : $"is outside ±{MaxCoordinate} picture units";
+
+    /// <summary>Where the character that ends just before <paramref name="end"/> begins: a surrogate pair goes whole.</summary>
+    private static int LastCharacterStart(int end) =>
+        end >= 2 && char.IsSurrogatePair(stringSVG[end - 2], stringSVG[end - 1]) ? end - 2 : end - 1;
+
+    /// <summary>
+    /// The element's closing "&gt;", which must come before any other "&lt;": no element reaches into the
+    /// next, so reading one never scans past it. When there is none, reported, <paramref name="end"/> is
+    /// where the search goes on.
+    /// </summary>
+    private static bool TryElementEnd(int p, string kind, out int end)
     {
-        int end = stringSVG.IndexOf('>', p);
-        if (end < 0) PictureErrors.Report(p, $"the picture ends inside a {kind} element (truncated?)");
-        return end;
+        end = NextBracket(p);
+        if (end >= 0 && stringSVG[end] == '>') return true;
+        if (end < 0)
+        {
+            PictureErrors.Report(p, $"the picture ends inside a {kind} element (truncated?)");
+            end = stringSVG.Length;
+        }
+        else PictureErrors.Report(p, $"the {kind} element is not closed by \">\" before the next \"<\"; it is skipped");
+        return false;
     }
+
+    /// <summary>The element's "&gt;", −1 when another "&lt;" or the end of the text comes first.</summary>
+    private static int ClosingBracket(int p)
+    {
+        int end = NextBracket(p);
+        return end >= 0 && stringSVG[end] == '>' ? end : -1;
+    }
+
+    private static int NextBracket(int p) => stringSVG.IndexOfAny(ElementBounds, p + 1);
+
+    private static readonly char[] ElementBounds = { '<', '>' };
 
     /// <summary>Whether the element names a stroke class that has a rule; reported when not.</summary>
     private static bool HasStrokeRule(int p, string kind)
@@ -128,7 +155,7 @@ public static partial class SVG
     /// <summary>The stroke class: from the first "str" after the element's "&lt;" to the next double quote.</summary>
     private static string? StrokeClassAt(int p)
     {
-        int end = stringSVG.IndexOf('>', p);
+        int end = ClosingBracket(p);
         int at = IndexWithin("str", p + 1, end);
         int quote = at < 0 ? -1 : IndexWithin("\"", at, end);
         return quote < 0 ? null : stringSVG.Substring(at, quote - at);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Skein;
@@ -14,8 +15,7 @@ public static partial class SVG
 
     private static int ReadPathElement(int p)
     {
-        int end = ElementEnd(p, "path");
-        if (end < 0) return stringSVG.Length;
+        if (!TryElementEnd(p, "path", out int end)) return end;
         if (!HasStrokeRule(p, "path")) return end;
         int at = IndexWithin(PathDataOpening, p + 1, end);
         int dataStart = at + PathDataOpening.Length;
@@ -55,13 +55,35 @@ public static partial class SVG
             return false;
         }
         start = new Vector3(x, -y, 0);
+        var current = new Vector2(x, y);
+        if (!IsOnSaneCanvas(current, dataStart)) return false;
         for (int letter = firstLetter; letter < dataEnd;)
         {
             int next = NextCommandLetter(letter + 1, dataEnd);
-            if (!TryCommand(letter, next)) return false;
+            if (!TryCommand(letter, next) || !TryWalk(pathCommands[^1], letter, ref current)) return false;
             letter = next;
         }
         return true;
+    }
+
+    /// <summary>Follows one command from the current point; every point it reaches must be in range.</summary>
+    private static bool TryWalk(PathCommand command, int letter, ref Vector2 current)
+    {
+        int last = command.letter == 'm' ? command.first : command.first + command.count - 2;
+        for (int i = command.first; i <= last; i += 2)
+        {
+            current += new Vector2(pathNumbers[i], pathNumbers[i + 1]);
+            if (!IsOnSaneCanvas(current, letter)) return false;
+        }
+        return true;
+    }
+
+    private static bool IsOnSaneCanvas(Vector2 point, int position)
+    {
+        if (!IsOutOfRange(point.X) && !IsOutOfRange(point.Y)) return true;
+        PictureErrors.Report(position, string.Create(CultureInfo.InvariantCulture,
+            $"the path reaches ({point.X}, {point.Y}), outside ±{MaxCoordinate} picture units; the path is skipped"));
+        return false;
     }
 
     private static bool TryCommand(int letter, int next)
@@ -74,7 +96,7 @@ public static partial class SVG
             float value = GetFloatFromStr(piece);
             if (float.IsNaN(value))
             {
-                PictureErrors.Report(letter + 1, $"\"{piece}\" after \"{command}\" is not a number; the path is skipped");
+                PictureErrors.Report(letter + 1, $"{PictureErrors.Quote(piece)} after \"{command}\" is not a number; the path is skipped");
                 return false;
             }
             pathNumbers.Add(value);
@@ -100,6 +122,7 @@ public static partial class SVG
             }
             for (int i = command.first; i < command.first + command.count; i += 2)
             {
+                if (!MakesSegment()) return;
                 var line = new Line("line");
                 line.points[0] = current;
                 current += new Vector3(pathNumbers[i], -pathNumbers[i + 1], 0);

@@ -29,9 +29,21 @@ public static partial class SVG
 
     private const string FallbackImage = "0001";
 
-    // The colour of the element whose segments are being made: a polyline's segments share it.
+    /// <summary>Longest picture text read, in characters; the game's own pictures stay far below it.</summary>
+    public const int MaxPictureLength = 1 << 20;
+
+    /// <summary>Most segments one picture may make.</summary>
+    public const int MaxSegments = 20_000;
+
+    /// <summary>Largest coordinate, either sign, in picture units (the canvas is 1000 wide).</summary>
+    public const float MaxCoordinate = 100_000;
+
+    // The colour of the element whose segments are being made: a polyline's segments share it. The key
+    // is a position in the text, so it is only good for the picture and colour table it was taken from.
     private static int colouredElement = -1;
     private static Color elementColor;
+
+    private static int segmentsMade;
 
     internal static void Reset()
     {
@@ -69,6 +81,7 @@ public static partial class SVG
 
     public static void Read(string _imageName)
     {
+        colouredElement = -1;
         url = "images/" + A.imagesGroupName + "/" + _imageName;
         textAsset = Resources.Load<TextAsset>(url);
         if (textAsset == null)
@@ -90,12 +103,26 @@ public static partial class SVG
     private static void ReadShapes()
     {
         PictureErrors.Begin(url);
-        colouredElement = -1;
+        if (stringSVG.Length > MaxPictureLength)
+        {
+            Log.Error($"picture {url} is refused: {stringSVG.Length} characters, more than the {MaxPictureLength} a picture may have");
+            return;
+        }
+        int firstLine = Form.linesList.Count;
+        segmentsMade = 0;
         GetColors();
         FindLines();
         FindPoly();
         FindPath();
+        if (segmentsMade <= MaxSegments) return;
+        Form.linesList.RemoveRange(firstLine, Form.linesList.Count - firstLine);
+        Log.Error($"picture {url} is refused: more than the {MaxSegments} segments a picture may have");
     }
+
+    /// <summary>Counts a segment about to be made; false once the picture has more than it may have.</summary>
+    private static bool MakesSegment() => ++segmentsMade <= MaxSegments;
+
+    private static bool IsOutOfRange(float coordinate) => !(MathF.Abs(coordinate) <= MaxCoordinate);
 
     /// <summary>Halves the smallest channel(s): a tie halves every tied channel, so a grey is halved whole.</summary>
     public static Color MaximizeColor(Color _color)
@@ -135,6 +162,7 @@ public static partial class SVG
 
     public static void CreateLine(int x0, int y0, int x1, int y1, int colorId)
     {
+        if (!MakesSegment()) return;
         var line = new Line("line");
         line.points[0] = new Vector3(numbers[x0], -numbers[y0], 0);
         line.points[1] = new Vector3(numbers[x1], -numbers[y1], 0);
