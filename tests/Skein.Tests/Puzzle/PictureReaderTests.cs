@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Skein.Engine;
 
 namespace Skein.Tests.Puzzle;
@@ -119,6 +120,12 @@ public class PictureReaderTests : IDisposable
         { "attribute", "", "<line class=\"str0\" x1=\"0\" y1=\"0\" x2=\"1\"/>", "without a quoted y2" },
         { "no class", "", "<line x1=\"0\" y1=\"0\" x2=\"1\" y2=\"1\"/>", "without a stroke class" },
         { "truncated", "", "<polygon class=\"str0\" points=\"0,0 10", "ends inside a polygon element" },
+        { "unclosed", "", "<path class=\"str0\" d=\"M0 0l1 1\"", "path element is not closed by \">\" before the next \"<\"" },
+        { "huge line", "", PictureText.Line(0, 0, 1, 1).Replace("x2=\"1\"", "x2=\"1e30\""), "\"1e30\" is outside ±100000 picture units" },
+        { "huge point", "", PictureText.Poly("polyline", "0,0 10,-100001"), "\"-100001\" in the points list is outside ±100000" },
+        { "far start", "", PictureText.Path("100001 0l1 1"), "the path reaches (100001, 0)" },
+        { "overflowing path", "", PictureText.Path("0 0l3e38 0 3e38 0"), "the path reaches (3E+38, 0)" },
+        { "path walking away", "", PictureText.Path("0 0l60000 0m60000 0l1 1"), "the path reaches (120000, 0)" },
     };
 
     [Theory]
@@ -135,10 +142,105 @@ public class PictureReaderTests : IDisposable
         var error = Assert.Single(log.Errors);
         Assert.Contains(message, error);
         Assert.Contains("images/Test/0001", error);
-        int at = int.Parse(System.Text.RegularExpressions.Regex.Match(error, @"character (\d+)").Groups[1].Value);
+        int at = int.Parse(Regex.Match(error, @"character (\d+)").Groups[1].Value);
         Assert.True(at >= start && at <= start + faulty.Length, $"{fault}: {error} (the fault spans {start}..{start + faulty.Length})");
         Assert.Equal(new Vector3(-400, 400, 0), lines[0].points[0]);
         Assert.Equal(new Color(1, 0, 0, 1), lines[0].color0);
+    }
+
+    [Fact]
+    public void ASegmentAtTheCoordinateLimitIsKept()
+    {
+        var line = Assert.Single(Read(PictureText.WithRed(PictureText.Path("-100000 100000l200000 -200000"))));
+        Assert.Equal((new Vector2(-100500, -99500), new Vector2(99500, 100500)), Ends(line));
+        Assert.Empty(log.Errors);
+    }
+
+    private static string PathOf(int segments) => PictureText.WithRed(PictureText.Path("0 0l" + string.Join(' ', Enumerable.Repeat("1 1", segments))));
+
+    public static TheoryData<string, string, string?> Sizes => new()
+    {
+        { "segment limit", PathOf(SVG.MaxSegments), null },
+        { "one segment more", PathOf(SVG.MaxSegments + 1), $"is refused: more than the {SVG.MaxSegments} segments" },
+        { "long text", PictureText.WithRed(PictureText.Line(0, 0, 1, 1) + new string(' ', SVG.MaxPictureLength)), $"characters, more than the {SVG.MaxPictureLength}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void APictureBeyondTheLimitsIsRefusedWholeWithOneLine(string size, string text, string? refusal)
+    {
+        var earlier = new Line("earlier");
+        Form.linesList.Clear();
+        Form.linesList.Add(earlier);
+
+        SVG.ReadText("images/Test/0001", text);
+
+        if (refusal == null)
+        {
+            Assert.Equal(SVG.MaxSegments + 1, Form.linesList.Count);
+            Assert.Empty(log.Errors);
+            return;
+        }
+        Assert.True(Form.linesList.Count == 1 && Form.linesList[0] == earlier, size);
+        Assert.Contains(refusal, Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void EachPictureGetsItsOwnColoursWhateverWayItIsRead()
+    {
+        using var assets = new TempDir();
+        string layout = PictureText.Poly("polyline", "0,0 10,0 10,10");
+        PictureText.WriteAsset(assets.path, "Hearts", 1, PictureText.Of(PictureText.Rule("str0", "#FF0000"), layout));
+        PictureText.WriteAsset(assets.path, "Hearts", 2, PictureText.Of(PictureText.Rule("str0", "#0000FF"), layout));
+        using var pictures = new TestGame(assetsRoot: assets.path);
+        A.imagesGroupName = "Hearts";
+        var colours = new[] { new Color(1, 0, 0, 1), new Color(0, 0, 1, 1) };
+        var readers = new (string way, Action<int> read)[]
+        {
+            ("SetLines", SVG.SetLines),
+            ("Read and the passes", level =>
+            {
+                SVG.Read(level.ToString("0000"));
+                SVG.GetColors();
+                SVG.FindLines();
+                SVG.FindPoly();
+                SVG.FindPath();
+            }),
+        };
+        foreach (var (way, read) in readers)
+        {
+            foreach (int level in new[] { 1, 2, 1 })
+            {
+                Form.linesList.Clear();
+                SVG.colorsDic.Clear();
+                read(level);
+                var colour = colours[level - 1];
+                Assert.True(Form.linesList.Count == 2 && Form.linesList.All(l => l.color0 == colour && l.color1 == colour), $"{way}, level {level}");
+            }
+        }
+        Assert.Empty(log.Errors);
+    }
+
+    // Lone surrogates are written as escapes: the test runner would replace them on its way to the test.
+    public static TheoryData<string, string, int, string?> ForeignCharacters => new()
+    {
+        { "list ends in a character beyond the BMP", "0,0 10,0 20,0😀", 2, null },
+        { "such a character inside a number", "0,0 1😀,0 ", 0, "\"1😀\" in the points list is not a number" },
+        { "a lone high surrogate", @"0,0 1\uD83D,0 ", 0, "\"1\uFFFD\" in the points list" },
+        { "a lone low surrogate at the end", @"0,0 10,0 20,0\uDE00", 2, null },
+        { "a long text", "0,0 " + new string('线', 300) + " ", 0, "\"" + new string('线', 40) + "…\" in the points list" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignCharacters))]
+    public void TextBeyondAsciiIsNeverCutInHalf(string shape, string points, int segments, string? message)
+    {
+        var lines = Read(PictureText.WithRed($"<polyline class=\"str0\" points=\"{Regex.Unescape(points)}\"/>"));
+
+        Assert.True(segments == lines.Count, shape);
+        Assert.Equal(message == null ? 0 : 1, log.Errors.Count());
+        if (message != null) Assert.Contains(message, log.Errors.Single(), StringComparison.Ordinal);
+        Assert.All(log.lines, l => Assert.True(PictureText.IsWellFormed(l.message), l.message));
     }
 
     [Fact]
