@@ -147,7 +147,7 @@ public static partial class SVG
         string? name = StrokeClassAt(p);
         if (name != null && colorsDic.ContainsKey(name)) return true;
         PictureErrors.Report(p, name != null
-            ? $"style class {name} of this {kind} element has no rule; the element is skipped"
+            ? $"style class {PictureErrors.Quote(name)} of this {kind} element has no rule; the element is skipped"
             : $"{kind} element without a stroke class (class=\"str…\" last in its class list); it is skipped");
         return false;
     }

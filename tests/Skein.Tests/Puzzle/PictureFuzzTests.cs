@@ -2,10 +2,18 @@ using Skein.Engine;
 
 namespace Skein.Tests.Puzzle;
 
-/// <summary>Thousands of damaged picture texts: the reader must return on each, throw nothing and say what is wrong.</summary>
+/// <summary>
+/// Thousands of damaged picture texts: the reader must return on each, throw nothing, make only finite
+/// segments within range, keep its work bounded by the text's length and say what is wrong in whole text.
+/// </summary>
 public class PictureFuzzTests : IDisposable
 {
     private const string Significant = "<>\"=., -;{}#lmzMLstr0123456789\n";
+
+    // Beyond ASCII (a lone half of a surrogate pair among them), and numbers far off the canvas.
+    private static readonly string[] Foreign = { "é", "线团", "😀", "\uD83D", "\uDE00", "\u0301", "\u00A0", "\0", "e" };
+    private static readonly string[] Huge = { "3e38", "-3e38", "1e39", "1e30", "-1e30", "1e-45", "100001", "99999.99", "NaN", "Infinity", "∞" };
+
     private readonly TestGame game = new();
     private readonly LogCapture log = new();
 
@@ -26,24 +34,42 @@ public class PictureFuzzTests : IDisposable
     [Fact]
     public async Task DamagedPictureTextsNeverHangOrThrow()
     {
-        var random = new Random(20261223);
-        int current = 0, damagedWithErrors = 0;
+        int reported = await ReadAll(6000, new Random(20261223), Damage);
+        Assert.True(reported > 3000, $"only {reported} damaged texts were reported");
+    }
+
+    [Fact]
+    public async Task ForeignCharactersLongRepeatsAndHugeNumbersNeverHangOrThrow()
+    {
+        int reported = await ReadAll(3000, new Random(7), (text, random) => Damage(Foreignise(text, random), random));
+        Assert.True(reported > 1500, $"only {reported} damaged texts were reported");
+    }
+
+    /// <summary>Reads damaged copies of the seeds; returns how many of them were reported.</summary>
+    private async Task<int> ReadAll(int count, Random random, Func<string, Random, string> damage)
+    {
+        int current = 0, reported = 0;
         var run = Task.Run(() =>
         {
-            for (current = 0; current < 6000; current++)
+            for (current = 0; current < count; current++)
             {
-                string text = Damage(Seeds[current % Seeds.Length], random);
-                int before = log.Errors.Count();
+                string text = damage(Seeds[current % Seeds.Length], random);
+                int before = log.lines.Count;
                 Form.linesList.Clear();
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
                 SVG.ReadText("images/Fuzz/" + current, text);
-                if (log.Errors.Count() > before) damagedWithErrors++;
-                Assert.All(Form.linesList, l => Assert.True(float.IsFinite(l.points[0].X + l.points[0].Y + l.points[1].X + l.points[1].Y)));
+                allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                var lines = log.lines.Skip(before).ToList();
+                if (lines.Any(l => l.level == LogLevel.Error)) reported++;
+                Assert.True(allocated < PictureChecks.AllocationBound(text), $"text #{current} ({text.Length} characters) allocated {allocated} bytes");
+                Assert.All(lines, l => Assert.True(PictureChecks.IsWellFormed(l.message), $"text #{current}: broken message {l.message}"));
+                Assert.All(Form.linesList, PictureChecks.AssertOnSaneCanvas);
             }
         });
         var finished = await Task.WhenAny(run, Task.Delay(TimeSpan.FromMinutes(2)));
         Assert.True(finished == run, $"the reader did not return on damaged text #{current}");
         await run;
-        Assert.True(damagedWithErrors > 3000, $"only {damagedWithErrors} damaged texts were reported");
+        return reported;
     }
 
     private static string Damage(string text, Random random)
@@ -62,6 +88,33 @@ public class PictureFuzzTests : IDisposable
             };
         }
         return text;
+    }
+
+    /// <summary>Foreign characters and huge numbers put in, or one slice of the text repeated thousands of times.</summary>
+    private static string Foreignise(string text, Random random)
+    {
+        int changes = random.Next(1, 4);
+        for (int i = 0; i < changes; i++)
+        {
+            int at = random.Next(text.Length + 1);
+            text = random.Next(20) switch
+            {
+                < 9 => text.Insert(at, Foreign[random.Next(Foreign.Length)]),
+                < 19 => NumberReplaced(text, random) ?? text.Insert(at, Huge[random.Next(Huge.Length)]),
+                _ => text.Insert(at, string.Concat(Enumerable.Repeat(Slice(text, random), random.Next(200, 4000)))),
+            };
+        }
+        return text;
+    }
+
+    /// <summary>One number of the text replaced by a huge one; null when the chosen place holds no digit.</summary>
+    private static string? NumberReplaced(string text, Random random)
+    {
+        int at = text.IndexOfAny("0123456789".ToCharArray(), random.Next(text.Length));
+        if (at < 0) return null;
+        int end = at;
+        while (end < text.Length && char.IsAsciiDigit(text[end])) end++;
+        return text[..at] + Huge[random.Next(Huge.Length)] + text[end..];
     }
 
     private static string Slice(string text, Random random)

@@ -112,7 +112,7 @@ public class PictureReaderTests : IDisposable
         { "number", "", PictureText.Line(0, 0, 1, 1).Replace("x2=\"1\"", "x2=\"1,5\""), "not a number" },
         { "keyword", PictureText.Rule("str1", "Blue"), "", "unknown colour keyword \"Blue\"" },
         { "spaced hex", PictureText.Rule("str1", "# FF000"), "", "\"# FF000\" is not a colour" },
-        { "no rule", "", PictureText.Line(0, 0, 1, 1, "str9"), "str9 of this line element has no rule" },
+        { "no rule", "", PictureText.Line(0, 0, 1, 1, "str9"), "style class \"str9\" of this line element has no rule" },
         { "twice", PictureText.Rule("str0", "#0000FF"), "", "str0 is defined twice" },
         { "no letters", "", PictureText.Path("100 200 10 0"), "without \"l\" or \"m\"" },
         { "odd l", "", PictureText.Path("100 200l10 0 5"), "needs pairs of numbers, it has 3" },
@@ -240,7 +240,7 @@ public class PictureReaderTests : IDisposable
         Assert.True(segments == lines.Count, shape);
         Assert.Equal(message == null ? 0 : 1, log.Errors.Count());
         if (message != null) Assert.Contains(message, log.Errors.Single(), StringComparison.Ordinal);
-        Assert.All(log.lines, l => Assert.True(PictureText.IsWellFormed(l.message), l.message));
+        Assert.All(log.lines, l => Assert.True(PictureChecks.IsWellFormed(l.message), l.message));
     }
 
     [Fact]

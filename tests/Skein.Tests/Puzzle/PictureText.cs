@@ -26,19 +26,4 @@ public static class PictureText
 
     public static string Path(string data, string cls = "str0") => $"<path class=\"{cls}\" d=\"M{data}\"/>";
 
-    /// <summary>Whether a text is whole UTF-16: no half of a surrogate pair on its own.</summary>
-    public static bool IsWellFormed(string text)
-    {
-        try
-        {
-            StrictUtf8.GetByteCount(text);
-            return true;
-        }
-        catch (System.Text.EncoderFallbackException)
-        {
-            return false;
-        }
-    }
-
-    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
 }
