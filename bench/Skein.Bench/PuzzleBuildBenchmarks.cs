@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Skein.Engine;
 
@@ -12,7 +11,7 @@ namespace Skein.Bench;
 public class PuzzleBuildBenchmarks
 {
     private HeadlessRun? running;
-    private SceneObject? root;
+    private PuzzleStage? stage;
     private int largestLevel;
     private int fullBudgetSeed;
 
@@ -24,6 +23,7 @@ public class PuzzleBuildBenchmarks
     {
         running = new HeadlessRun();
         for (int i = 0; i < 30; i++) running.host.Frame();
+        stage = new PuzzleStage();
         (A.imagesGroupName, largestLevel) = LargestPicture();
         fullBudgetSeed = LargestFullBudgetSeed();
     }
@@ -32,31 +32,20 @@ public class PuzzleBuildBenchmarks
     public void StopGame() => running?.Dispose();
 
     [Benchmark]
-    public int LargestPicture_Build()
-    {
-        A.isRandomForm = false;
-        return Build(-22, () => Form.CreateLines(largestLevel));
-    }
+    public int LargestPicture_Build() => BuildAndShow(isRandomForm: false, largestLevel);
 
     [Benchmark]
     public int FullBudgetRandomForm_Build()
     {
-        A.isRandomForm = true;
         Rand.Seed(fullBudgetSeed);
-        return Build(-36, () => Form.CreateLines(1));
+        return BuildAndShow(isRandomForm: true, 1);
     }
 
-    private int Build(float cameraZ, Action createLines)
+    private int BuildAndShow(bool isRandomForm, int level)
     {
-        root?.Destroy();
-        ParticleSys.DestroyAll();
-        A.camTf!.position = new Vector3(0, 0, cameraZ);
-        root = new SceneObject("gameShape");
-        A.conts = new[] { new Cont("cont0", root) };
-        createLines();
-        Shape.Create();
+        int lines = stage!.Build(isRandomForm, difficultyId: 0, level);
         running!.host.Frame();
-        return Form.linesList.Count;
+        return lines;
     }
 
     private static (string group, int level) LargestPicture()

@@ -18,6 +18,9 @@ public class ParticleSys
     public ParticleSys(SceneObject _particlesContainer)
     {
         particleSystem = _particlesContainer.GetComponent<ParticleSystem>() ?? _particlesContainer.AddComponent<ParticleSystem>();
+        // A puzzle rebuilt without a scene change destroys its systems with their objects; listing them
+        // on would keep every earlier puzzle alive for as long as the player stays in the scene.
+        systems.RemoveAll(s => s.isDestroyed);
         systems.Add(particleSystem);
     }
 

@@ -62,7 +62,7 @@ public class ParticleSysTests : IDisposable
         var gone = Three();
         gone.particleSystem.sceneObject.Destroy();
         var kept = Three();
-        Assert.Equal(3, ParticleSys.systems.Count);
+        Assert.Equal(new[] { empty.particleSystem, kept.particleSystem }, ParticleSys.systems);
         ParticleSys.DestroyAll();
         Assert.Empty(ParticleSys.systems);
         Assert.True(kept.particleSystem.isDestroyed);

@@ -69,6 +69,22 @@ public class ShapeTests : IDisposable
         game.Step(30);
     }
 
+    [Fact]
+    public void PuzzlesRebuiltWithoutASceneChangeLeaveNoParticleSystemListed()
+    {
+        A.camTf!.position = new Vector3(0, 0, -22);
+        var root = new SceneObject("gameShape");
+        for (int rebuild = 0; rebuild < 5; rebuild++)
+        {
+            foreach (var child in root.transform.children.ToArray()) child.sceneObject.Destroy();
+            A.conts = new[] { new Cont("cont0", root), new Cont("cont1", root) };
+            PictureOf(4);
+            Shape.Create();
+            game.Step();
+        }
+        Assert.Equal(A.conts.Select(c => c.ps!.particleSystem), ParticleSys.systems);
+    }
+
     [Theory]
     [InlineData(5000f, 0.45f)]
     [InlineData(40000f, 0.38f)]
