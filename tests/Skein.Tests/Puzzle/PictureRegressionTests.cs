@@ -50,5 +50,6 @@ public class PictureRegressionTests : IDisposable
         if (message == "") Assert.Empty(log.Errors);
         else Assert.Contains(message, log.Errors.First(), StringComparison.Ordinal);
         Assert.True(log.Errors.Count() <= 21, $"{shape}: {log.Errors.Count()} lines");
+        Assert.All(log.Errors, e => Assert.True(e.Length < 300, $"{shape}: a line of {e.Length} characters"));
     }
 }
