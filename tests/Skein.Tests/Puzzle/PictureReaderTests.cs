@@ -87,14 +87,15 @@ public class PictureReaderTests : IDisposable
     }
 
     [Fact]
-    public void AMissingPictureFallsBackToLevelOneOfItsGroup()
+    public void AMissingEmptyOrRefusedPictureFallsBackToLevelOneOfItsGroup()
     {
         using var assets = new TempDir();
         PictureText.WriteAsset(assets.path, "Hearts", 1, PictureText.WithRed(PictureText.Line(0, 0, 1, 1)));
         PictureText.WriteAsset(assets.path, "Hearts", 2, PictureText.WithRed("<circle r=\"4\"/>"));
+        PictureText.WriteAsset(assets.path, "Hearts", 3, PictureText.WithRed(PictureText.Line(0, 0, 1, 1) + new string(' ', SVG.MaxPictureLength)));
         using var pictures = new TestGame(assetsRoot: assets.path);
         A.imagesGroupName = "Hearts";
-        foreach (int level in new[] { 7, 2 })
+        foreach (int level in new[] { 7, 2, 3 })
         {
             A.imageId = level;
             Form.linesList.Clear();
@@ -105,6 +106,7 @@ public class PictureReaderTests : IDisposable
         }
         Assert.Contains(log.Errors, e => e.Contains("images/Hearts/0007"));
         Assert.Contains(log.Errors, e => e.Contains("images/Hearts/0002 has no line"));
+        Assert.Contains(log.Errors, e => e.Contains("images/Hearts/0003 is refused"));
     }
 
     public static TheoryData<string, string, string, string> Faults => new()
