@@ -50,9 +50,21 @@ public static class Resources
         return null;
     }
 
+    /// <summary>No packaged text comes near this; a larger file is refused before it is read.</summary>
+    public const long MaxTextBytes = 4 << 20;
+
     private static TextAsset? ReadText(string file)
     {
-        try { return new TextAsset(File.ReadAllText(file)); }
+        try
+        {
+            long size = new FileInfo(file).Length;
+            if (size > MaxTextBytes)
+            {
+                Log.Error($"resource file {file} is {size} bytes, more than the {MaxTextBytes} a text may have; not read");
+                return null;
+            }
+            return new TextAsset(File.ReadAllText(file));
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"resource file {file} cannot be read: {e.Message}");

@@ -93,9 +93,11 @@ public class PictureReaderTests : IDisposable
         PictureText.WriteAsset(assets.path, "Hearts", 1, PictureText.WithRed(PictureText.Line(0, 0, 1, 1)));
         PictureText.WriteAsset(assets.path, "Hearts", 2, PictureText.WithRed("<circle r=\"4\"/>"));
         PictureText.WriteAsset(assets.path, "Hearts", 3, PictureText.WithRed(PictureText.Line(0, 0, 1, 1) + new string(' ', SVG.MaxPictureLength)));
+        using (var huge = File.Create(Path.Combine(assets.path, "images", "Hearts", "0004.svg")))
+            huge.SetLength(Resources.MaxTextBytes + 1); // sparse: never read
         using var pictures = new TestGame(assetsRoot: assets.path);
         A.imagesGroupName = "Hearts";
-        foreach (int level in new[] { 7, 2, 3 })
+        foreach (int level in new[] { 7, 2, 3, 4 })
         {
             A.imageId = level;
             Form.linesList.Clear();
@@ -107,6 +109,7 @@ public class PictureReaderTests : IDisposable
         Assert.Contains(log.Errors, e => e.Contains("images/Hearts/0007"));
         Assert.Contains(log.Errors, e => e.Contains("images/Hearts/0002 has no line"));
         Assert.Contains(log.Errors, e => e.Contains("images/Hearts/0003 is refused"));
+        Assert.Contains(log.Errors, e => e.Contains("0004.svg is " + (Resources.MaxTextBytes + 1) + " bytes"));
     }
 
     public static TheoryData<string, string, string, string> Faults => new()
