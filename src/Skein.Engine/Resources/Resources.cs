@@ -9,7 +9,8 @@ public static class Resources
 {
     private static readonly Dictionary<string, object> registered = new();
     private static readonly Dictionary<(string, Type), object?> cache = new();
-    private static string root = "assets";
+    // The game's own folder, never the working directory: the game may be started from anywhere.
+    private static string root = Path.Combine(AppContext.BaseDirectory, "assets");
 
     public static string assetsRoot => root;
 
