@@ -12,7 +12,7 @@ public class Audio : Behaviour
     public const int endId = 1;
     public const int buttonId = 2;
     public const int starsId = 3;
-    private const int TrackCount = 5;
+    public const int TrackCount = 5;
     private const float MusicVolume = 0.6f;
 
     public static readonly string[] sounds = { "start", "end", "button", "stars" };

@@ -10,7 +10,6 @@ namespace Skein.Engine.Raylib;
 /// </summary>
 internal sealed class RaylibFonts
 {
-    public const string FontPath = "fonts/WenQuanYiMicroHei";
     private const int BakeSize = 64;
     // Far above any font worth bundling, and a bound on what a wrong file can make us read.
     private const long MaxFontBytes = 64L << 20;
@@ -75,10 +74,10 @@ internal sealed class RaylibFonts
 
     private static (string, byte[])? ReadFont()
     {
-        string? file = Resources.FindFile(FontPath, ".ttf", ".otf");
+        string? file = Resources.FindFile(Resources.FontPath, ".ttf", ".otf");
         if (file == null)
         {
-            Log.Error($"font '{FontPath}' is missing under {Resources.assetsRoot}; texts fall back to Raylib's Latin font");
+            Log.Error($"font '{Resources.FontPath}' is missing under {Resources.assetsRoot}; texts fall back to Raylib's Latin font");
             return null;
         }
         byte[] data;
