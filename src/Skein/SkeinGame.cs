@@ -12,6 +12,7 @@ public static class SkeinGame
         ResetClassState();
         var host = EngineHost.Boot(backend, new EngineConfig(assetsRoot ?? AssetsRoot, paths.settingsFile, paths.logFile));
         Log.Info($"Skein starting on a {Screen.width}x{Screen.height} screen; settings {paths.settingsFile}, log {paths.logFile}");
+        Resources.CheckFolder(ExpectedAssets.Files);
         PuzzleLook.Register();
         SceneRegistry.RegisterAll();
         Scenes.Launch(SceneRegistry.LaunchScene);

@@ -14,9 +14,19 @@ public sealed class AudioClip
     public string? file { get; }
     /// <summary>Duration in seconds.</summary>
     public float length { get; }
+    /// <summary>Set by the device once the clip could not be played; it stays silent for the rest of the run.</summary>
+    public bool failed { get; private set; }
 
     /// <summary>Frees the decoded audio data; playing the clip again reloads it.</summary>
     public void UnloadAudioData() => AudioDevice.current.Release(this);
+
+    /// <summary>Marks the clip failed, with one log line the first time.</summary>
+    internal void Fail(string why)
+    {
+        if (failed) return;
+        failed = true;
+        Log.Error($"sound {file ?? name} {why}; it is skipped for the rest of the run");
+    }
 
     internal static AudioClip? FromFile(string name, string file)
     {

@@ -3,11 +3,12 @@ namespace Skein.Engine;
 /// <summary>
 /// A device without sound output: voices keep time by the frame clock, so clips end when they would have
 /// ended on a real device. Used headless (where tests read the recorded events) and when no sound card is
-/// available.
+/// available. A clip can be marked damaged, to fail as a real decoder would.
 /// </summary>
 public sealed class SimulatedAudioDevice : IAudioDevice
 {
     private readonly List<Voice> voices = new();
+    private readonly Dictionary<string, float> damaged = new();
 
     public SimulatedAudioDevice(bool record = false) => this.record = record;
 
@@ -23,7 +24,13 @@ public sealed class SimulatedAudioDevice : IAudioDevice
 
     public void Release(AudioClip clip) => Record("unload", clip, 0);
 
-    public void Update() { }
+    /// <summary>The clip of this name fails after playing for <paramref name="seconds"/> (0: it cannot be opened).</summary>
+    public void Damage(string clipName, float seconds = 0) => damaged[clipName] = seconds;
+
+    public void Update()
+    {
+        foreach (var v in voices.ToArray()) v.FailIfDamaged();
+    }
 
     public void Close() => voices.Clear();
 
@@ -69,7 +76,12 @@ public sealed class SimulatedAudioDevice : IAudioDevice
         /// <summary>Resumes a paused clip, otherwise starts it from the beginning.</summary>
         public void Play()
         {
-            if (current == null) return;
+            if (current == null || current.failed) return;
+            if (device.damaged.TryGetValue(current.name, out float at) && at == 0)
+            {
+                current.Fail("could not be decoded");
+                return;
+            }
             if (state != State.Paused) playedBefore = 0;
             startedAt = Time.time;
             state = State.Playing;
@@ -88,6 +100,14 @@ public sealed class SimulatedAudioDevice : IAudioDevice
             playedBefore += Time.time - startedAt;
             state = State.Paused;
             device.Record("pause", current, volume);
+        }
+
+        public void FailIfDamaged()
+        {
+            if (state != State.Playing || !device.damaged.TryGetValue(current!.name, out float at)) return;
+            if (playedBefore + Time.time - startedAt < at) return;
+            current.Fail($"could not be decoded after {at} s");
+            Stop();
         }
 
         public void Finish()

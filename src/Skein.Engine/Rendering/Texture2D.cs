@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-
 namespace Skein.Engine;
 
 /// <summary>
@@ -33,30 +31,22 @@ public sealed class Texture2D
     /// <summary>Backend-owned GPU copy.</summary>
     public object? gpuHandle;
 
+    /// <summary>A texture of the PNG's size (see <see cref="PngHeader"/> for the limits); its pixels are decoded on first use.</summary>
     internal static Texture2D? FromFile(string file)
     {
+        Span<byte> header = stackalloc byte[PngHeader.Length];
         try
         {
-            Span<byte> header = stackalloc byte[24];
-            using (var stream = File.OpenRead(file))
-                if (stream.Read(header) < 24) return Corrupt(file);
-            // PNG signature, then the IHDR chunk with big-endian width and height.
-            if (header[0] != 0x89 || header[1] != (byte)'P' || header[12] != (byte)'I' || header[13] != (byte)'H')
-                return Corrupt(file);
-            int w = BinaryPrimitives.ReadInt32BigEndian(header[16..]);
-            int h = BinaryPrimitives.ReadInt32BigEndian(header[20..]);
-            return w > 0 && h > 0 ? new Texture2D(file, w, h) : Corrupt(file);
+            using var stream = File.OpenRead(file);
+            header = header[..stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false)];
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"texture {file} cannot be read: {e.Message}");
             return null;
         }
-    }
-
-    private static Texture2D? Corrupt(string file)
-    {
-        Log.Error($"texture {file} is not a valid PNG");
+        if (PngHeader.Read(header, out string problem) is { } size) return new Texture2D(file, size.width, size.height);
+        Log.Error($"texture {file} {problem}");
         return null;
     }
 

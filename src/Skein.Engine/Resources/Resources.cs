@@ -7,9 +7,14 @@ namespace Skein.Engine;
 /// </summary>
 public static class Resources
 {
+    /// <summary>The font the window draws every text with (without extension).</summary>
+    public const string FontPath = "fonts/WenQuanYiMicroHei";
+
     private static readonly Dictionary<string, object> registered = new();
     private static readonly Dictionary<(string, Type), object?> cache = new();
-    private static string root = "assets";
+    private static readonly HashSet<string> reportedMissing = new();
+    // The game's own folder, never the working directory: the game may be started from anywhere.
+    private static string root = Path.Combine(AppContext.BaseDirectory, "assets");
 
     public static string assetsRoot => root;
 
@@ -18,6 +23,23 @@ public static class Resources
         root = assetsRoot;
         registered.Clear();
         cache.Clear();
+        reportedMissing.Clear();
+    }
+
+    /// <summary>
+    /// Says at start, in one line, that the assets folder is missing or incomplete and where it was looked
+    /// for, then in a second line which expected files (paths with extension) are not there; those are not
+    /// reported again when loaded.
+    /// </summary>
+    public static void CheckFolder(IReadOnlyList<string> expected)
+    {
+        var missing = expected.Where(f => !File.Exists(Path.Combine(root, f))).ToList();
+        if (missing.Count == 0) return;
+        Log.Error(Directory.Exists(root)
+            ? $"assets folder {root} is incomplete: {missing.Count} of {expected.Count} expected files are missing"
+            : $"assets folder {root} is missing: the game runs without its pictures, sounds and font");
+        Log.Error("missing assets: " + string.Join(", ", missing));
+        foreach (var file in missing) reportedMissing.Add(Path.ChangeExtension(file, null));
     }
 
     public static void Register(string path, object asset) => registered[path] = asset;
@@ -33,7 +55,7 @@ public static class Resources
         var key = (path, typeof(T));
         if (cache.TryGetValue(key, out var cached)) return cached as T;
         var loaded = LoadFile(path, typeof(T));
-        if (loaded == null) Log.Error($"resource not found: '{path}' ({typeof(T).Name}) under {root}");
+        if (loaded == null && !reportedMissing.Contains(path)) Log.Error($"resource not found: '{path}' ({typeof(T).Name}) under {root}");
         cache[key] = loaded;
         return loaded as T;
     }

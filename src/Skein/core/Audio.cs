@@ -12,7 +12,7 @@ public class Audio : Behaviour
     public const int endId = 1;
     public const int buttonId = 2;
     public const int starsId = 3;
-    private const int TrackCount = 5;
+    public const int TrackCount = 5;
     private const float MusicVolume = 0.6f;
 
     public static readonly string[] sounds = { "start", "end", "button", "stars" };
@@ -77,24 +77,34 @@ public class Audio : Behaviour
         }
     }
 
-    /// <summary>Per-frame: a track that has ended is followed at once by the next.</summary>
+    /// <summary>
+    /// Per-frame: a track that has ended is followed at once by the next. With no track left that can play,
+    /// the music stays silent rather than trying them again every frame.
+    /// </summary>
     public static void SetMusic()
     {
-        if (State.isMusicEnabling == 1 && audioSource is { isPlaying: false })
+        if (State.isMusicEnabling == 1 && audioSource is { isPlaying: false } && musicClips.Any(Playable))
         {
             ChangeMusic();
             audioSource.Play();
         }
     }
 
+    /// <summary>Advances to the next track, passing over those that failed or are missing.</summary>
     public static void ChangeMusic()
     {
-        id++;
-        if (id > TrackCount - 1) id = 0;
+        for (int step = 0; step < TrackCount; step++)
+        {
+            id++;
+            if (id > TrackCount - 1) id = 0;
+            if (Playable(musicClips[id])) break;
+        }
         if (audioSource == null) return;
         audioSource.clip?.UnloadAudioData();
         audioSource.clip = musicClips[id];
     }
+
+    private static bool Playable(AudioClip? clip) => clip is { failed: false };
 
     public static void PlayMusic()
     {

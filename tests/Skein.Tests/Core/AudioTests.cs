@@ -128,3 +128,63 @@ public class MissingAudioTests
         Assert.Empty(Audio.tf!.children);
     }
 }
+
+/// <summary>A track that fails is said once and passed over for the rest of the run.</summary>
+public class FailingTrackTests : IDisposable
+{
+    private readonly LogCapture log = new();
+    private readonly TestGame game = new();
+
+    public FailingTrackTests() => game.StepPastOpening();
+
+    public void Dispose()
+    {
+        game.Dispose();
+        log.Dispose();
+    }
+
+    private SimulatedAudioDevice Device => game.backend.audio;
+
+    private IEnumerable<int> TracksPlayed => Device.events.Where(e => e.action == "play" && e.clip!.Length == 1).Select(e => int.Parse(e.clip!));
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(5f)]
+    public void ADamagedTrackIsSkippedForTheRestOfTheRunWithOneLine(float failsAfter)
+    {
+        int first = Audio.id, damaged = (first + 1) % 5;
+        Device.Damage(damaged.ToString(), failsAfter);
+        for (int i = 0; i < 12; i++)
+        {
+            game.Step((int)(failsAfter * 60) + 2);
+            Device.FinishAll();
+            game.Step();
+        }
+        var heard = TracksPlayed.ToList();
+        int damagedPlays = heard.Count(t => t == damaged);
+        Assert.Equal(failsAfter > 0 ? 1 : 0, damagedPlays);
+        var others = Enumerable.Range(1, 4).Select(k => (first + k) % 5).Where(t => t != damaged).Prepend(first).ToArray();
+        Assert.Equal(heard.Where(t => t != damaged), Enumerable.Range(0, heard.Count - damagedPlays).Select(k => others[k % 4]));
+        Assert.True(heard.Count > 10);
+        string line = Assert.Single(log.Errors);
+        Assert.Contains($"music/{damaged}.ogg could not be decoded", line);
+        Assert.EndsWith("it is skipped for the rest of the run", line);
+    }
+
+    [Fact]
+    public void WhenNoTrackCanPlayTheMusicIsSilentAndTriesNoMore()
+    {
+        for (int t = 0; t < 5; t++) Device.Damage(t.ToString());
+        Device.FinishAll();
+        game.Step(10);
+        int events = Device.events.Count;
+
+        game.Step(600);
+
+        Assert.Equal(events, Device.events.Count);
+        Assert.False(Audio.audioSource!.isPlaying);
+        // One line per track, each tried once.
+        Assert.Equal(Enumerable.Range(0, 5).Select(t => $"music/{t}.ogg could not be decoded"),
+            log.Errors.Select(e => e[(e.IndexOf("music/", StringComparison.Ordinal))..e.IndexOf(';')]).Order());
+    }
+}

@@ -2,17 +2,23 @@ using System.Diagnostics;
 
 namespace Skein.Tests;
 
-/// <summary>Starts a program that the build put beside the tests (Skein.dll, Skein.StoreTorture.dll) under the dotnet host.</summary>
+/// <summary>
+/// Starts a program that the build put beside the tests (Skein.dll, Skein.StoreTorture.dll) under the dotnet
+/// host, or a copy of it in <paramref name="folder"/>; it runs in <paramref name="workingDirectory"/>, by
+/// default the folder it was found in.
+/// </summary>
 public static class BuiltProgram
 {
-    public static Process Start(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    public static Process Start(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
+        string? folder = null, string? workingDirectory = null)
     {
-        string path = Path.Combine(AppContext.BaseDirectory, dll);
+        folder ??= AppContext.BaseDirectory;
+        string path = Path.Combine(folder, dll);
         Assert.True(File.Exists(path), $"{path} was not built");
         Assert.True(File.Exists(Path.ChangeExtension(path, ".runtimeconfig.json")), $"{dll} has no runtimeconfig beside it");
         var info = new ProcessStartInfo(DotnetHost)
         {
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = workingDirectory ?? folder,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

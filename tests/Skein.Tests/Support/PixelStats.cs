@@ -23,8 +23,15 @@ public sealed class PixelStats
     {
         var image = RL.LoadImage(png);
         RL.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
-        var data = (byte*)image.Data;
-        var luma = new float[image.Width * image.Height];
+        var stats = OfRgba(image.Width, image.Height, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
+        RL.UnloadImage(image);
+        return stats;
+    }
+
+    /// <summary>From top-down rows of RGBA bytes.</summary>
+    public static PixelStats OfRgba(int width, int height, ReadOnlySpan<byte> data)
+    {
+        var luma = new float[width * height];
         var reddish = new bool[luma.Length];
         for (int i = 0; i < luma.Length; i++)
         {
@@ -32,9 +39,7 @@ public sealed class PixelStats
             luma[i] = (0.2126f * r + 0.7152f * g + 0.0722f * b) / 255f;
             reddish[i] = r > 150 && r > g + 60 && r > b + 60;
         }
-        var stats = new PixelStats(image.Width, image.Height, luma, reddish);
-        RL.UnloadImage(image);
-        return stats;
+        return new PixelStats(width, height, luma, reddish);
     }
 
     /// <summary>Share of pixels brighter than 0.5 between two heights (0 = top, 1 = bottom).</summary>

@@ -12,7 +12,6 @@ internal sealed class RaylibAudioDevice : IAudioDevice
 
     private readonly List<Voice> voices = new();
     private readonly Dictionary<string, Raylib_cs.Sound> sounds = new();
-    private readonly HashSet<string> reported = new();
 
     /// <summary>Opens the device, or returns null when there is none.</summary>
     public static RaylibAudioDevice? TryOpen()
@@ -52,15 +51,13 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     {
         if (sounds.TryGetValue(clip.file!, out var s)) return s;
         s = RL.LoadSound(clip.file!);
-        if (!RL.IsSoundValid(s)) return Failed(clip);
+        if (!RL.IsSoundValid(s))
+        {
+            clip.Fail("could not be decoded");
+            return null;
+        }
         sounds[clip.file!] = s;
         return s;
-    }
-
-    private Raylib_cs.Sound? Failed(AudioClip clip)
-    {
-        if (reported.Add(clip.file!)) Log.Error($"sound {clip.file} could not be decoded; it plays as silence");
-        return null;
     }
 
     private sealed class Voice : IAudioVoice
@@ -102,7 +99,8 @@ internal sealed class RaylibAudioDevice : IAudioDevice
 
         public void Play()
         {
-            if (current?.file == null) return;
+            // A failed clip is never opened again.
+            if (current?.file == null || current.failed) return;
             if (paused && (stream != null || alias != null))
             {
                 paused = false;
@@ -120,7 +118,11 @@ internal sealed class RaylibAudioDevice : IAudioDevice
             if (stream == null)
             {
                 var m = RL.LoadMusicStream(c.file!);
-                if (!RL.IsMusicValid(m)) { device.Failed(c); return; }
+                if (!RL.IsMusicValid(m))
+                {
+                    c.Fail("could not be decoded");
+                    return;
+                }
                 stream = m;
             }
             var music = stream.Value;

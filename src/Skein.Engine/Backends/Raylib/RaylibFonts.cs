@@ -4,15 +4,19 @@ namespace Skein.Engine.Raylib;
 
 /// <summary>
 /// The one bundled font, baked with exactly the code points the texts on screen use; a text with a new
-/// character rebakes the atlas before the frame is drawn.
+/// character rebakes the atlas before the frame is drawn. The file is found at the first bake, once the
+/// run knows its assets folder, and checked before native code sees it; a missing or damaged font leaves
+/// Raylib's Latin font.
 /// </summary>
 internal sealed class RaylibFonts
 {
-    public const string FontPath = "fonts/WenQuanYiMicroHei";
     private const int BakeSize = 64;
+    // Far above any font worth bundling, and a bound on what a wrong file can make us read.
+    private const long MaxFontBytes = 64L << 20;
 
     private readonly SortedSet<int> codepoints = new();
-    private readonly string? file;
+    private (string file, byte[] data)? source;
+    private bool looked;
     private Raylib_cs.Font font;
     private bool loaded;
     private bool dirty = true;
@@ -20,8 +24,6 @@ internal sealed class RaylibFonts
     public RaylibFonts()
     {
         for (int c = 32; c < 127; c++) codepoints.Add(c);
-        file = Resources.FindFile(FontPath, ".ttf", ".otf");
-        if (file == null) Log.Error($"font '{FontPath}' is missing; texts fall back to Raylib's Latin font");
     }
 
     public void Include(string text)
@@ -42,18 +44,25 @@ internal sealed class RaylibFonts
     private void Bake()
     {
         dirty = false;
-        if (file == null)
+        if (!looked)
+        {
+            looked = true;
+            source = ReadFont();
+        }
+        if (source is not { } found)
         {
             font = RL.GetFontDefault();
             return;
         }
+        var (file, data) = found;
         if (loaded) RL.UnloadFont(font);
         int[] points = codepoints.ToArray();
-        font = RL.LoadFontEx(file, BakeSize, points, points.Length);
+        font = RL.LoadFontFromMemory(Path.GetExtension(file), data, BakeSize, points, points.Length);
         loaded = RL.IsFontValid(font);
         if (!loaded)
         {
             Log.Error($"font {file} could not be loaded; texts fall back to Raylib's Latin font");
+            source = null;
             font = RL.GetFontDefault();
             return;
         }
@@ -61,6 +70,35 @@ internal sealed class RaylibFonts
         RL.GenTextureMipmaps(ref texture);
         RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
         font.Texture = texture;
+    }
+
+    private static (string, byte[])? ReadFont()
+    {
+        string? file = Resources.FindFile(Resources.FontPath, ".ttf", ".otf");
+        if (file == null)
+        {
+            Log.Error($"font '{Resources.FontPath}' is missing under {Resources.assetsRoot}; texts fall back to Raylib's Latin font");
+            return null;
+        }
+        byte[] data;
+        try
+        {
+            using var stream = File.OpenRead(file);
+            if (stream.Length > MaxFontBytes) return Refuse(file, $"{stream.Length} bytes is more than a font needs");
+            data = new byte[stream.Length];
+            stream.ReadExactly(data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse(file, e.Message);
+        }
+        return FontCheck.Problem(data) is { } problem ? Refuse(file, problem) : (file, data);
+    }
+
+    private static (string, byte[])? Refuse(string file, string why)
+    {
+        Log.Error($"font {file} is damaged or unreadable ({why}); texts fall back to Raylib's Latin font");
+        return null;
     }
 
     public void Unload()

@@ -29,9 +29,19 @@ internal sealed class RaylibTextures
         return fresh.texture;
     }
 
-    private static unsafe Raylib_cs.Texture2D Upload(Texture2D texture)
+    // A file texture goes to the GPU straight from its decoded image; one that cannot be decoded stays blank.
+    private static Raylib_cs.Texture2D Upload(Texture2D texture)
     {
-        if (!texture.hasPixelData && texture.file != null) return RL.LoadTexture(texture.file);
+        var image = !texture.hasPixelData && texture.file != null
+            ? PngDecoder.LoadImage(texture.file, texture.width, texture.height) ?? RL.GenImageColor(texture.width, texture.height, Raylib_cs.Color.Blank)
+            : FromPixels(texture);
+        var result = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        return result;
+    }
+
+    private static unsafe Raylib_cs.Image FromPixels(Texture2D texture)
+    {
         var pixels = texture.GetPixels32();
         var image = RL.GenImageColor(texture.width, texture.height, Raylib_cs.Color.Blank);
         var dst = (byte*)image.Data;
@@ -42,9 +52,7 @@ internal sealed class RaylibTextures
             byte* p = dst + ((texture.height - 1 - y) * texture.width + x) * 4;
             p[0] = c.r; p[1] = c.g; p[2] = c.b; p[3] = c.a;
         }
-        var result = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        return result;
+        return image;
     }
 
     public void UnloadAll()
