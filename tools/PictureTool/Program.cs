@@ -5,8 +5,11 @@ try
 {
     return args switch
     {
-        ["build", .. var groups] => BuildCommand.Run(PictureLibrary.Root(Directory.GetCurrentDirectory()), groups),
+        ["build", .. var groups] => BuildCommand.Run(Root(), groups),
         ["view", string description, string output] => ViewCommand.Run(description, output),
+        ["sheet", string group, string output] => SheetCommand.Run(Root(), group, output, LevelRange.All),
+        ["sheet", string group, string output, string levels] => SheetCommand.Run(Root(), group, output, LevelRange.Parse(levels)),
+        ["curve", string group, string output] => CurveCommand.Run(Root(), group, output),
         _ => Usage(),
     };
 }
@@ -16,12 +19,16 @@ catch (PictureError error)
     return 1;
 }
 
+static string Root() => PictureLibrary.Root(Directory.GetCurrentDirectory());
+
 static int Usage()
 {
     Console.Error.WriteLine("""
         Usage, from the repository root:
           dotnet run --project tools/PictureTool -- build [group...]      write assets/images and assets/previews
           dotnet run --project tools/PictureTool -- view <file.pic> <out.png>   a 1024 px preview of one description
+          dotnet run --project tools/PictureTool -- sheet <group> <out.png> [31-55]   the group's previews, numbered and titled, on one image
+          dotnet run --project tools/PictureTool -- curve <group> <out.png>   a plot of segments against level, and their table
         """);
     return 2;
 }
