@@ -47,7 +47,7 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
                         // the folder used would be another one than the one named.
                         if (value.Contains('\uFFFD'))
                         {
-                            error = $"--data-dir '{value}' is not valid UTF-8; give a folder whose name is";
+                            error = $"--data-dir '{value}' is not valid UTF-8, so the folder named cannot be used";
                             return null;
                         }
                         options = options with { dataDir = value };
