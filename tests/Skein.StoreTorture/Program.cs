@@ -1,22 +1,5 @@
-using System.Globalization;
-using Skein.Engine;
+using Skein.StoreTorture;
 
-// Keeps rewriting a settings file as fast as it can until it is killed. Every save holds one consistent
-// generation n: "counter" = n, "half" = n / 2, "label" = "gen-" + n, so a reader can tell a torn file.
-if (args.Length != 1)
-{
-    Console.Error.WriteLine("usage: Skein.StoreTorture SETTINGS_FILE");
-    return 2;
-}
-Log.toConsole = false;
-var store = SettingsStore.Open(args[0]);
-int generation = store.GetInt("counter");
-Console.WriteLine("ready " + generation.ToString(CultureInfo.InvariantCulture));
-while (true)
-{
-    generation++;
-    store.SetInt("counter", generation);
-    store.SetFloat("half", generation / 2f);
-    store.SetString("label", "gen-" + generation.ToString(CultureInfo.InvariantCulture));
-    store.Save();
-}
+// One settings file path: be a writer that saves until killed (what the test suite drives).
+// Options: drive a campaign of writers, kills and a full disk (see Campaign).
+return args is [var file] && !file.StartsWith('-') ? Writer.Run(file) : Campaign.Start(args);

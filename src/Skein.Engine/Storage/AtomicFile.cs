@@ -2,14 +2,17 @@ using System.Text;
 
 namespace Skein.Engine;
 
-/// <summary>Replaces a file so that readers only ever see the old or the new content, never a mix.</summary>
+/// <summary>
+/// Replaces a file so that readers only ever see the old or the new content, never a mix. A path that is
+/// a symbolic link is written through: the link's final target is replaced and the link stays.
+/// </summary>
 public static class AtomicFile
 {
     public static void WriteAllText(string path, string content)
     {
-        string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        string temp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Environment.ProcessId}.tmp");
+        string target = FinalTarget(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        string temp = TempOf(target, Environment.ProcessId);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -17,27 +20,55 @@ public static class AtomicFile
                 stream.Write(Encoding.UTF8.GetBytes(content));
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            File.Move(temp, target, overwrite: true);
         }
         catch
         {
-            TryDelete(temp);
+            Delete(temp);
             throw;
         }
     }
 
-    /// <summary>Removes temporary files that writers killed mid-write left beside <paramref name="path"/>.</summary>
-    public static void RemoveStaleTemps(string path)
+    /// <summary>
+    /// The absolute path that holds the content: the final target when <paramref name="path"/> is a symbolic
+    /// link (which need not exist yet), else the path itself. Throws IOException on a loop of links.
+    /// </summary>
+    public static string FinalTarget(string path)
     {
-        string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        if (!Directory.Exists(dir)) return;
-        string prefix = $".{Path.GetFileName(path)}.";
+        var info = new FileInfo(Path.GetFullPath(path));
+        if (info.LinkTarget == null) return info.FullName;
+        return info.ResolveLinkTarget(returnFinalTarget: true)!.FullName;
+    }
+
+    /// <summary>
+    /// The temporary files beside <paramref name="target"/> that writers killed mid-write left; the files
+    /// of writers still running are not among them. Throws when the folder cannot be listed.
+    /// </summary>
+    public static IReadOnlyList<string> TempsOfDeadWriters(string target)
+    {
+        string dir = Path.GetDirectoryName(target)!;
+        if (!Directory.Exists(dir)) return Array.Empty<string>();
+        string prefix = TempPrefix(target);
+        var temps = new List<string>();
         foreach (var temp in Directory.EnumerateFiles(dir, prefix + "*.tmp"))
         {
             string pid = Path.GetFileName(temp)[prefix.Length..^".tmp".Length];
-            if (int.TryParse(pid, out int id) && id != Environment.ProcessId && !IsAlive(id)) TryDelete(temp);
+            if (int.TryParse(pid, out int id) && id != Environment.ProcessId && !IsAlive(id)) temps.Add(temp);
         }
+        return temps;
     }
+
+    /// <summary>Removes a file if it can; a file that stays is harmless.</summary>
+    public static void Delete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static string TempPrefix(string target) => $".{Path.GetFileName(target)}.";
+
+    private static string TempOf(string target, int processId) =>
+        Path.Combine(Path.GetDirectoryName(target)!, $"{TempPrefix(target)}{processId}.tmp");
 
     private static bool IsAlive(int processId)
     {
@@ -50,11 +81,5 @@ public static class AtomicFile
         {
             return false;
         }
-    }
-
-    private static void TryDelete(string file)
-    {
-        try { File.Delete(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

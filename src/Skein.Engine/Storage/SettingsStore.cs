@@ -1,75 +1,94 @@
-using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
+using System.Text;
 
 namespace Skein.Engine;
 
 /// <summary>
 /// Typed key-value settings: integers, floats and strings under text keys, one value per key. Changes are
 /// written to one JSON file atomically, at the latest when the frame that made them ends. A file that
-/// cannot be read is kept aside under a new name and the store starts empty.
+/// cannot be trusted is kept aside or left alone (see <see cref="SettingsFile"/>) and the store starts empty.
 /// </summary>
 public sealed class SettingsStore
 {
-    private enum Kind { Int, Float, String }
-
-    private static readonly string[] Sections = { "int", "float", "string" };
-
-    private readonly Dictionary<string, (Kind kind, object value)> values = new();
-    private string? lastSaveError;
+    private Dictionary<string, (SettingKind kind, object value)> values = new();
+    private readonly Func<double> clock;
+    private readonly SaveRetry retry = new();
     // Set when the file on disk could not be read or kept: writing over it would lose the player's progress.
-    private bool protectFile;
+    private bool leaveFileAlone;
 
-    public SettingsStore(string? file) => this.file = file;
+    public SettingsStore(string? file) : this(file, MonotonicSeconds) { }
+
+    /// <param name="clock">Seconds from any fixed point; paces the retries of failing saves.</param>
+    internal SettingsStore(string? file, Func<double> clock)
+    {
+        this.file = file;
+        this.clock = clock;
+    }
 
     /// <summary>Where the settings live; null keeps them in memory only.</summary>
     public string? file { get; }
     public bool isDirty { get; private set; }
 
-    public static SettingsStore Open(string? file)
+    public static SettingsStore Open(string? file) => Open(file, MonotonicSeconds);
+
+    internal static SettingsStore Open(string? file, Func<double> clock)
     {
-        var store = new SettingsStore(file);
-        store.Load();
+        var store = new SettingsStore(file, clock);
+        if (file != null) (store.values, store.leaveFileAlone) = SettingsFile.Load(file);
         return store;
     }
 
+    public IReadOnlyCollection<string> keys => values.Keys;
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public int GetInt(string key) => values.TryGetValue(key, out var v) && v.kind == Kind.Int ? (int)v.value : 0;
-    public float GetFloat(string key) => values.TryGetValue(key, out var v) && v.kind == Kind.Float ? (float)v.value : 0f;
-    public string GetString(string key) => values.TryGetValue(key, out var v) && v.kind == Kind.String ? (string)v.value : "";
+    /// <summary>The type of the value under <paramref name="key"/>; null when there is none.</summary>
+    public SettingKind? KindOf(string key) => values.TryGetValue(key, out var v) ? v.kind : null;
 
-    public void SetInt(string key, int value) => Set(key, Kind.Int, value);
-    public void SetFloat(string key, float value) => Set(key, Kind.Float, value);
-    public void SetString(string key, string value) => Set(key, Kind.String, value ?? "");
+    public int GetInt(string key) => values.TryGetValue(key, out var v) && v.kind == SettingKind.Int ? (int)v.value : 0;
+    public float GetFloat(string key) => values.TryGetValue(key, out var v) && v.kind == SettingKind.Float ? (float)v.value : 0f;
+    public string GetString(string key) => values.TryGetValue(key, out var v) && v.kind == SettingKind.String ? (string)v.value : "";
+
+    public void SetInt(string key, int value) => Set(key, SettingKind.Int, value);
+    public void SetFloat(string key, float value) => Set(key, SettingKind.Float, value);
+    public void SetString(string key, string value) => Set(key, SettingKind.String, value ?? "");
 
     public void DeleteKey(string key) => isDirty |= values.Remove(key);
 
-    /// <summary>Writes pending changes now.</summary>
+    /// <summary>Writes pending changes now, even while failed saves are waiting to be tried again.</summary>
     public void Save()
     {
-        if (file == null || protectFile) { isDirty = false; return; }
+        if (file == null || leaveFileAlone)
+        {
+            isDirty = false;
+            return;
+        }
         try
         {
-            AtomicFile.WriteAllText(file, Serialize());
-            isDirty = false;
-            if (lastSaveError != null) Log.Info($"settings saved to {file} again");
-            lastSaveError = null;
+            string text = SettingsJson.Serialize(values);
+            int size = Encoding.UTF8.GetByteCount(text);
+            // The next start would take such a file for damage and keep it aside.
+            if (size > SettingsFile.MaxBytes) throw new IOException($"they take {size} bytes, more than the {SettingsFile.MaxBytes} a settings file may have");
+            AtomicFile.WriteAllText(file, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Stays dirty, so the next frame tries again; the same failure is reported once.
-            if (e.Message != lastSaveError) Log.Error($"settings could not be saved to {file}: {e.Message}");
-            lastSaveError = e.Message;
+            // Stays dirty for a later try; the failure is reported once, however long it lasts.
+            if (retry.failures == 0) Log.Error($"settings could not be saved to {file}: {e.Message}; trying again after growing pauses of up to {SaveRetry.LongestPause:0} s");
+            retry.Failed(clock());
+            return;
         }
+        isDirty = false;
+        if (retry.failures > 0) Log.Info($"settings saved to {file} again, after {retry.failures} failed tries");
+        retry.Succeeded();
     }
 
+    /// <summary>The end-of-frame save: writes pending changes unless a failed save is still pausing.</summary>
     public void SaveIfDirty()
     {
-        if (isDirty) Save();
+        if (isDirty && retry.IsDue(clock())) Save();
     }
 
-    private void Set(string key, Kind kind, object value)
+    private void Set(string key, SettingKind kind, object value)
     {
         if (values.TryGetValue(key, out var old) && old.kind == kind && Same(old.value, value)) return;
         values[key] = (kind, value);
@@ -80,101 +99,5 @@ public sealed class SettingsStore
     private static bool Same(object a, object b) =>
         a is float x && b is float y ? BitConverter.SingleToInt32Bits(x) == BitConverter.SingleToInt32Bits(y) : a.Equals(b);
 
-    private void Load()
-    {
-        if (file == null) return;
-        AtomicFile.RemoveStaleTemps(file);
-        if (!File.Exists(file)) return;
-        string text;
-        try
-        {
-            text = File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            protectFile = true;
-            Log.Error($"settings file {file} cannot be read ({e.Message}); playing on defaults and leaving the file untouched this run");
-            return;
-        }
-        try
-        {
-            Parse(text);
-        }
-        // ArgumentException: a key that appears twice in one JSON object.
-        catch (Exception e) when (e is JsonException or InvalidDataException or FormatException or InvalidOperationException or ArgumentException)
-        {
-            values.Clear();
-            if (KeepAside() is { } kept)
-            {
-                Log.Error($"settings file {file} is corrupt ({e.Message}); kept it as {kept} and started from defaults");
-                return;
-            }
-            protectFile = true;
-            Log.Error($"settings file {file} is corrupt ({e.Message}) and cannot be kept aside; playing on defaults and leaving it untouched this run");
-        }
-    }
-
-    /// <summary>Moves the file to a name of its own; null when that is impossible.</summary>
-    private string? KeepAside()
-    {
-        string stem = $"{file}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
-        string aside = stem;
-        for (int n = 1; File.Exists(aside); n++) aside = $"{stem}-{n}";
-        try
-        {
-            File.Move(file!, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    private void Parse(string text)
-    {
-        if (JsonNode.Parse(text) is not JsonObject root) throw new InvalidDataException("not a JSON object");
-        for (int i = 0; i < Sections.Length; i++)
-        {
-            if (root[Sections[i]] is not { } section) continue;
-            if (section is not JsonObject entries) throw new InvalidDataException($"'{Sections[i]}' is not an object");
-            foreach (var (key, node) in entries)
-                values[key] = ((Kind)i, ReadValue((Kind)i, key, node));
-        }
-    }
-
-    private static object ReadValue(Kind kind, string key, JsonNode? node)
-    {
-        if (node is not JsonValue v) throw new InvalidDataException($"'{key}' has no plain value");
-        return kind switch
-        {
-            Kind.Int => v.GetValue<int>(),
-            Kind.Float => v.TryGetValue(out string? s) ? float.Parse(s, CultureInfo.InvariantCulture) : v.GetValue<float>(),
-            _ => v.GetValue<string>(),
-        };
-    }
-
-    private string Serialize()
-    {
-        var root = new JsonObject();
-        for (int i = 0; i < Sections.Length; i++)
-        {
-            var section = new JsonObject();
-            foreach (var (key, (kind, value)) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                if ((int)kind != i) continue;
-                section[key] = kind switch
-                {
-                    Kind.Int => JsonValue.Create((int)value),
-                    // Non-finite floats are not JSON numbers; they travel as text.
-                    Kind.Float => float.IsFinite((float)value)
-                        ? JsonValue.Create((float)value)
-                        : JsonValue.Create(((float)value).ToString(CultureInfo.InvariantCulture)),
-                    _ => JsonValue.Create((string)value),
-                };
-            }
-            root[Sections[i]] = section;
-        }
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-    }
+    private static double MonotonicSeconds() => Environment.TickCount64 / 1000.0;
 }

@@ -43,6 +43,13 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
                     string value = args[++i];
                     if (arg == "--data-dir")
                     {
+                        // The runtime decodes the command line as UTF-8 and puts U+FFFD for bytes that are not;
+                        // the folder used would be another one than the one named.
+                        if (value.Contains('\uFFFD'))
+                        {
+                            error = $"--data-dir '{value}' is not valid UTF-8, so the folder named cannot be used";
+                            return null;
+                        }
                         options = options with { dataDir = value };
                         break;
                     }

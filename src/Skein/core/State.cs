@@ -4,11 +4,11 @@ namespace Skein;
 
 /// <summary>
 /// The player's progress and settings in the settings store, with class-wide mirrors of the settings the
-/// game reads often. A missing key reads as 0 or the empty text.
+/// game reads often. A missing key reads as 0 or the empty text; <see cref="StoredKeys"/> lists every key.
 /// </summary>
 public static class State
 {
-    private static readonly string[] SolvedIdKeys = { "Main_solved_id", "Butterflies_solved_id", "Crystals_solved_id", "Hearts_solved_id" };
+    private static readonly string[] SolvedIdKeys = StoredKeys.Groups.Select(group => group + "_solved_id").ToArray();
 
     public static int points;
     public static int difficultyId;
@@ -31,9 +31,13 @@ public static class State
 
     private static SettingsStore store => Settings.store;
 
-    /// <summary>Start-up load: writes the first-run defaults that are missing, then reads the settings.</summary>
+    /// <summary>
+    /// Start-up load: drops stored values that cannot be the game's, writes the first-run defaults that are
+    /// missing, then reads the settings.
+    /// </summary>
     public static void GetState()
     {
+        StoredKeys.DropDamaged(store);
         foreach (var key in SolvedIdKeys)
             if (!HasKey(key)) SaveInt(key, 1);
         if (!HasKey("isFirst")) SaveStr("isFirst", "true");

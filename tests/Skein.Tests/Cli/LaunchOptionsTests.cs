@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Skein.Tests.Cli;
 
 public class LaunchOptionsTests
@@ -65,6 +67,7 @@ public class LaunchOptionsTests
     [InlineData("--window 800*600", "'800*600'")]
     [InlineData("--window 800.5x600", "'800.5x600'")]
     [InlineData("--window ８００x600", "'８００x600'")]
+    [InlineData("--data-dir /tmp/sk\uFFFDin", "--data-dir '/tmp/sk\uFFFDin' is not valid UTF-8")]
     public void BadCommandLines(string commandLine, string expectedError)
     {
         var options = LaunchOptions.Parse(Args(commandLine), out string? error);
@@ -81,5 +84,36 @@ public class LaunchOptionsTests
         // What the shell passes for `--data-dir "$UNSET"`.
         Assert.Null(LaunchOptions.Parse(new[] { option, "" }, out string? error));
         Assert.Equal($"{option} needs a value", error);
+    }
+
+    [Fact]
+    public async Task DataDirOfBytesThatAreNotUtf8IsRefusedByTheBuiltGame()
+    {
+        // .NET cannot pass such bytes on, so a shell does; before, the game made and used a folder named with U+FFFD.
+        using var dir = new TempDir();
+        var info = new ProcessStartInfo("/bin/sh")
+        {
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add("exec \"${DOTNET_HOST_PATH:-dotnet}\" \"$0\" --data-dir \"$1/$(printf 'sk\\377in')\"");
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skein.dll"));
+        info.ArgumentList.Add(dir.path);
+        info.Environment["HOME"] = dir.path;
+        using var game = Process.Start(info)!;
+        var stderr = game.StandardError.ReadToEndAsync();
+        try
+        {
+            await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+
+        Assert.Equal(2, game.ExitCode);
+        Assert.Contains("is not valid UTF-8", await stderr);
+        Assert.Empty(Directory.GetFileSystemEntries(dir.path));
     }
 }

@@ -58,6 +58,29 @@ public class StoreTortureTests(ITestOutputHelper output)
         Assert.True(last > 0, $"seed {Seed}: the writer never finished a save, so nothing was tested");
     }
 
+    [Fact]
+    public async Task CampaignOfTwoWritersPasses()
+    {
+        // The README's crash check, small: two writers on one file, and a full disk midway where root may mount one.
+        var args = new List<string> { "--kills", "10", "--writers", "2", "--seed", Seed.ToString() };
+        if (Environment.IsPrivilegedProcess) args.Add("--full-disk");
+        using var campaign = BuiltProgram.Start("Skein.StoreTorture.dll", args);
+        var stdout = campaign.StandardOutput.ReadToEndAsync();
+        var stderr = campaign.StandardError.ReadToEndAsync();
+        try
+        {
+            await campaign.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(120));
+        }
+        finally
+        {
+            if (!campaign.HasExited) campaign.Kill(entireProcessTree: true);
+        }
+        output.WriteLine(await stdout);
+        Assert.True(campaign.ExitCode == 0, $"exit {campaign.ExitCode}: {await stderr}");
+        Assert.Contains("10 kills of 2 writer(s)", await stdout);
+        if (Environment.IsPrivilegedProcess) Assert.Contains("saving resumed", await stdout);
+    }
+
     private static string StdErrOf(Process writer)
     {
         if (!writer.HasExited) return "(still running)";

@@ -1,0 +1,88 @@
+using System.Runtime.InteropServices;
+
+namespace Skein.Engine;
+
+/// <summary>What a path names, with symbolic links followed to their final target.</summary>
+public enum EntryKind { Missing, Regular, Directory, Fifo, CharacterDevice, BlockDevice, Socket }
+
+public readonly record struct EntryFacts(EntryKind kind, long size);
+
+/// <summary>
+/// Finds what a path is without opening it: opening a FIFO for reading waits for a writer, and a device
+/// such as /dev/zero never ends, so both must be known before anything reads the path.
+/// </summary>
+public static class FileProbe
+{
+    /// <summary>Throws IOException (or UnauthorizedAccessException) when the path cannot be examined.</summary>
+    public static EntryFacts Examine(string path)
+    {
+        if (OperatingSystem.IsLinux() && TryStatx(path, out var facts)) return facts;
+        return ExamineThroughFileInfo(path);
+    }
+
+    // statx, unlike stat, has one layout on every Linux architecture.
+    private const int CurrentFolder = -100;
+    private const uint WantTypeAndSize = 0x1 | 0x200;
+    private const int StatxSize = 256;
+    private const int ModeOffset = 28;
+    private const int SizeOffset = 40;
+    private const int NoSuchEntry = 2, NotAFolder = 20, NoPermission = 13, NotImplemented = 38;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+
+    private static bool TryStatx(string path, out EntryFacts facts)
+    {
+        facts = default;
+        var buffer = new byte[StatxSize];
+        int result;
+        try
+        {
+            result = statx(CurrentFolder, path, 0, WantTypeAndSize, buffer);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+        if (result != 0)
+        {
+            int error = Marshal.GetLastPInvokeError();
+            switch (error)
+            {
+                case NoSuchEntry or NotAFolder:
+                    facts = new EntryFacts(EntryKind.Missing, 0);
+                    return true;
+                case NotImplemented:
+                    return false;
+                case NoPermission:
+                    throw new UnauthorizedAccessException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}");
+                default:
+                    throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}");
+            }
+        }
+        int mode = MemoryMarshal.Read<ushort>(buffer.AsSpan(ModeOffset)) & 0xF000;
+        long size = MemoryMarshal.Read<long>(buffer.AsSpan(SizeOffset));
+        var kind = mode switch
+        {
+            0x8000 => EntryKind.Regular,
+            0x4000 => EntryKind.Directory,
+            0x1000 => EntryKind.Fifo,
+            0x2000 => EntryKind.CharacterDevice,
+            0x6000 => EntryKind.BlockDevice,
+            // 0xC000; links never show, statx followed them.
+            _ => EntryKind.Socket,
+        };
+        facts = new EntryFacts(kind, size);
+        return true;
+    }
+
+    // Elsewhere only folders and files can be told apart; those systems have no FIFOs in the file system.
+    private static EntryFacts ExamineThroughFileInfo(string path)
+    {
+        FileSystemInfo info = new FileInfo(path);
+        if (info.LinkTarget != null) info = info.ResolveLinkTarget(returnFinalTarget: true)!;
+        if (Directory.Exists(info.FullName)) return new EntryFacts(EntryKind.Directory, 0);
+        var file = new FileInfo(info.FullName);
+        return file.Exists ? new EntryFacts(EntryKind.Regular, file.Length) : new EntryFacts(EntryKind.Missing, 0);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>
+/// Every key the game stores, with its type and the values that mean something. A known key holding
+/// anything else (a score stored as a float, a difficulty of 7) is damage: it is dropped so that its
+/// default applies, and the rest of the settings stay. Keys the game does not know are left as they are.
+/// </summary>
+public static class StoredKeys
+{
+    public static readonly string[] Groups = { "Main", "Butterflies", "Crystals", "Hearts" };
+
+    private sealed record Rule(SettingKind kind, Func<SettingsStore, string, bool> holds, string meaning);
+
+    private static readonly Rule Score = IntRule(v => v >= 0, "0 or more");
+    private static readonly Rule Switch = IntRule(v => v is 0 or 1, "0 or 1");
+    private static readonly Rule UnlockedId = IntRule(v => v >= 1, "a level id of 1 or more");
+    private static readonly Rule SolvedMark = IntRule(v => v == 1, "1");
+    private static readonly Rule BestTime = FloatRule(v => float.IsFinite(v) && v >= 0, "a time of 0 s or more");
+    private static readonly Rule ScrollPosition = FloatRule(float.IsFinite, "a finite offset");
+    private static readonly Rule TrueOrFalse = StringRule(v => v is "true" or "false", "\"true\" or \"false\"");
+    private static readonly Rule OnlyTrue = StringRule(v => v == "true", "\"true\"");
+    private static readonly Rule AnyText = StringRule(_ => true, "text");
+
+    private static readonly Dictionary<string, Rule> Fixed = new()
+    {
+        ["points"] = Score,
+        ["difficulty"] = Switch,
+        ["isMusicEnabling"] = Switch,
+        ["isFirst"] = TrueOrFalse,
+        ["isName"] = TrueOrFalse,
+        ["this_is_new_user_0"] = OnlyTrue,
+        ["user_game_id"] = AnyText,
+        ["name"] = AnyText,
+    };
+
+    // rec + difficulty + group + level id, group + level id, group alone, group + "_solved_id".
+    private static readonly Regex GroupKey =
+        new($"^(?<rec>rec[01])?(?:{string.Join("|", Groups)})(?:(?<level>[1-9][0-9]*)|(?<solved>_solved_id))?$", RegexOptions.CultureInvariant);
+
+    /// <summary>Drops every known key whose value does not fit it, one log line each.</summary>
+    public static void DropDamaged(SettingsStore store)
+    {
+        foreach (var key in store.keys.ToArray())
+        {
+            if (RuleFor(key) is not { } rule) continue;
+            string? problem = store.KindOf(key) != rule.kind
+                ? $"is stored as {Name(store.KindOf(key))}, not as {Name(rule.kind)}"
+                : rule.holds(store, key) ? null : $"holds {Shown(store, key)}, not {rule.meaning}";
+            if (problem == null) continue;
+            Log.Error($"stored setting \"{key}\" {problem}; dropped it, its default applies");
+            store.DeleteKey(key);
+        }
+    }
+
+    private static Rule? RuleFor(string key)
+    {
+        if (Fixed.TryGetValue(key, out var rule)) return rule;
+        var match = GroupKey.Match(key);
+        if (!match.Success) return null;
+        bool rec = match.Groups["rec"].Success, level = match.Groups["level"].Success, solved = match.Groups["solved"].Success;
+        return (rec, level, solved) switch
+        {
+            (true, true, _) => BestTime,
+            (false, true, _) => SolvedMark,
+            (false, false, true) => UnlockedId,
+            (false, false, false) => ScrollPosition,
+            // "rec0Main", "rec1Hearts_solved_id": no key of the game.
+            _ => null,
+        };
+    }
+
+    private static Rule IntRule(Func<int, bool> holds, string meaning) => new(SettingKind.Int, (s, k) => holds(s.GetInt(k)), meaning);
+    private static Rule FloatRule(Func<float, bool> holds, string meaning) => new(SettingKind.Float, (s, k) => holds(s.GetFloat(k)), meaning);
+    private static Rule StringRule(Func<string, bool> holds, string meaning) => new(SettingKind.String, (s, k) => holds(s.GetString(k)), meaning);
+
+    private static string Name(SettingKind? kind) => kind switch
+    {
+        SettingKind.Int => "an int",
+        SettingKind.Float => "a float",
+        _ => "a string",
+    };
+
+    private const int ShownLength = 40;
+
+    private static string Shown(SettingsStore store, string key) => store.KindOf(key) switch
+    {
+        SettingKind.Int => store.GetInt(key).ToString(CultureInfo.InvariantCulture),
+        SettingKind.Float => store.GetFloat(key).ToString(CultureInfo.InvariantCulture),
+        _ => "\"" + Shortened(store.GetString(key)) + "\"",
+    };
+
+    private static string Shortened(string text)
+    {
+        if (text.Length <= ShownLength) return text;
+        int end = char.IsHighSurrogate(text[ShownLength - 1]) ? ShownLength - 1 : ShownLength;
+        return text[..end] + "…";
+    }
+}
