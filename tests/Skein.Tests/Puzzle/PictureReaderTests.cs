@@ -198,6 +198,7 @@ public class PictureReaderTests : IDisposable
         PictureText.WriteAsset(assets.path, "Hearts", 1, PictureText.Of(PictureText.Rule("str0", "#FF0000"), layout));
         PictureText.WriteAsset(assets.path, "Hearts", 2, PictureText.Of(PictureText.Rule("str0", "#0000FF"), layout));
         using var pictures = new TestGame(assetsRoot: assets.path);
+        log.lines.Clear(); // the folder holds pictures only: the boot's missing-assets lines are not the reader's
         A.imagesGroupName = "Hearts";
         var colours = new[] { new Color(1, 0, 0, 1), new Color(0, 0, 1, 1) };
         var readers = new (string way, Action<int> read)[]
