@@ -4,9 +4,9 @@ public enum LogLevel { Info, Error }
 
 /// <summary>
 /// The debug log: plain and error lines to the console, the log file and any extra sinks. Writing a line
-/// never throws: an output that fails is reported once on the console and left out from then on, so a full
-/// disk or a broken sink cannot end the game. Lines written before the first log file opens are kept and
-/// go into it when it does.
+/// never throws: an output that fails is reported once on the console (a failed file or console stream is
+/// left out from then on), so a full disk or a broken sink cannot end the game. Text is made valid first.
+/// Lines written before the first log file opens are kept and go into it when it does.
 /// </summary>
 public static class Log
 {
@@ -94,7 +94,7 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
-        message = ValidText.Of(message);
+        message = ValidText.Of(message ?? "");
         string line = level == LogLevel.Error ? "ERROR " + message : message;
         string stamped = Stamped(line);
         Action<LogLevel, string>[] targets;

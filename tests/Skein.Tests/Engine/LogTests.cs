@@ -11,6 +11,7 @@ public class LogTests : IDisposable
     private readonly TextWriter savedOut = Console.Out, savedError = Console.Error;
     private readonly StringWriter stdout = new(), stderr = new();
     private readonly List<string> sunk = new();
+    private readonly bool savedToConsole = Log.toConsole;
 
     public LogTests()
     {
@@ -23,6 +24,7 @@ public class LogTests : IDisposable
     public void Dispose()
     {
         Log.Reset();
+        Log.toConsole = savedToConsole;
         Console.SetOut(savedOut);
         Console.SetError(savedError);
         dir.Dispose();
