@@ -13,6 +13,8 @@ namespace Skein.Engine;
 public sealed class EngineHost
 {
     private readonly DeviceFrame frame = new();
+    // Set from another thread (a signal handler); read at frame boundaries only.
+    private volatile string? stopReason;
 
     private EngineHost(IBackend backend) => this.backend = backend;
 
@@ -54,12 +56,37 @@ public sealed class EngineHost
 
     public void RunUntilQuit()
     {
-        while (!Application.isQuitRequested && !backend.closeRequested) Frame();
+        while (!Application.isQuitRequested && !backend.closeRequested && stopReason == null) Frame();
+        if (stopReason != null) Log.Info(stopReason);
+    }
+
+    /// <summary>Ends the run at the next frame boundary, logging <paramref name="reason"/>; safe from any thread.</summary>
+    public void RequestStop(string reason) => Interlocked.CompareExchange(ref stopReason, reason, null);
+
+    public bool isStopRequested => stopReason != null;
+
+    /// <summary>Runs frames until the game ends, then shuts down; the exit code is 1 when an unexpected error stopped it.</summary>
+    public int Run()
+    {
+        int code = 0;
+        try
+        {
+            RunUntilQuit();
+        }
+        catch (Exception e)
+        {
+            // Settings changed up to the previous frame are already on disk; keep what the failure was.
+            Log.Error("the game stopped on an unexpected error: " + e);
+            code = 1;
+        }
+        Shutdown();
+        return code;
     }
 
     public void Shutdown()
     {
-        Settings.store.SaveIfDirty();
+        // The last chance to save does not wait out a failed save's pause.
+        if (Settings.store.isDirty) Settings.store.Save();
         AudioDevice.current.Close();
         backend.Shutdown();
         Log.CloseFile();

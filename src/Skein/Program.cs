@@ -34,16 +34,5 @@ catch (InvalidOperationException e)
 }
 
 var host = SkeinGame.Boot(backend, paths);
-try
-{
-    host.RunUntilQuit();
-}
-catch (Exception e)
-{
-    // Settings changed up to the previous frame are already on disk; keep what the failure was.
-    Log.Error("the game stopped on an unexpected error: " + e);
-    host.Shutdown();
-    return 1;
-}
-host.Shutdown();
-return 0;
+using var signals = ShutdownSignals.RouteTo(host);
+return host.Run();

@@ -2,15 +2,17 @@ using System.Numerics;
 
 namespace Skein.Engine;
 
-/// <summary>The frame's input state: touches, mouse edges and movement, wheel and keys.</summary>
+/// <summary>
+/// The frame's input state: touches, mouse edges and movement, wheel and keys. A button or finger changes
+/// at most once per frame: a quick click read in one frame is a press in it and a release in the next.
+/// </summary>
 public static class Input
 {
-    private static readonly bool[] held = new bool[3];
-    private static readonly bool[] down = new bool[3];
-    private static readonly bool[] up = new bool[3];
+    private static ButtonTimeline[] buttons = NewButtons();
     private static readonly HashSet<Key> keysHeld = new();
     private static readonly HashSet<Key> keysDown = new();
     private static RightDragTwist twist = new();
+    private static TouchTimeline touchTimeline = new();
     private static IReadOnlyList<Touch> touches = Array.Empty<Touch>();
     private static bool hasMouse;
 
@@ -25,20 +27,19 @@ public static class Input
     public static int touchCount => touches.Count;
     public static Touch GetTouch(int index) => touches[index];
 
-    public static bool GetMouseButton(int button) => held[button];
-    public static bool GetMouseButtonDown(int button) => down[button];
-    public static bool GetMouseButtonUp(int button) => up[button];
+    public static bool GetMouseButton(int button) => buttons[button].held;
+    public static bool GetMouseButtonDown(int button) => buttons[button].down;
+    public static bool GetMouseButtonUp(int button) => buttons[button].up;
 
     public static bool GetKeyDown(Key key) => keysDown.Contains(key);
 
     internal static void Reset()
     {
-        Array.Clear(held);
-        Array.Clear(down);
-        Array.Clear(up);
+        buttons = NewButtons();
         keysHeld.Clear();
         keysDown.Clear();
         twist = new RightDragTwist();
+        touchTimeline = new TouchTimeline();
         touches = Array.Empty<Touch>();
         hasMouse = false;
         hasTouchScreen = false;
@@ -52,19 +53,19 @@ public static class Input
         mousePosition = frame.mousePosition;
         hasMouse = true;
         mouseScrollDelta = frame.wheel;
-        for (int i = 0; i < held.Length; i++)
-        {
-            bool now = frame.mouseHeld[i];
-            down[i] = now && !held[i];
-            up[i] = !now && held[i];
-            held[i] = now;
-        }
+        for (int i = 0; i < buttons.Length; i++)
+            buttons[i].Advance(frame.mouseEdges.Where(e => (int)e.button == i).Select(e => e.pressed), frame.mouseHeld[i]);
         keysDown.Clear();
+        keysDown.UnionWith(frame.keysPressed);
         foreach (var k in frame.keysHeld)
             if (!keysHeld.Contains(k)) keysDown.Add(k);
         keysHeld.Clear();
         keysHeld.UnionWith(frame.keysHeld);
         hasTouchScreen = frame.touches != null;
-        touches = frame.touches ?? twist.Touches(frame, new Vector2(Screen.width / 2f, Screen.height / 2f));
+        touches = frame.touches != null
+            ? touchTimeline.Advance(frame.touches)
+            : twist.Touches(buttons[(int)MouseButton.Right].held, mousePosition, new Vector2(Screen.width / 2f, Screen.height / 2f));
     }
+
+    private static ButtonTimeline[] NewButtons() => new[] { new ButtonTimeline(), new ButtonTimeline(), new ButtonTimeline() };
 }

@@ -12,19 +12,18 @@ internal sealed class RightDragTwist
     private bool wasHeld;
     private Vector2 lastPosition;
 
-    public IReadOnlyList<Touch> Touches(DeviceFrame frame, Vector2 screenCentre)
+    public IReadOnlyList<Touch> Touches(bool rightHeld, Vector2 mouse, Vector2 screenCentre)
     {
-        bool held = frame.mouseHeld[(int)MouseButton.Right];
         TouchPhase phase;
-        if (held && !wasHeld) phase = TouchPhase.Began;
-        else if (held) phase = frame.mousePosition != lastPosition ? TouchPhase.Moved : TouchPhase.Stationary;
+        if (rightHeld && !wasHeld) phase = TouchPhase.Began;
+        else if (rightHeld) phase = mouse != lastPosition ? TouchPhase.Moved : TouchPhase.Stationary;
         else if (wasHeld) phase = TouchPhase.Ended;
         else return Array.Empty<Touch>();
 
-        wasHeld = held;
-        lastPosition = frame.mousePosition;
-        pair[0] = new Touch(0, frame.mousePosition, phase);
-        pair[1] = new Touch(1, 2 * screenCentre - frame.mousePosition, phase);
+        wasHeld = rightHeld;
+        lastPosition = mouse;
+        pair[0] = new Touch(0, mouse, phase);
+        pair[1] = new Touch(1, 2 * screenCentre - mouse, phase);
         return pair;
     }
 }

@@ -63,7 +63,7 @@ public partial class E
         var p = GetTouch();
         touchPrior = p;
         touch = p;
-        Dispatch(touchStartCallbacks);
+        Dispatch(touchStartCallbacks, "touch start");
     }
 
     private static void TouchMove()
@@ -73,13 +73,13 @@ public partial class E
         if (Vector2.DistanceSquared(touch, p) < 1e-10f) return;
         touchPrior = touch;
         touch = GetTouch();
-        Dispatch(touchMoveCallbacks);
+        Dispatch(touchMoveCallbacks, "touch move");
     }
 
     private static void TouchEnd()
     {
         isTouch = false;
-        Dispatch(touchEndCallbacks);
+        Dispatch(touchEndCallbacks, "touch end");
     }
 
     private static void TouchStart1()
@@ -87,14 +87,14 @@ public partial class E
         isMultiTouch = true;
         touch1 = Input.GetTouch(1).position;
         touch = Input.GetTouch(0).position;
-        Dispatch(touchStart1Callbacks);
+        Dispatch(touchStart1Callbacks, "touch start 1");
     }
 
     private static void TouchMove1()
     {
         touch = Input.GetTouch(0).position;
         touch1 = Input.GetTouch(1).position;
-        Dispatch(touchMove1Callbacks);
+        Dispatch(touchMove1Callbacks, "touch move 1");
     }
 
     private static void TouchEnd1()
@@ -103,6 +103,6 @@ public partial class E
         isMultiTouch = false;
         touchPrior = touch;
         touch = GetTouch();
-        Dispatch(touchEndCallbacks);
+        Dispatch(touchEndCallbacks, "touch end");
     }
 }

@@ -26,9 +26,13 @@ public partial class E : Behaviour
     public static Vector2 moveTouch;
     public static Camera? cam;
 
+    // Callbacks that have thrown, each reported once: a broken one fails again every frame.
+    private static readonly HashSet<Action> failedCallbacks = new();
+
     internal static void Reset()
     {
         ClearLists();
+        failedCallbacks.Clear();
         methodId = 0;
         isTouch = isMultiTouch = false;
         touch = touchPrior = touch1 = moveTouch = Vector2.Zero;
@@ -37,7 +41,7 @@ public partial class E : Behaviour
 
     protected override void Start() => cam = Camera.main;
 
-    protected override void Update() => Dispatch(updateCallbacks);
+    protected override void Update() => Dispatch(updateCallbacks, "update");
 
     protected override void OnGui() => PollInput();
 
@@ -85,10 +89,24 @@ public partial class E : Behaviour
 
     /// <summary>
     /// Runs a live list by index, re-reading its length before every call: entries appended meanwhile run
-    /// in this loop, and a removal at or before the index makes the next entry skip this loop.
+    /// in this loop, and a removal at or before the index makes the next entry skip this loop. A callback
+    /// that throws is logged once and the loop goes on with the next.
     /// </summary>
-    private static void Dispatch(List<Action> list)
+    private static void Dispatch(List<Action> list, string listName)
     {
-        for (methodId = 0; methodId < list.Count; methodId++) list[methodId]();
+        for (methodId = 0; methodId < list.Count; methodId++) Guarded(list[methodId], listName);
+    }
+
+    private static void Guarded(Action callback, string listName)
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            if (failedCallbacks.Add(callback))
+                Log.Error($"{listName} callback {callback.Method.DeclaringType?.Name}.{callback.Method.Name} on {callback.Target?.ToString() ?? "no target"} failed (reported once): {e}");
+        }
     }
 }

@@ -29,6 +29,8 @@ public class HubDispatchTests : IDisposable
             log.Add(name);
             onRun?.Invoke();
         }
+
+        public override string ToString() => "probe " + name;
     }
 
     private Probe[] Probes(params string[] names)
@@ -68,6 +70,38 @@ public class HubDispatchTests : IDisposable
         p[1].onRun = null;
         game.Step();
         Assert.Equal(secondPass, string.Join(",", ran));
+    }
+
+    [Theory]
+    [InlineData("update")]
+    [InlineData("touch start")]
+    public void AThrowingCallbackIsLoggedOnceWithItsTargetAndTheOthersRun(string list)
+    {
+        using var log = new LogCapture();
+        var probes = new[] { "a", "b", "c" }.Select(n => new Probe(ran, n)).ToArray();
+        probes[1].onRun = () => throw new InvalidOperationException("b is broken");
+        foreach (var p in probes)
+            if (list == "update") E.AddUpdate(p.Run);
+            else E.AddTouchStart(p.Run);
+
+        for (int i = 0; i < 3; i++)
+        {
+            if (list == "update") game.Step();
+            else PressAndRelease();
+        }
+
+        Assert.Equal(string.Join(",", Enumerable.Repeat("a,b,c", 3)), string.Join(",", ran));
+        var error = Assert.Single(log.Errors);
+        Assert.StartsWith($"{list} callback Probe.Run on probe b failed", error);
+        Assert.Contains("b is broken", error);
+    }
+
+    private void PressAndRelease()
+    {
+        game.backend.mouseHeld[0] = true;
+        game.Step();
+        game.backend.mouseHeld[0] = false;
+        game.Step();
     }
 
     [Fact]

@@ -142,6 +142,32 @@ public class InputPollTests : IDisposable
         Assert.Equal("end", string.Join(",", calls));
     }
 
+    [Theory]
+    [InlineData("quick left click", "start|end|")]
+    [InlineData("quick right click", "start1|end|")]
+    [InlineData("tap on a touch screen", "start|end|")]
+    public void APressAndReleaseInsideOneFrameStartAndEndAGesture(string input, string frames)
+    {
+        using var log = new LogCapture();
+        if (input == "quick left click") game.backend.QuickClick(MouseButton.Left);
+        if (input == "quick right click") game.backend.QuickClick(MouseButton.Right);
+        if (input == "tap on a touch screen")
+        {
+            game.backend.touchScreen = true;
+            game.backend.SetTouches(T(0, 100, 100, TouchPhase.Began), T(0, 100, 100, TouchPhase.Ended));
+        }
+        var seen = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            calls.Clear();
+            game.Step();
+            seen.Add(string.Join(",", calls));
+        }
+        Assert.Equal(frames, string.Join("|", seen));
+        Assert.False(E.isTouch || E.isMultiTouch);
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
     public void EscapeIsTheBackKey()
     {

@@ -59,6 +59,29 @@ public class InterfaceTests : IDisposable
         Assert.Equal(new[] { "left.down" }, events);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APressAndReleaseInsideOneFrameIsAClick(bool touchScreen)
+    {
+        using var log = new LogCapture();
+        MakeButton("b", canvas, Vector2.Zero);
+        var centre = new Vector2(270, 480);
+        if (touchScreen)
+        {
+            game.backend.touchScreen = true;
+            game.backend.SetTouches(new Touch(0, centre, TouchPhase.Began), new Touch(0, centre, TouchPhase.Ended));
+        }
+        else
+        {
+            game.backend.mousePosition = centre;
+            game.backend.QuickClick();
+        }
+        game.Step(2);
+        Assert.Equal(new[] { "b.down", "b.click" }, events);
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
     public void HiddenAndFadedGroupsTakeNoPressesAndTheOverlayTakesAll()
     {

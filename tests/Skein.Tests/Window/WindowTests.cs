@@ -31,23 +31,48 @@ public class WindowTests : WindowSession
         Assert.True(log.lines.Count(l => l.message.Contains("no audio device")) <= 1);
     }
 
-    [Fact]
-    public void ClickingTheMusicButtonInTheWindowSwitchesMusicOff()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // pressed and released between two frames, as a touchpad tap does
+    public void ClickingTheMusicButtonInTheWindowSwitchesMusicOff(bool quick)
     {
         Frames(30);
-        var window = XDo.FindWindow(Title);
-        var button = UILayout.Place(World.Find("btnSound")!.transform).rect.center * Canvas.scaleFactor;
-        var at = new Vector2(button.X, Screen.height - button.Y);
-        XDo.Run("mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString());
-        Frames(3);
-        XDo.Run("mousedown", "1");
-        Frames(3);
-        XDo.Run("mouseup", "1");
+        PointAt("btnSound");
+        if (quick)
+        {
+            XDo.Run("mousedown", "1", "mouseup", "1");
+        }
+        else
+        {
+            XDo.Run("mousedown", "1");
+            Frames(3);
+            XDo.Run("mouseup", "1");
+        }
         Frames(30);
 
         Assert.Equal(0, State.isMusicEnabling);
         Assert.True(World.Find("btnSoundDisable")!.activeSelf);
-        var stats = PixelStats.Of(SaveShot("music-off.png"));
+        var stats = PixelStats.Of(SaveShot(quick ? "music-off-quick.png" : "music-off.png"));
         Assert.True(stats.RedFraction(0.02f, 0.10f) > 0.003f, "the music-off mark is not drawn");
+    }
+
+    [Fact]
+    public void AQuickPressOfEscapeIsTheBackKey()
+    {
+        Frames(30);
+        PointAt("btnSound");
+        Frames(2);
+        XDo.Run("key", "Escape");
+        Frames(3);
+        Assert.True(Application.isQuitRequested);
+    }
+
+    private void PointAt(string objectName)
+    {
+        var window = XDo.FindWindow(Title);
+        var centre = UILayout.Place(World.Find(objectName)!.transform).rect.center * Canvas.scaleFactor;
+        var at = new Vector2(centre.X, Screen.height - centre.Y);
+        XDo.Run("mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString());
+        Frames(3);
     }
 }

@@ -12,6 +12,7 @@ public sealed class HeadlessBackend : IBackend
 
     private int frames;
     private readonly HashSet<Key> tappedKeys = new();
+    private readonly List<(MouseButton, bool)> nextEdges = new();
     private IReadOnlyList<Touch>? nextTouches;
 
     public HeadlessBackend(int width = 540, int height = 960)
@@ -33,11 +34,18 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Report the device as a touch screen (touches come only from <see cref="SetTouches"/>).</summary>
     public bool touchScreen;
 
-    /// <summary>Touches for the next frame only.</summary>
+    /// <summary>Touches for the next frame only; a finger listed Began then Ended is a tap inside that frame.</summary>
     public void SetTouches(params Touch[] touches) => nextTouches = touches;
 
-    /// <summary>Holds a key down for the next frame only.</summary>
+    /// <summary>A key pressed and released before the next frame reads the devices.</summary>
     public void TapKey(Key key) => tappedKeys.Add(key);
+
+    /// <summary>A mouse button pressed and released before the next frame reads the devices: a quick click or a touchpad tap.</summary>
+    public void QuickClick(MouseButton button = MouseButton.Left)
+    {
+        nextEdges.Add((button, true));
+        nextEdges.Add((button, false));
+    }
 
     public IAudioDevice OpenAudio() => audio;
 
@@ -45,11 +53,15 @@ public sealed class HeadlessBackend : IBackend
     {
         frame.mousePosition = mousePosition;
         Array.Copy(mouseHeld, frame.mouseHeld, mouseHeld.Length);
+        frame.mouseEdges.Clear();
+        frame.mouseEdges.AddRange(nextEdges);
+        nextEdges.Clear();
         frame.wheel = nextWheel;
         nextWheel = 0;
         frame.keysHeld.Clear();
         frame.keysHeld.UnionWith(keysHeld);
-        frame.keysHeld.UnionWith(tappedKeys);
+        frame.keysPressed.Clear();
+        frame.keysPressed.UnionWith(tappedKeys);
         tappedKeys.Clear();
         frame.touches = nextTouches ?? (touchScreen ? Array.Empty<Touch>() : null);
         nextTouches = null;

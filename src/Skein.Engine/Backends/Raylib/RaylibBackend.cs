@@ -22,6 +22,7 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibTextures textures = new();
     private readonly RaylibCanvasPainter painter;
     private readonly RaylibWorldPainter world;
+    private readonly bool mouseEdgesHooked;
 
     public RaylibBackend(WindowOptions options)
     {
@@ -36,6 +37,7 @@ public sealed class RaylibBackend : IBackend
             RL.ToggleFullscreen();
         }
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        mouseEdgesHooked = HookMouseEdges();
         screenWidth = RL.GetScreenWidth();
         screenHeight = RL.GetScreenHeight();
         target = RL.LoadRenderTexture(screenWidth, screenHeight);
@@ -66,12 +68,30 @@ public sealed class RaylibBackend : IBackend
         frame.mouseHeld[0] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         frame.mouseHeld[1] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         frame.mouseHeld[2] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
+        if (mouseEdgesHooked) GlfwMouseButtons.TakeEdges(frame.mouseEdges);
         frame.wheel = RL.GetMouseWheelMove();
-        frame.keysHeld.Clear();
-        foreach (var (key, raylib) in KeyMap)
-            if (RL.IsKeyDown(raylib)) frame.keysHeld.Add(key);
+        ReadKeys(frame);
         frame.touches = null;
         return (float)RL.GetTime();
+    }
+
+    // Raylib queues every key press of a poll, so a key pressed and released within one frame is still seen.
+    private static void ReadKeys(DeviceFrame frame)
+    {
+        frame.keysHeld.Clear();
+        frame.keysPressed.Clear();
+        foreach (var (key, raylib) in KeyMap)
+            if (RL.IsKeyDown(raylib)) frame.keysHeld.Add(key);
+        for (int pressed; (pressed = RL.GetKeyPressed()) != 0;)
+            foreach (var (key, raylib) in KeyMap)
+                if ((int)raylib == pressed) frame.keysPressed.Add(key);
+    }
+
+    private static unsafe bool HookMouseEdges()
+    {
+        bool hooked = GlfwMouseButtons.TryHook((IntPtr)RL.GetWindowHandle(), out string? reason);
+        if (!hooked) Log.Info($"mouse presses are read at each frame only ({reason}): a click shorter than a frame may be missed");
+        return hooked;
     }
 
     public void Draw()

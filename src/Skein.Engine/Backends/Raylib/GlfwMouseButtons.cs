@@ -1,0 +1,89 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Skein.Engine.Raylib;
+
+/// <summary>
+/// Every press and release of the mouse buttons, in order, from GLFW's own callback. Raylib keeps only the
+/// state at each poll, so a press and release between two polls (a quick click, a touchpad tap) would be
+/// lost. Raylib links GLFW in without exporting it, so glfwSetMouseButtonCallback is looked up in the
+/// library's symbol table, its address checked against an exported function; the callback raylib set is
+/// called after ours, so raylib's own state is unchanged.
+/// </summary>
+internal static unsafe class GlfwMouseButtons
+{
+    // Between two reads only a few clicks fit; the rest would be merged anyway.
+    private const int MaxEdges = 32;
+    private const string SetCallback = "glfwSetMouseButtonCallback";
+    private const string Exported = "GetWindowHandle";
+
+    private static readonly List<(int button, bool pressed)> edges = new(MaxEdges);
+    private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> raylibCallback;
+
+    /// <summary>Installs the callback on raylib's window; false, with the reason, when the library does not allow it.</summary>
+    public static bool TryHook(IntPtr window, out string? reason)
+    {
+        try
+        {
+            IntPtr setCallback = FindSetCallback(out reason);
+            if (setCallback == IntPtr.Zero) return false;
+            var ours = (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton;
+            IntPtr previous = ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)setCallback)(window, ours);
+            raylibCallback = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous;
+            return true;
+        }
+        // A best effort with a fallback: whatever the lookup meets (no library file, a damaged table), the
+        // polled state is used instead.
+        catch (Exception e)
+        {
+            reason = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Moves the presses and releases since the last call into <paramref name="into"/>.</summary>
+    public static void TakeEdges(List<(MouseButton button, bool pressed)> into)
+    {
+        into.Clear();
+        foreach (var (button, pressed) in edges)
+            if (button <= (int)MouseButton.Middle) into.Add(((MouseButton)button, pressed));
+        edges.Clear();
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void OnButton(IntPtr window, int button, int action, int mods)
+    {
+        // GLFW: 1 is a press, 0 a release.
+        if (action is 0 or 1 && button >= 0 && edges.Count < MaxEdges) edges.Add((button, action == 1));
+        if (raylibCallback != null) raylibCallback(window, button, action, mods);
+    }
+
+    private static IntPtr FindSetCallback(out string? reason)
+    {
+        reason = null;
+        if (!OperatingSystem.IsLinux())
+        {
+            reason = "the raylib library's symbols are read on Linux only";
+            return IntPtr.Zero;
+        }
+        var library = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
+        IntPtr exported = NativeLibrary.GetExport(library, Exported);
+        if (!LoadedLibrary.TryLocate(exported, out string path, out IntPtr loadBase))
+        {
+            reason = "the raylib library's file was not found";
+            return IntPtr.Zero;
+        }
+        var symbols = ElfSymbols.Find(path, SetCallback, Exported);
+        if (!symbols.TryGetValue(SetCallback, out ulong setAt) || !symbols.TryGetValue(Exported, out ulong exportedAt))
+        {
+            reason = $"{path} has no symbol table with {SetCallback}";
+            return IntPtr.Zero;
+        }
+        if ((ulong)loadBase + exportedAt != (ulong)exported)
+        {
+            reason = $"the symbol table of {path} does not match the loaded library";
+            return IntPtr.Zero;
+        }
+        return (IntPtr)((ulong)loadBase + setAt);
+    }
+}

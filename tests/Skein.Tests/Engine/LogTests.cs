@@ -1,0 +1,151 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Skein.Engine;
+
+namespace Skein.Tests.Engine;
+
+/// <summary>The log never throws, always writes valid text, and keeps what was said before its file opened.</summary>
+public class LogTests : IDisposable
+{
+    private readonly TempDir dir = new();
+    private readonly TextWriter savedOut = Console.Out, savedError = Console.Error;
+    private readonly StringWriter stdout = new(), stderr = new();
+    private readonly List<string> sunk = new();
+    private readonly bool savedToConsole = Log.toConsole;
+
+    public LogTests()
+    {
+        Log.Reset();
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        Log.AddSink((_, message) => sunk.Add(message));
+    }
+
+    public void Dispose()
+    {
+        Log.Reset();
+        Log.toConsole = savedToConsole;
+        Console.SetOut(savedOut);
+        Console.SetError(savedError);
+        dir.Dispose();
+    }
+
+    private string LogPath => dir.File("skein.log");
+
+    /// <summary>A log path on a device that is always full: every write fails with ENOSPC.</summary>
+    private string FullDiskLog()
+    {
+        File.CreateSymbolicLink(LogPath, "/dev/full");
+        return LogPath;
+    }
+
+    private static StreamWriter FullConsole() => new("/dev/full") { AutoFlush = true };
+
+    private string Reports => stdout.ToString() + stderr.ToString();
+
+    // The file's text, read strictly: invalid UTF-8 would throw here.
+    private string[] FileLines() =>
+        new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(File.ReadAllBytes(LogPath))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l[(l.IndexOf(' ') + 1)..]).ToArray();
+
+    [Theory]
+    [InlineData("log file")]
+    [InlineData("console output")]
+    [InlineData("console error output")]
+    [InlineData("log sink")]
+    public void AFailingOutputIsReportedOnceAndTheOthersGoOn(string failing)
+    {
+        Log.OpenFile(failing == "log file" ? FullDiskLog() : LogPath);
+        if (failing == "console output") Console.SetOut(FullConsole());
+        if (failing == "console error output") Console.SetError(FullConsole());
+        if (failing == "log sink") Log.AddSink((_, _) => throw new InvalidOperationException("sink is broken"));
+
+        for (int i = 0; i < 3; i++)
+        {
+            Log.Info("info " + i);
+            Log.Error("error " + i);
+        }
+
+        Assert.Single(Regex.Matches(Reports, $"log: writing to the {failing}[^\n]* failed"));
+        Assert.Equal(6, sunk.Count);
+        if (failing != "log file") Assert.Equal(6, FileLines().Length);
+        if (failing != "console output") Assert.Equal(3, Regex.Matches(stdout.ToString(), "^info ", RegexOptions.Multiline).Count);
+        if (failing != "console error output") Assert.Equal(3, Regex.Matches(stderr.ToString(), "^ERROR error ", RegexOptions.Multiline).Count);
+    }
+
+    [Fact]
+    public void BrokenSurrogatesBecomeReplacementCharactersAndLaterWritesGoOn()
+    {
+        var cases = new (string written, string logged)[]
+        {
+            ("points end in a\uD83D", "points end in a\uFFFD"),
+            ("\uDE00 starts it", "\uFFFD starts it"),
+            ("a pair \uD83D\uDE00 stays", "a pair \uD83D\uDE00 stays"),
+            ("reversed \uDE00\uD83D", "reversed \uFFFD\uFFFD"),
+            ("two highs \uD83D\uD83D\uDE00", "two highs \uFFFD\uD83D\uDE00"),
+        };
+        Log.OpenFile(LogPath);
+        foreach (var (written, _) in cases)
+        {
+            Log.Info(written);
+            Log.Error(written);
+        }
+        Log.Info("still writing");
+
+        var expected = cases.SelectMany(c => new[] { c.logged, "ERROR " + c.logged }).Append("still writing").ToArray();
+        Assert.Equal(expected, FileLines());
+        Assert.Equal(expected.Select(e => e.Replace("ERROR ", "")), sunk);
+        Assert.DoesNotContain("log: writing", Reports);
+    }
+
+    [Fact]
+    public void LinesBeforeTheFileOpensAreWrittenIntoItInOrder()
+    {
+        Log.Error("font not found");
+        Log.Info("falling back to the built-in font");
+        Log.OpenFile(LogPath);
+        Log.Info("first line of the run");
+        Assert.Equal(new[] { "ERROR font not found", "falling back to the built-in font", "first line of the run" }, FileLines());
+
+        // Once a file has opened, lines written between files are not carried into the next one.
+        Log.CloseFile();
+        Log.Info("between files");
+        Log.OpenFile(LogPath);
+        Assert.Empty(FileLines());
+    }
+
+    [Fact]
+    public void TheEarlyLinesAreBounded()
+    {
+        for (int i = 0; i < EarlyLines.Capacity + 10; i++) Log.Info("early " + i);
+        Log.OpenFile(LogPath);
+        var lines = FileLines();
+        Assert.Equal(EarlyLines.Capacity + 1, lines.Length);
+        Assert.Equal("early 0", lines[0]);
+        Assert.Equal($"early {EarlyLines.Capacity - 1}", lines[^2]);
+        Assert.Contains("10 more lines", lines[^1]);
+    }
+
+    [Fact]
+    public void AFullDiskAFailingSaveAndACrashDoNotThrow()
+    {
+        var data = dir.File("data");
+        Directory.CreateDirectory(data);
+        File.CreateSymbolicLink(Path.Combine(data, GamePaths.LogFileName), "/dev/full");
+        // A folder where the settings file should be: every save fails and is logged.
+        Directory.CreateDirectory(Path.Combine(data, GamePaths.SettingsFileName));
+        using var log = new LogCapture();
+        using var game = new TestGame(dataDir: data);
+        game.StepPastOpening();
+        State.SaveInt("points", 5);
+        game.Step(3);
+        Assert.Contains(log.Errors, e => e.StartsWith("settings could not be saved"));
+
+        Scenes.Register("broken", () => throw new InvalidOperationException("scene builder is broken"));
+        Scenes.Load("broken");
+        Assert.Equal(1, game.host.Run());
+        Assert.Contains(log.Errors, e => e.StartsWith("the game stopped on an unexpected error: ") && e.Contains("scene builder is broken"));
+        Assert.Single(Regex.Matches(Reports, "log: writing to the log file failed"));
+    }
+}
