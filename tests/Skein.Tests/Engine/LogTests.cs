@@ -133,11 +133,13 @@ public class LogTests : IDisposable
         var data = dir.File("data");
         Directory.CreateDirectory(data);
         File.CreateSymbolicLink(Path.Combine(data, GamePaths.LogFileName), "/dev/full");
-        // A folder where the settings file should be: every save fails and is logged.
-        Directory.CreateDirectory(Path.Combine(data, GamePaths.SettingsFileName));
         using var log = new LogCapture();
         using var game = new TestGame(dataDir: data);
         game.StepPastOpening();
+        // A folder where the settings file was: every save fails and is logged.
+        string settings = Path.Combine(data, GamePaths.SettingsFileName);
+        File.Delete(settings);
+        Directory.CreateDirectory(settings);
         State.SaveInt("points", 5);
         game.Step(3);
         Assert.Contains(log.Errors, e => e.StartsWith("settings could not be saved"));
