@@ -65,4 +65,21 @@ public class FailingSaveTests : IDisposable
 
         Assert.Equal(250, SettingsStore.Open(file).GetInt("points"));
     }
+
+    [Fact]
+    public void ShuttingDownDuringThePauseStillSavesTheLastChange()
+    {
+        using var game = new TestGame(dataDir: dir.path);
+        game.StepPastOpening();
+        string settings = Path.Combine(dir.path, GamePaths.SettingsFileName);
+        File.Delete(settings);
+        Directory.CreateDirectory(settings);
+        State.SaveInt("points", 70);
+        game.Step();
+        Directory.Delete(settings);
+
+        game.host.Shutdown();
+
+        Assert.Equal(70, SettingsStore.Open(settings).GetInt("points"));
+    }
 }
