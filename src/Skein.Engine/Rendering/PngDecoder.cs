@@ -30,18 +30,7 @@ internal static class PngDecoder
     /// <summary>The decoded image in 8-bit RGBA, top row first, or null with one log line.</summary>
     public static Raylib_cs.Image? LoadImage(string file, int width, int height)
     {
-        byte[] data;
-        try
-        {
-            using var stream = File.OpenRead(file);
-            if (stream.Length > MaxFileBytes) return Failed(file, $"is {stream.Length} bytes long");
-            data = new byte[stream.Length];
-            stream.ReadExactly(data);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Failed(file, $"cannot be read: {e.Message}");
-        }
+        if (BoundedFile.Read(file, MaxFileBytes, out string unread) is not { } data) return Failed(file, unread);
         if (PngHeader.Read(data, out string problem) is not { } size) return Failed(file, problem);
         if (size != (width, height)) return Failed(file, $"changed from {width} x {height} to {size.width} x {size.height} pixels");
         var image = RL.LoadImageFromMemory(".png", data);

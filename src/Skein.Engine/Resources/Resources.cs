@@ -77,21 +77,14 @@ public static class Resources
 
     private static TextAsset? ReadText(string file)
     {
-        try
+        if (BoundedFile.Read(file, MaxTextBytes, out string problem) is { } data)
         {
-            long size = new FileInfo(file).Length;
-            if (size > MaxTextBytes)
-            {
-                Log.Error($"resource file {file} is {size} bytes, more than the {MaxTextBytes} a text may have; not read");
-                return null;
-            }
-            return new TextAsset(File.ReadAllText(file));
+            // Decoded as File.ReadAllText would: UTF-8 unless a byte order mark says otherwise.
+            using var reader = new StreamReader(new MemoryStream(data));
+            return new TextAsset(reader.ReadToEnd());
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"resource file {file} cannot be read: {e.Message}");
-            return null;
-        }
+        Log.Error($"resource file {file} {problem}; not read");
+        return null;
     }
 
     /// <summary>Full path of a packaged file, or null.</summary>

@@ -80,18 +80,7 @@ internal sealed class RaylibFonts
             Log.Error($"font '{Resources.FontPath}' is missing under {Resources.assetsRoot}; texts fall back to Raylib's Latin font");
             return null;
         }
-        byte[] data;
-        try
-        {
-            using var stream = File.OpenRead(file);
-            if (stream.Length > MaxFontBytes) return Refuse(file, $"{stream.Length} bytes is more than a font needs");
-            data = new byte[stream.Length];
-            stream.ReadExactly(data);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Refuse(file, e.Message);
-        }
+        if (BoundedFile.Read(file, MaxFontBytes, out string unread) is not { } data) return Refuse(file, unread);
         return FontCheck.Problem(data) is { } problem ? Refuse(file, problem) : (file, data);
     }
 
