@@ -109,7 +109,7 @@ public class PictureReaderTests : IDisposable
         Assert.Contains(log.Errors, e => e.Contains("images/Hearts/0007"));
         Assert.Contains(log.Errors, e => e.Contains("images/Hearts/0002 has no line"));
         Assert.Contains(log.Errors, e => e.Contains("images/Hearts/0003 is refused"));
-        Assert.Contains(log.Errors, e => e.Contains("0004.svg is " + (Resources.MaxTextBytes + 1) + " bytes"));
+        Assert.Contains(log.Errors, e => e.Contains("0004.svg is " + (Resources.MaxTextBytes + 1) + " bytes, more than"));
     }
 
     public static TheoryData<string, string, string, string> Faults => new()
