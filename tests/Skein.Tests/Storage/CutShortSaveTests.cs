@@ -92,7 +92,7 @@ public class CutShortSaveTests : IDisposable
         using var log = new LogCapture();
         try
         {
-            SpecialFiles.WithFolderPermissionsEnforced(() =>
+            OddFileSystemEntries.WithFolderPermissionsEnforced(() =>
             {
                 var store = SettingsStore.Open(file);
                 Assert.Equal(250, store.GetInt("points"));

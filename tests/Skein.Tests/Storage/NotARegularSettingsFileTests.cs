@@ -51,16 +51,16 @@ public class NotARegularSettingsFileTests : IDisposable
 
     private IDisposable? Make(string name)
     {
-        if (name == "socket") return SpecialFiles.MakeSocket(file);
+        if (name == "socket") return OddFileSystemEntries.MakeSocket(file);
         switch (name)
         {
             case "fifo":
-                SpecialFiles.MakeFifo(file);
+                OddFileSystemEntries.MakeFifo(file);
                 break;
             case "link to a fifo":
                 string fifo = Path.Combine(dir.path, "elsewhere", "pipe");
                 Directory.CreateDirectory(Path.GetDirectoryName(fifo)!);
-                SpecialFiles.MakeFifo(fifo);
+                OddFileSystemEntries.MakeFifo(fifo);
                 File.CreateSymbolicLink(file, fifo);
                 break;
             case "folder":

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Skein.Tests.Storage;
 
 /// <summary>File-system entries that are not regular files, and a way to meet folder permissions as root does not.</summary>
-internal static class SpecialFiles
+internal static class OddFileSystemEntries
 {
     [DllImport("libc", SetLastError = true)]
     private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
