@@ -17,13 +17,13 @@ internal sealed class ButtonTimeline
     public bool down { get; private set; }
     public bool up { get; private set; }
 
-    /// <param name="changes">Presses (true) and releases read since the previous frame, in order.</param>
+    /// <param name="edges">Presses (true) and releases of every button read since the previous frame, in order; this one's are taken.</param>
     /// <param name="heldNow">The state at the read, which wins over changes that do not lead to it.</param>
-    public void Advance(IEnumerable<bool> changes, bool heldNow)
+    public void Advance(List<(MouseButton button, bool pressed)> edges, MouseButton button, bool heldNow)
     {
-        foreach (bool pressed in changes)
+        foreach (var (of, pressed) in edges)
         {
-            if (pressed == latest || pending.Count >= MaxPending) continue;
+            if (of != button || pressed == latest || pending.Count >= MaxPending) continue;
             pending.Enqueue(pressed);
             latest = pressed;
         }

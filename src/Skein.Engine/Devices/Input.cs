@@ -54,7 +54,7 @@ public static class Input
         hasMouse = true;
         mouseScrollDelta = frame.wheel;
         for (int i = 0; i < buttons.Length; i++)
-            buttons[i].Advance(frame.mouseEdges.Where(e => (int)e.button == i).Select(e => e.pressed), frame.mouseHeld[i]);
+            buttons[i].Advance(frame.mouseEdges, (MouseButton)i, frame.mouseHeld[i]);
         keysDown.Clear();
         keysDown.UnionWith(frame.keysPressed);
         foreach (var k in frame.keysHeld)

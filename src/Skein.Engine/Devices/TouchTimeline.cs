@@ -9,23 +9,29 @@ internal sealed class TouchTimeline
     // Taps faster than the frames beyond this are dropped rather than piling up.
     private const int MaxPending = 16;
 
-    private readonly List<Touch> pending = new();
+    private List<Touch> pending = new();
+    private List<Touch> later = new();
     private readonly List<Touch> current = new();
 
     public IReadOnlyList<Touch> Advance(IReadOnlyList<Touch> read)
     {
-        var all = new List<Touch>(pending);
-        all.AddRange(read);
-        pending.Clear();
         current.Clear();
-        foreach (var t in all)
-        {
-            if (current.Exists(c => c.fingerId == t.fingerId))
-            {
-                if (pending.Count < MaxPending) pending.Add(t);
-            }
-            else current.Add(t);
-        }
+        foreach (var t in pending) Place(t);
+        for (int i = 0; i < read.Count; i++) Place(read[i]);
+        // The entries held back now are the next frame's pending ones; the lists swap to allocate nothing.
+        (pending, later) = (later, pending);
+        later.Clear();
         return current;
+    }
+
+    private void Place(Touch t)
+    {
+        foreach (var c in current)
+        {
+            if (c.fingerId != t.fingerId) continue;
+            if (later.Count < MaxPending) later.Add(t);
+            return;
+        }
+        current.Add(t);
     }
 }

@@ -21,7 +21,9 @@ public class ButtonTimelineTests
         foreach (string read in reads.Split(' '))
         {
             var (changes, state) = (read.Split('/')[0], read.Split('/')[1]);
-            button.Advance(changes.Select(c => c == 'P'), state == "1");
+            // Another button's edges in the same read are not this one's.
+            var edges = changes.Select(c => (MouseButton.Left, c == 'P')).Prepend((MouseButton.Right, true)).ToList();
+            button.Advance(edges, MouseButton.Left, state == "1");
             seen.Add((button.down ? "down" : button.up ? "up" : "-") + (button.held ? "1" : "0"));
         }
         Assert.Equal(expected, string.Join(" ", seen));
