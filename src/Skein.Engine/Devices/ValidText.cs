@@ -5,25 +5,21 @@ public static class ValidText
 {
     public static string Of(string text)
     {
-        int first = FirstBroken(text);
-        if (first < 0) return text;
-        var chars = text.ToCharArray();
-        for (int i = first; i < chars.Length; i++)
-        {
-            if (char.IsHighSurrogate(chars[i]) && i + 1 < chars.Length && char.IsLowSurrogate(chars[i + 1])) i++;
-            else if (char.IsSurrogate(chars[i])) chars[i] = '\uFFFD';
-        }
-        return new string(chars);
-    }
-
-    private static int FirstBroken(string text)
-    {
+        char[]? mended = null;
         for (int i = 0; i < text.Length; i++)
         {
             if (!char.IsSurrogate(text[i])) continue;
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) i++;
-            else return i;
+            if (i + 1 < text.Length && char.IsSurrogatePair(text[i], text[i + 1])) i++;
+            else (mended ??= text.ToCharArray())[i] = '\uFFFD';
         }
-        return -1;
+        return mended == null ? text : new string(mended);
+    }
+
+    /// <summary>At most <paramref name="maxLength"/> characters of valid text, never half a pair, "…" where cut.</summary>
+    public static string Cut(string text, int maxLength)
+    {
+        if (text.Length <= maxLength) return Of(text);
+        int end = char.IsHighSurrogate(text[maxLength - 1]) ? maxLength - 1 : maxLength;
+        return Of(text[..end]) + "…";
     }
 }

@@ -90,13 +90,6 @@ public static class StoredKeys
     {
         SettingKind.Int => store.GetInt(key).ToString(CultureInfo.InvariantCulture),
         SettingKind.Float => store.GetFloat(key).ToString(CultureInfo.InvariantCulture),
-        _ => "\"" + Shortened(store.GetString(key)) + "\"",
+        _ => "\"" + ValidText.Cut(store.GetString(key), ShownLength) + "\"",
     };
-
-    private static string Shortened(string text)
-    {
-        if (text.Length <= ShownLength) return text;
-        int end = char.IsHighSurrogate(text[ShownLength - 1]) ? ShownLength - 1 : ShownLength;
-        return text[..end] + "…";
-    }
 }

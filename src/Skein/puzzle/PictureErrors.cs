@@ -31,18 +31,7 @@ internal static class PictureErrors
     /// A piece of the picture text fit for a message: in double quotes, cut short when long, and with any
     /// half of a surrogate pair replaced, so a message never carries broken text.
     /// </summary>
-    public static string Quote(string piece)
-    {
-        bool cut = piece.Length > MaxQuoted;
-        if (cut) piece = piece[..(char.IsHighSurrogate(piece[MaxQuoted - 1]) ? MaxQuoted - 1 : MaxQuoted)];
-        var quoted = new System.Text.StringBuilder(piece.Length + 3).Append('"');
-        for (int i = 0; i < piece.Length; i++)
-        {
-            if (i + 1 < piece.Length && char.IsSurrogatePair(piece[i], piece[i + 1])) quoted.Append(piece[i]).Append(piece[++i]);
-            else quoted.Append(char.IsSurrogate(piece[i]) ? '\uFFFD' : piece[i]);
-        }
-        return quoted.Append(cut ? "…\"" : "\"").ToString();
-    }
+    public static string Quote(string piece) => "\"" + ValidText.Cut(piece, MaxQuoted) + "\"";
 
     public static void Report(int position, string problem)
     {
