@@ -29,7 +29,9 @@ public sealed class SimulatedAudioDevice : IAudioDevice
 
     public void Update()
     {
-        foreach (var v in voices.ToArray()) v.FailIfDamaged();
+        // Failing only stops a voice, so the list can be walked as it is: nothing is allocated per frame.
+        if (damaged.Count == 0) return;
+        foreach (var v in voices) v.FailIfDamaged();
     }
 
     public void Close() => voices.Clear();
