@@ -14,7 +14,7 @@ public sealed record CheckedPicture(Picture Picture, string Svg, GameReading Rea
         return new CheckedPicture(picture, svg, reading);
     }
 
-    public byte[] Preview(int size) => PngEncoder.Encode(size, size, PreviewRenderer.Render(Reading.Segments, size));
+    public byte[] Preview(int size) => SkiaPng.Encode(size, size, PreviewRenderer.Render(Reading.Segments, size));
 
     /// <summary>One warning per description line that draws beyond the sphere's rim, where the ribbon gets cut.</summary>
     public IEnumerable<string> Warnings(string file) =>
