@@ -23,6 +23,10 @@ public class Transition : Behaviour
 
     public static void SetInit(Action _act) => act = _act;
 
+    public static void GoToScene(string _levelName) => Scenes.Load(Scenes.PathPrefix + _levelName);
+
+    public static void GoToSceneLocal(Action _LocalAct) => _LocalAct();
+
     protected override void Start()
     {
         alphaImg = GetComponent<Image>();
