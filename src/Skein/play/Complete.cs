@@ -4,4 +4,6 @@ namespace Skein;
 public class Complete
 {
     public static Action? Start;
+    /// <summary>Stores the solve's points, best time and unlock; run by the rotation control the moment a puzzle is solved.</summary>
+    public static Action? Score;
 }
