@@ -1,4 +1,4 @@
 namespace Skein.Engine;
 
-/// <summary>Where a run keeps its files.</summary>
-public sealed record EngineConfig(string assetsRoot, string? settingsFile, string? logFile);
+/// <summary>Where a run keeps its files; <paramref name="store"/>, when given, is the settings file opened already.</summary>
+public sealed record EngineConfig(string assetsRoot, string? settingsFile, string? logFile, SettingsStore? store = null);

@@ -33,7 +33,7 @@ public sealed class EngineHost
         Resources.Reset(config.assetsRoot);
         Screen.Set(backend.screenWidth, backend.screenHeight);
         if (config.logFile != null) Log.OpenFile(config.logFile);
-        Settings.store = SettingsStore.Open(config.settingsFile);
+        Settings.store = config.store ?? SettingsStore.Open(config.settingsFile);
         AudioDevice.current = backend.OpenAudio();
         Application.frameRateChanged = backend.SetTargetFrameRate;
         return new EngineHost(backend);

@@ -22,6 +22,14 @@ if (!DataFolders.TryCreate(paths, out string? folderError))
     return 2;
 }
 
+// Read before the window opens, so that a level that cannot be played is refused without one.
+var store = SettingsStore.Open(paths.settingsFile);
+if (PuzzleEntry.Check(options.puzzle, SkeinGame.AssetsRoot, store) is { } entryError)
+{
+    Console.Error.WriteLine($"skein: {entryError}");
+    return 2;
+}
+
 RaylibBackend backend;
 try
 {
@@ -33,6 +41,6 @@ catch (InvalidOperationException e)
     return 1;
 }
 
-var host = SkeinGame.Boot(backend, paths);
+var host = SkeinGame.Boot(backend, paths, launch: options, store: store);
 using var signals = ShutdownSignals.RouteTo(host);
 return host.Run();

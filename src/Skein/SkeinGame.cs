@@ -7,15 +7,18 @@ public static class SkeinGame
 {
     public static string AssetsRoot => Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public static EngineHost Boot(IBackend backend, GamePaths paths, string? assetsRoot = null)
+    /// <param name="launch">The command line's puzzle and difficulty, already checked (<see cref="PuzzleEntry.Check"/>).</param>
+    /// <param name="store">The settings, when the caller opened them to check the command line.</param>
+    public static EngineHost Boot(IBackend backend, GamePaths paths, string? assetsRoot = null, LaunchOptions? launch = null, SettingsStore? store = null)
     {
         ResetClassState();
-        var host = EngineHost.Boot(backend, new EngineConfig(assetsRoot ?? AssetsRoot, paths.settingsFile, paths.logFile));
+        var host = EngineHost.Boot(backend, new EngineConfig(assetsRoot ?? AssetsRoot, paths.settingsFile, paths.logFile, store));
         Log.Info($"Skein starting on a {Screen.width}x{Screen.height} screen; settings {paths.settingsFile}, log {paths.logFile}");
         Resources.CheckFolder(ExpectedAssets.Files);
         PuzzleLook.Register();
         SceneRegistry.RegisterAll();
         Scenes.Launch(SceneRegistry.LaunchScene);
+        if (launch != null) PuzzleEntry.Apply(launch);
         return host;
     }
 
@@ -34,5 +37,8 @@ public static class SkeinGame
         Shape.Reset();
         ParticleSys.Reset();
         Generator.Reset();
+        Complete.Reset();
+        BtnZrotation.ResetStatics();
+        BtnChangeCont.ResetStatics();
     }
 }

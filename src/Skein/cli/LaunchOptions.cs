@@ -1,4 +1,6 @@
+using System.CommandLine;
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Skein;
 
@@ -10,69 +12,116 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
     private const int MinSide = 200;
     private const int MaxSide = 8192;
 
+    /// <summary>The puzzle to open once the launch scene's opening is over; none opens the usual way.</summary>
+    public PuzzleChoice? puzzle { get; init; }
+    /// <summary>The difficulty to store before anything else runs (0 normal, 1 hard); none keeps the stored one.</summary>
+    public int? difficulty { get; init; }
+
     public const string Usage =
-        "usage: skein [--window WxH | --fullscreen] [--data-dir DIR] [--help]\n" +
-        "  --window WxH    open a window of W by H pixels (default 540x960, portrait)\n" +
-        "  --fullscreen    fill the whole screen\n" +
-        "  --data-dir DIR  keep settings and logs in DIR instead of the user's config and state folders\n" +
-        "  --help          show this text";
+        "usage: skein [--window WxH | --fullscreen] [--data-dir DIR] [--level GROUP/N | --random] [--hard | --normal] [--help]\n" +
+        "  --window WxH     open a window of W by H pixels (default 540x960, portrait)\n" +
+        "  --fullscreen     fill the whole screen\n" +
+        "  --data-dir DIR   keep settings and logs in DIR instead of the user's config and state folders\n" +
+        "  --level GROUP/N  go straight to level N of a picture group, for example Main/12 or Hearts/3\n" +
+        "  --random         go straight to a random form\n" +
+        "  --hard           play on hard difficulty (two containers) from now on\n" +
+        "  --normal         play on normal difficulty (one container) from now on\n" +
+        "  --help           show this text";
+
+    private static readonly Regex LevelPattern = new("^(?<group>[A-Za-z]+)/(?<level>[1-9][0-9]{0,5})$", RegexOptions.CultureInvariant);
+
+    private sealed class Parser
+    {
+        // Values are taken one per occurrence so that a repeated option keeps its last value.
+        public readonly Option<string[]> window = Valued("--window");
+        public readonly Option<string[]> dataDir = Valued("--data-dir");
+        public readonly Option<string[]> level = Valued("--level");
+        public readonly Option<bool> fullscreen = new("--fullscreen");
+        public readonly Option<bool> random = new("--random");
+        public readonly Option<bool> hard = new("--hard");
+        public readonly Option<bool> normal = new("--normal");
+        public readonly Option<bool> help = new("--help", "-h");
+        public readonly RootCommand command = new();
+
+        public Parser()
+        {
+            // The usage text and the messages are the game's own.
+            command.Options.Clear();
+            foreach (var option in new Option[] { window, dataDir, level, fullscreen, random, hard, normal, help }) command.Options.Add(option);
+        }
+
+        private static Option<string[]> Valued(string name) =>
+            new(name) { Arity = ArgumentArity.ZeroOrMore, AllowMultipleArgumentsPerToken = false };
+    }
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
-        error = null;
+        var p = new Parser();
+        var result = p.command.Parse(args.ToArray());
         var options = new LaunchOptions(DefaultWidth, DefaultHeight, false, null, false);
-        bool sized = false;
-        for (int i = 0; i < args.Count; i++)
+        if (result.GetValue(p.help))
         {
-            string arg = args[i];
-            switch (arg)
-            {
-                case "--help" or "-h":
-                    return options with { help = true };
-                case "--fullscreen":
-                    options = options with { fullscreen = true };
-                    break;
-                case "--window" or "--data-dir":
-                    // An empty value (an unset shell variable) would put the settings in the current folder.
-                    if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    {
-                        error = $"{arg} needs a value";
-                        return null;
-                    }
-                    string value = args[++i];
-                    if (arg == "--data-dir")
-                    {
-                        // The runtime decodes the command line as UTF-8 and puts U+FFFD for bytes that are not;
-                        // the folder used would be another one than the one named.
-                        if (value.Contains('\uFFFD'))
-                        {
-                            error = $"--data-dir '{value}' is not valid UTF-8, so the folder named cannot be used";
-                            return null;
-                        }
-                        options = options with { dataDir = value };
-                        break;
-                    }
-                    if (!TryParseSize(value, out int w, out int h))
-                    {
-                        error = $"--window expects WxH with both sides from {MinSide} to {MaxSide} pixels, not '{value}'";
-                        return null;
-                    }
-                    options = options with { width = w, height = h };
-                    sized = true;
-                    break;
-                default:
-                    error = $"unknown option '{arg}'";
-                    return null;
-            }
+            error = null;
+            return options with { help = true };
         }
-        if (sized && options.fullscreen)
+        error = result.UnmatchedTokens.Count > 0 ? $"unknown option '{result.UnmatchedTokens[0]}'"
+            : Missing(result, p.window) ?? Missing(result, p.dataDir) ?? Missing(result, p.level);
+        if (error != null) return null;
+
+        options = options with { fullscreen = result.GetValue(p.fullscreen) };
+        if (Last(result, p.window) is { } size)
         {
-            error = "--window and --fullscreen cannot be used together";
-            return null;
+            if (!TryParseSize(size, out int w, out int h))
+                return Fail($"--window expects WxH with both sides from {MinSide} to {MaxSide} pixels, not '{size}'", out error);
+            if (options.fullscreen) return Fail("--window and --fullscreen cannot be used together", out error);
+            options = options with { width = w, height = h };
         }
+        if (Last(result, p.dataDir) is { } dir)
+        {
+            // The runtime decodes the command line as UTF-8 and puts U+FFFD for bytes that are not;
+            // the folder used would be another one than the one named.
+            if (dir.Contains('\uFFFD'))
+                return Fail($"--data-dir '{dir}' is not valid UTF-8, so the folder named cannot be used", out error);
+            options = options with { dataDir = dir };
+        }
+        bool random = result.GetValue(p.random);
+        if (Last(result, p.level) is { } level)
+        {
+            if (random) return Fail("--level and --random cannot be used together", out error);
+            var match = LevelPattern.Match(level);
+            if (!match.Success)
+                return Fail($"--level expects GROUP/N, a picture group and a level number from 1, such as Main/12, not '{level}'", out error);
+            options = options with { puzzle = new PuzzleChoice(match.Groups["group"].Value, int.Parse(match.Groups["level"].Value, CultureInfo.InvariantCulture), false) };
+        }
+        else if (random)
+        {
+            options = options with { puzzle = PuzzleChoice.RandomForm };
+        }
+        bool hard = result.GetValue(p.hard), normal = result.GetValue(p.normal);
+        if (hard && normal) return Fail("--hard and --normal cannot be used together", out error);
+        if (hard || normal) options = options with { difficulty = hard ? 1 : 0 };
         return options;
     }
+
+    private static LaunchOptions? Fail(string message, out string? error)
+    {
+        error = message;
+        return null;
+    }
+
+    // An occurrence without its value, or with an empty one (an unset shell variable would put the
+    // settings in the current folder).
+    private static string? Missing(ParseResult result, Option<string[]> option)
+    {
+        if (result.GetResult(option) is not { } found) return null;
+        var values = result.GetValue(option) ?? [];
+        bool missing = values.Length < found.IdentifierTokenCount || Array.Exists(values, v => v.Length == 0);
+        return missing ? $"{option.Name} needs a value" : null;
+    }
+
+    private static string? Last(ParseResult result, Option<string[]> option) =>
+        result.GetValue(option) is { Length: > 0 } values ? values[^1] : null;
 
     private static bool TryParseSize(string text, out int width, out int height)
     {

@@ -26,6 +26,9 @@ public partial class A : Behaviour
     public static bool isButtonZrotation;
     public static Cont[] conts = Array.Empty<Cont>();
     public static Color[] cleanColors = Array.Empty<Color>();
+    public static Control? control;
+    public static Complete? complete;
+    public static Stars? UIstars;
     public static AlphaGroup? bottomControlBtns;
     public static SceneObject? goLevelName;
     public static Action? CreatePuzzle;
@@ -65,6 +68,9 @@ public partial class A : Behaviour
             new Color(1, 0, 0, 1), new Color(0, 0, 1, 1), new Color(0, 1, 0, 1), new Color(1, 235f / 255f, 4f / 255f, 1),
             new Color(1, 0.5f, 0, 1), new Color(0, 1, 1, 1), new Color(1, 0, 1, 1),
         };
+        control = null;
+        complete = null;
+        UIstars = null;
         bottomControlBtns = null;
         goLevelName = null;
         CreatePuzzle = null;

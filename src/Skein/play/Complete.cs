@@ -1,9 +1,126 @@
+using System.Numerics;
+using Skein.Engine;
+
 namespace Skein;
 
-/// <summary>The level completion: scoring, the glow, the texts and the buttons.</summary>
-public class Complete
+/// <summary>
+/// The level completion: scores the solve, lets the lines and their end points glow, then shows the
+/// stars, the time, the points counting up and the replay and next-level buttons.
+/// </summary>
+public partial class Complete
 {
+    /// <summary>The buttons' group; its fifth letter is the Cyrillic capital Es.</summary>
+    public const string ButtonsLayerName = "btns\u0421ompleteLayer";
+
+    public static AlphaGroup? completeStatsLayer;
+    /// <summary>The glow and the panel; invoked once the solved puzzle has turned home.</summary>
     public static Action? Start;
     /// <summary>Stores the solve's points, best time and unlock; run by the rotation control the moment a puzzle is solved.</summary>
     public static Action? Score;
+
+    public int lineId;
+    public AlphaGroup btnsCompleteLayer;
+    public Text? time;
+    public Text? points;
+    public Text? completeLevelText;
+    public Text? recordText;
+    public SceneObject? record;
+    public SceneObject? statsLayer;
+    public AlphaText addedPointsTx;
+    public int[] pointsAmounts = { 100, 50, 10, 500, 250, 50, 1000, 500, 100 };
+    public int addedPoints;
+    public const float scaleSpeed = 1.02f;
+    public const float MAX_SCALING = 2.5f;
+    public float linesScaling = 1;
+    public float particlesScaling = 1;
+    public float f = 0.95f;
+    public int pointsFactor = 1;
+    public Vector3 startPos = new(0, -100, 0);
+    public Vector3 pos = new(0, -100, 0);
+    public int priorPoints;
+    public int step;
+    public int updateId;
+
+    // One score per solved puzzle, whichever of Score and Start comes first.
+    private bool isScored;
+
+    internal static void Reset()
+    {
+        completeStatsLayer = null;
+        Start = null;
+        Score = null;
+    }
+
+    public Complete()
+    {
+        time = LabelOf("Time");
+        points = LabelOf("Points");
+        completeLevelText = LabelOf("completeLevelText");
+        record = World.Find("record");
+        recordText = record?.GetComponent<Text>();
+        if (A.aspectRatio > 0.6f)
+        {
+            statsLayer = World.Find("statsLayer");
+            if (record != null) record.transform.localPosition += new Vector3(0, 50, 0);
+            if (statsLayer != null) statsLayer.transform.localPosition -= new Vector3(0, 50, 0);
+        }
+        else if (record != null)
+        {
+            record.transform.localPosition += A.topMenuPos;
+        }
+        record?.SetActive(false);
+        completeStatsLayer = new AlphaGroup("completeStatsLayer");
+        btnsCompleteLayer = new AlphaGroup(ButtonsLayerName);
+        addedPointsTx = new AlphaText("AddedPoints");
+        SetActive(false);
+        Start = _Start;
+        Score = _Score;
+    }
+
+    private static Text? LabelOf(string name)
+    {
+        var label = World.Find(name)?.GetComponent<Text>();
+        if (label == null) Log.Error($"completion: no scene object named \"{name}\" with a text label");
+        return label;
+    }
+
+    public void SetActive(bool isVis)
+    {
+        completeStatsLayer?.SetActive(isVis);
+        record?.SetActive(isVis);
+        btnsCompleteLayer.SetActive(isVis);
+    }
+
+    /// <summary>
+    /// Stops whatever the previous puzzle's completion still has running, so that none of it reaches the
+    /// next puzzle, and readies the scoring for the next solve.
+    /// </summary>
+    public void Cancel()
+    {
+        E.RemoveUpdate(UpLineGlow);
+        E.RemoveUpdate(UpParticlesGlow);
+        E.RemoveUpdate(DownLineGlow);
+        E.RemoveUpdate(DownParticlesGlow);
+        E.RemoveUpdate(SetPointsText);
+        E.RemoveUpdate(SetAddedPointsText);
+        // A hide after the jump to hidden ends a fade-in still running; alone, the jump would not.
+        completeStatsLayer?.SetActive(false);
+        completeStatsLayer?.StartHide();
+        btnsCompleteLayer.SetActive(false);
+        btnsCompleteLayer.StartHide();
+        addedPointsTx.SetActive(false);
+        updateId = 0;
+        isScored = false;
+    }
+
+    /// <summary>Scores the solve unless that happened at the solving release, then starts the glow.</summary>
+    public void _Start()
+    {
+        _Score();
+        linesScaling = 1;
+        particlesScaling = 1;
+        E.AddUpdate(UpLineGlow);
+        E.AddUpdate(UpParticlesGlow);
+        Audio.PlaySound(Audio.endId);
+    }
 }

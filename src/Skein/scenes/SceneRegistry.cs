@@ -10,5 +10,6 @@ public static class SceneRegistry
     public static void RegisterAll()
     {
         Scenes.Register(LaunchScene, LaunchSceneBuilder.Build);
+        Scenes.Register(GameSceneBuilder.Name, GameSceneBuilder.Build);
     }
 }

@@ -9,7 +9,8 @@ public sealed class TestGame : IDisposable
 {
     private readonly TempDir? ownDir;
 
-    public TestGame(int width = 540, int height = 960, string? dataDir = null, int? seed = null, string? assetsRoot = null)
+    /// <param name="launch">A command line, as the game is started with ("--level Main/3 --hard").</param>
+    public TestGame(int width = 540, int height = 960, string? dataDir = null, int? seed = null, string? assetsRoot = null, string? launch = null)
     {
         if (dataDir == null)
         {
@@ -19,13 +20,17 @@ public sealed class TestGame : IDisposable
         this.dataDir = dataDir;
         backend = new HeadlessBackend(width, height);
         Log.toConsole = false;
-        host = SkeinGame.Boot(backend, GamePaths.Resolve(dataDir), assetsRoot);
+        host = SkeinGame.Boot(backend, GamePaths.Resolve(dataDir), assetsRoot, launch == null ? null : LaunchOptionsOf(launch));
         if (seed != null) Rand.Seed(seed.Value);
     }
 
     public string dataDir { get; }
     public HeadlessBackend backend { get; }
     public EngineHost host { get; }
+
+    private static LaunchOptions LaunchOptionsOf(string commandLine) =>
+        LaunchOptions.Parse(commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries), out string? error)
+        ?? throw new ArgumentException(error, nameof(commandLine));
 
     public void Step(int frames = 1)
     {

@@ -1,0 +1,52 @@
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>
+/// Going straight to a puzzle from the command line: the level must be packaged and open, and the game
+/// enters it as the level grid would, once the launch scene's opening is over.
+/// </summary>
+public static class PuzzleEntry
+{
+    /// <summary>Why the puzzle asked for cannot be played; null when it can (or none was asked for).</summary>
+    public static string? Check(PuzzleChoice? choice, string assetsRoot, SettingsStore store)
+    {
+        if (choice == null || choice.isRandomForm) return null;
+        string group = Path.Combine(assetsRoot, "images", choice.group);
+        if (!Directory.Exists(group))
+            return $"--level {choice}: there is no picture group '{choice.group}' under {Path.Combine(assetsRoot, "images")}";
+        if (!File.Exists(Path.Combine(group, A.GetStringLevel(choice.level) + ".svg")))
+            return $"--level {choice}: group '{choice.group}' has no level {choice.level}";
+        int open = OpenUpTo(store, choice.group);
+        if (choice.level > open)
+            return $"--level {choice}: the level is still locked; levels 1 to {open} of '{choice.group}' are open";
+        return null;
+    }
+
+    /// <summary>Level 1 is always open; a solve opens the level after it.</summary>
+    private static int OpenUpTo(SettingsStore store, string group) =>
+        System.Math.Max(1, store.GetInt(group + "_solved_id"));
+
+    /// <summary>Stores the difficulty as the panel would and sets up the entry; run once the stored settings are read.</summary>
+    public static void Apply(LaunchOptions options)
+    {
+        if (options.difficulty is { } difficulty)
+        {
+            State.difficultyId = difficulty;
+            State.SaveInt("difficulty", difficulty);
+        }
+        if (options.puzzle is not { } choice) return;
+        A.isRandomForm = choice.isRandomForm;
+        A.imagesGroupName = choice.group;
+        A.imageId = choice.level;
+        // A later solve raises the stored unlock; from the default of 1 it could lower it.
+        State.solvedCurrId = System.Math.Max(1, State.LoadInt(choice.group + "_solved_id"));
+        var opening = Transition.act;
+        Transition.SetInit(() =>
+        {
+            opening?.Invoke();
+            Log.Info($"command line: entering {choice}");
+            Transition.GoToScene(GameSceneBuilder.Name);
+        });
+    }
+}

@@ -1,0 +1,67 @@
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>The container switch: makes the next container active and shows which one is.</summary>
+public class BtnChangeCont : Behaviour
+{
+    public delegate void dAct();
+
+    /// <summary>The icons, two containers (first, second lit) then three (first, second, third lit).</summary>
+    public static readonly string[] iconPaths =
+    {
+        "textures/buttons/d1l1", "textures/buttons/d1l2", "textures/buttons/d2l1", "textures/buttons/d2l2", "textures/buttons/d2l3",
+    };
+
+    public static dAct? SetDefault;
+    public static dAct? SwitchState;
+    public static dAct? SetInvisible;
+    public static Sprite?[]? sprites;
+
+    public Image? img;
+    public int id;
+
+    internal static void ResetStatics()
+    {
+        SetDefault = SwitchState = SetInvisible = null;
+        sprites = null;
+    }
+
+    protected override void Awake()
+    {
+        GetComponent<Button>()?.onClick.AddListener(OnClick);
+        SetDefault = _SetDefault;
+        SwitchState = OnClick;
+        SetInvisible = _SetInvisible;
+        sprites ??= Array.ConvertAll(iconPaths, Artwork.Sprite);
+        img = GetComponent<Image>();
+    }
+
+    public void OnClick()
+    {
+        id = id switch
+        {
+            0 => 1,
+            1 => 0,
+            2 => 3,
+            3 => 4,
+            _ => 2,
+        };
+        Show(id);
+        A.control?.ChangeCont();
+    }
+
+    public void _SetDefault()
+    {
+        if (State.difficultyId == 1) Show(id = 0);
+        else if (State.difficultyId == 2) Show(id = 2);
+        sceneObject.SetActive(true);
+    }
+
+    public void _SetInvisible() => sceneObject.SetActive(false);
+
+    private void Show(int icon)
+    {
+        if (img != null) img.overrideSprite = sprites![icon];
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>
+/// The game scene: the puzzle root, the backdrop's holder, the level number, the wheel and container
+/// buttons, and the completion with its stars, texts and buttons, laid out for portrait or landscape.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const string Name = "GameScene";
+
+    private static readonly Color Title = new(0.62f, 0.96f, 1f);
+    private static readonly Color Soft = new(0.82f, 0.88f, 0.95f, 0.95f);
+    private static readonly Color Gold = new(1f, 0.84f, 0.36f);
+    private static readonly Color PanelFallback = new(0.04f, 0.07f, 0.14f, 0.9f);
+    private static readonly Color ButtonFallback = new(0.55f, 0.8f, 1f, 0.35f);
+    private static readonly Color SlotFallback = new(1f, 1f, 1f, 0.12f);
+
+    private const float ButtonSize = 150;
+    private const float PanelWidth = 860;
+    private const float PanelHeight = 880;
+    // Canvas units kept clear above and below the completion for the top bar.
+    private const float TopBarClearance = 120;
+
+    public static void Build()
+    {
+        new SceneObject("gameScene");
+        new SceneObject("plexusCont");
+        BuildBottomButtons(UIBuilder.Canvas("bottomGUILayer", 4).transform);
+        var canvas = UIBuilder.Canvas("gameCanvas", 5).transform;
+        BuildLevelText(canvas);
+        BuildCompletion(canvas);
+        new SceneObject("game").AddComponent<Game>();
+    }
+
+    private static void BuildLevelText(Transform canvas)
+    {
+        var topCentre = new Vector2(0.5f, 1f);
+        var (y, size) = A.isVertical ? (-110f, 84f) : (-70f, 60f);
+        var o = UIBuilder.Rect("levelText", canvas, topCentre, new Vector2(0, y), new Vector2(420, 120));
+        UIBuilder.Label(o, "", size, Title);
+    }
+
+    /// <summary>Portrait: a row at the bottom; landscape: a column at the right, beside the puzzle.</summary>
+    private static void BuildBottomButtons(Transform canvas)
+    {
+        var layer = UIBuilder.Stretch("bottomControlBtns", canvas);
+        var (anchor, wheel, change) = A.isVertical
+            ? (new Vector2(0.5f, 0f), new Vector2(-110, 170), new Vector2(110, 170))
+            : (new Vector2(1f, 0.5f), new Vector2(-140, 95), new Vector2(-140, -95));
+        Button("btnZrotation", layer.transform, anchor, wheel, ButtonSize, "textures/buttons/wheel").AddComponent<BtnZrotation>();
+        Button("btnChangeCont", layer.transform, anchor, change, ButtonSize, BtnChangeCont.iconPaths[0]).AddComponent<BtnChangeCont>();
+    }
+
+    private static void BuildCompletion(Transform canvas)
+    {
+        // Portrait: buttons under the panel; landscape: beside it. Both are scaled to fit the screen.
+        var (panelAt, reloadAt, nextAt, extent) = A.isVertical
+            ? (new Vector2(0, 100), new Vector2(-130, -470), new Vector2(130, -470), new Vector2(PanelWidth, 1130))
+            : (new Vector2(-110, 0), new Vector2(545, 95), new Vector2(545, -95), new Vector2(1170, PanelHeight));
+        var room = Canvas.rootRect;
+        float scale = MathF.Min(1, MathF.Min(room.width * 0.95f / extent.X, (room.height - 2 * TopBarClearance) / extent.Y));
+
+        var stats = UIBuilder.Stretch("completeStatsLayer", canvas);
+        var frame = Frame("completePanel", stats.transform, panelAt, scale);
+        BuildPanel(frame);
+
+        var buttons = UIBuilder.Stretch(Complete.ButtonsLayerName, canvas);
+        var buttonsFrame = Frame("completeButtons", buttons.transform, panelAt, scale);
+        Button("btnReload", buttonsFrame, UIBuilder.Centre, reloadAt - panelAt, ButtonSize, "textures/buttons/reload");
+        Button("btnNextLevel", buttonsFrame, UIBuilder.Centre, nextAt - panelAt, ButtonSize, "textures/buttons/next");
+        buttons.AddComponent<BtnsComplete>();
+    }
+
+    private static Transform Frame(string name, Transform parent, Vector2 position, float scale)
+    {
+        var frame = UIBuilder.Rect(name, parent, UIBuilder.Centre, position * scale, new Vector2(PanelWidth, PanelHeight));
+        frame.transform.localScale = new Vector3(scale, scale, 1);
+        return frame.transform;
+    }
+
+    private static void BuildPanel(Transform frame)
+    {
+        var panel = UIBuilder.Rect("statsPanel", frame, UIBuilder.Centre, Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
+        Artwork.Image(panel, "textures/ui/panel", PanelFallback, 48);
+
+        Label("completeLevelText", frame, new Vector2(0, 330), new Vector2(600, 110), 96, Title);
+        for (int i = 1; i <= 3; i++)
+        {
+            var at = new Vector2(210 * (i - 2), 170);
+            var slot = UIBuilder.Rect("StarSlot" + i, frame, UIBuilder.Centre, at, new Vector2(160, 160));
+            Artwork.Image(slot, "textures/ui/starSlot", SlotFallback, 80).raycastTarget = false;
+            var star = UIBuilder.Rect("Star" + i, frame, UIBuilder.Centre, at, new Vector2(160, 160));
+            Artwork.Image(star, "textures/ui/star", Gold, 80).raycastTarget = false;
+        }
+        Label("record", frame, Vector2.Zero, new Vector2(700, 70), 46, Gold);
+
+        var statsLayer = UIBuilder.Rect("statsLayer", frame, UIBuilder.Centre, new Vector2(0, -170), new Vector2(760, 220));
+        Label("Time", statsLayer.transform, new Vector2(0, 50), new Vector2(760, 90), 60, Soft);
+        Label("Points", statsLayer.transform, new Vector2(0, -50), new Vector2(760, 90), 60, Soft);
+        Label("AddedPoints", frame, new Vector2(0, -100), new Vector2(500, 90), 64, Gold);
+
+        var close = Button("btnCloseComplete", frame, UIBuilder.Centre, new Vector2(PanelWidth / 2 - 60, PanelHeight / 2 - 60), 96, "textures/buttons/close");
+        close.AddComponent<BtnClose>();
+    }
+
+    private static void Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, Color color)
+    {
+        UIBuilder.Label(UIBuilder.Rect(name, parent, UIBuilder.Centre, position, size), "", fontSize, color);
+    }
+
+    /// <summary>A round button with its artwork; wide screens shrink it with the other buttons.</summary>
+    private static SceneObject Button(string name, Transform parent, Vector2 anchor, Vector2 position, float size, string artwork)
+    {
+        var o = UIBuilder.Rect(name, parent, anchor, position, new Vector2(size, size));
+        o.tag = PersistentRoot.ButtonTag;
+        Artwork.Image(o, artwork, ButtonFallback, size / 2);
+        o.AddComponent<Button>();
+        return o;
+    }
+}
