@@ -18,6 +18,7 @@ public class LaunchOptionsTests
     [InlineData("--data-dir /tmp/skein", 540, 960, false, "/tmp/skein")]
     [InlineData("--data-dir rel/dir --fullscreen", 540, 960, true, "rel/dir")]
     [InlineData("--data-dir a --data-dir b --window 300x400", 300, 400, false, "b")]
+    [InlineData("--window=800x600", 800, 600, false, null)]
     public void GoodCommandLines(string commandLine, int width, int height, bool fullscreen, string? dataDir)
     {
         var options = LaunchOptions.Parse(Args(commandLine), out string? error);
@@ -33,7 +34,10 @@ public class LaunchOptionsTests
     [InlineData("--data-dir x --window 800x600 --fullscreen --help")]
     [InlineData("--help --bogus")]
     [InlineData("--help --window 1x1")]
-    public void HelpWinsOverEverythingAfterIt(string commandLine)
+    [InlineData("--bogus --help")]
+    [InlineData("--data-dir --help")]
+    [InlineData("--level nowhere --help")]
+    public void HelpWinsOverEverythingElse(string commandLine)
     {
         var options = LaunchOptions.Parse(Args(commandLine), out string? error);
         Assert.Null(error);
@@ -44,10 +48,7 @@ public class LaunchOptionsTests
     [InlineData("--window", "--window needs a value")]
     [InlineData("--window --fullscreen", "--window needs a value")]
     [InlineData("--data-dir", "--data-dir needs a value")]
-    [InlineData("--data-dir --help", "--data-dir needs a value")]
     [InlineData("--bogus", "unknown option '--bogus'")]
-    [InlineData("--bogus --help", "unknown option '--bogus'")]
-    [InlineData("--window=800x600", "unknown option '--window=800x600'")]
     [InlineData("--Window 800x600", "unknown option '--Window'")]
     [InlineData("-w 800x600", "unknown option '-w'")]
     [InlineData("800x600", "unknown option '800x600'")]
@@ -68,6 +69,21 @@ public class LaunchOptionsTests
     [InlineData("--window 800.5x600", "'800.5x600'")]
     [InlineData("--window ８００x600", "'８００x600'")]
     [InlineData("--data-dir /tmp/sk\uFFFDin", "--data-dir '/tmp/sk\uFFFDin' is not valid UTF-8")]
+    [InlineData("--level", "--level needs a value")]
+    [InlineData("--level --hard", "--level needs a value")]
+    [InlineData("--level Main", "--level expects GROUP/N")]
+    [InlineData("--level Main/", "--level expects GROUP/N")]
+    [InlineData("--level /3", "--level expects GROUP/N")]
+    [InlineData("--level Main/0", "'Main/0'")]
+    [InlineData("--level Main/-1", "'Main/-1'")]
+    [InlineData("--level Main/012", "'Main/012'")]
+    [InlineData("--level Main/1.5", "'Main/1.5'")]
+    [InlineData("--level Main/12/3", "'Main/12/3'")]
+    [InlineData("--level ../Main/1", "'../Main/1'")]
+    [InlineData("--level Main/9999999", "'Main/9999999'")]
+    [InlineData("--level Main/1 Hearts/2", "unknown option 'Hearts/2'")]
+    [InlineData("--level Main/1 --random", "--level and --random cannot be used together")]
+    [InlineData("--hard --normal", "--hard and --normal cannot be used together")]
     public void BadCommandLines(string commandLine, string expectedError)
     {
         var options = LaunchOptions.Parse(Args(commandLine), out string? error);
@@ -77,8 +93,24 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--level Main/12", "Main", 12, false, null)]
+    [InlineData("--level Hearts/3 --hard", "Hearts", 3, false, 1)]
+    [InlineData("--level Main/1 --level Crystals/10", "Crystals", 10, false, null)]
+    [InlineData("--random --normal", "Main", 1, true, 0)]
+    [InlineData("--random --random", "Main", 1, true, null)]
+    [InlineData("--hard --hard", null, 0, false, 1)]
+    public void PuzzleAndDifficulty(string commandLine, string? group, int level, bool random, int? difficulty)
+    {
+        var options = LaunchOptions.Parse(Args(commandLine), out string? error);
+        Assert.Null(error);
+        Assert.Equal(group == null ? null : new PuzzleChoice(group, level, random), options!.puzzle);
+        Assert.Equal(difficulty, options.difficulty);
+    }
+
+    [Theory]
     [InlineData("--data-dir")]
     [InlineData("--window")]
+    [InlineData("--level")]
     public void EmptyValueIsMissing(string option)
     {
         // What the shell passes for `--data-dir "$UNSET"`.

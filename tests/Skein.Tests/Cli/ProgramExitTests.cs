@@ -22,6 +22,22 @@ public class ProgramExitTests
         Assert.Equal("", stderr);
     }
 
+    [Theory]
+    [InlineData("--level Main/2", "the level is still locked")]
+    [InlineData("--level Nowhere/1", "there is no picture group 'Nowhere'")]
+    [InlineData("--level Hearts/11", "group 'Hearts' has no level 11")]
+    [InlineData("--level Main/x", "--level expects GROUP/N")]
+    [InlineData("--random --level Main/1", "cannot be used together")]
+    public async Task APuzzleThatCannotBePlayedExitsWithTwoBeforeAWindowOpens(string commandLine, string expected)
+    {
+        using var data = new TempDir();
+        var (code, stdout, stderr) = await Run([.. commandLine.Split(' '), "--data-dir", data.path]);
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        Assert.StartsWith("skein: ", stderr);
+        Assert.Contains(expected, stderr);
+    }
+
     private static async Task<(int code, string stdout, string stderr)> Run(params string[] args)
     {
         // Should the game get further than it ought to, it must not touch the real user's folders.
