@@ -1,0 +1,57 @@
+using Skein.Engine;
+
+namespace Skein.Tests.Play;
+
+/// <summary>A game entered into a puzzle from the command line, with the steps the tests of the game scene share.</summary>
+public sealed class GameSceneRun : IDisposable
+{
+    public readonly TestGame game;
+    public readonly LogCapture log = new();
+
+    public GameSceneRun(string launch, int width = 540, int height = 960, string? dataDir = null, int seed = 5)
+    {
+        game = new TestGame(width, height, dataDir, seed, launch: launch);
+        int frames = StepUntil(() => A.conts.Length > 0 && A.conts[0].ps != null, 60);
+        Assert.True(frames < 60, "the first puzzle was not built");
+    }
+
+    /// <summary>What the rotation control does when a puzzle is solved after <paramref name="seconds"/> and has turned home.</summary>
+    public void Solve(float seconds)
+    {
+        A.spentTime = seconds;
+        Complete.Score!();
+        Complete.Start!();
+    }
+
+    /// <summary>Steps until the condition holds; the frames it took, or <paramref name="max"/> if it never did.</summary>
+    public int StepUntil(Func<bool> condition, int max)
+    {
+        for (int frames = 0; frames < max; frames++)
+        {
+            if (condition()) return frames;
+            game.Step();
+        }
+        return max;
+    }
+
+    public static SceneObject Object(string name) => World.Find(name) ?? throw new InvalidOperationException($"no object {name}");
+
+    public static string TextOf(string name) => Object(name).GetComponent<Text>()!.text;
+
+    public static bool PanelShown => Object("completeStatsLayer").activeSelf;
+
+    /// <summary>Solves and runs the completion until its counters have ended.</summary>
+    public void SolveAndWatch(float seconds)
+    {
+        Solve(seconds);
+        Assert.True(StepUntil(() => PanelShown, 200) < 200, "the completion panel did not show");
+        game.Step(200);
+    }
+
+    public void Dispose()
+    {
+        Assert.Empty(log.Errors);
+        log.Dispose();
+        game.Dispose();
+    }
+}
