@@ -3,8 +3,8 @@ namespace Skein.Engine;
 /// <summary>
 /// A window that loses focus mid-drag may never hear the button's release, which would leave the gesture
 /// running. From the read that finds the window unfocused every button counts as released. When focus
-/// comes back a button still reading held may be a stale state, so it counts again only once it has read
-/// released or a fresh press has been reported.
+/// comes back a button that was still held when last read without focus may be a stale state, so it
+/// counts again only once it has read released or a fresh press has been reported.
 /// </summary>
 internal sealed class FocusRelease
 {
@@ -14,7 +14,7 @@ internal sealed class FocusRelease
     {
         if (!read.focused)
         {
-            Array.Fill(distrusted, true);
+            Array.Copy(read.mouseHeld, distrusted, distrusted.Length);
             Array.Fill(read.mouseHeld, false);
             read.mouseEdges.RemoveAll(static e => e.pressed);
             return;

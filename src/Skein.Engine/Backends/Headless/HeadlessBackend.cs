@@ -9,6 +9,7 @@ namespace Skein.Engine.Headless;
 public sealed class HeadlessBackend : IBackend
 {
     private double clock;
+    private bool read;
     private readonly HashSet<Key> tappedKeys = new();
     private readonly List<(MouseButton, bool)> nextEdges = new();
     private IReadOnlyList<Touch>? nextTouches;
@@ -25,7 +26,7 @@ public sealed class HeadlessBackend : IBackend
     public int targetFrameRate { get; private set; }
     public SimulatedAudioDevice audio { get; } = new(record: true);
 
-    /// <summary>Display frames a second: how far the clock moves between two reads (a 144 Hz monitor, a slow 30 Hz one).</summary>
+    /// <summary>Display frames a second (a 144 Hz monitor, a slow 30 Hz one): the next read comes 1/rate seconds after the last.</summary>
     public double displayRate = 60;
     /// <summary>The window has the input focus; without it a real window may never hear a button's release.</summary>
     public bool focused = true;
@@ -68,9 +69,10 @@ public sealed class HeadlessBackend : IBackend
         frame.touches = nextTouches ?? (touchScreen ? Array.Empty<Touch>() : null);
         nextTouches = null;
         frame.focused = focused;
-        double now = clock;
-        clock += 1 / displayRate;
-        return now;
+        // The first read is at 0; each later one a display frame after the one before.
+        if (read) clock += 1 / displayRate;
+        read = true;
+        return clock;
     }
 
     public void SetTargetFrameRate(int framesPerSecond) => targetFrameRate = framesPerSecond;
