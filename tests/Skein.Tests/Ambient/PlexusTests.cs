@@ -8,14 +8,6 @@ public class PlexusTests
 {
     private static readonly Vector3 PlanePosition = new(0, 0, 6);
 
-    /// <summary>A game of the given screen shape with the scene object the backdrops live on.</summary>
-    private static TestGame Game(int width = 540, int height = 960, int seed = 1)
-    {
-        var game = new TestGame(width, height, seed: seed);
-        _ = new SceneObject("plexusCont");
-        return game;
-    }
-
     /// <summary>Leaves only still points at the given places, all listed in region 0 as a new plexus has them.</summary>
     private static void Only(Plexus plexus, params Vector2[] at)
     {
@@ -41,18 +33,11 @@ public class PlexusTests
     public void WorkRunsOnEveryFourthFrameAndScatteringTwiceRegistersOnce()
     {
         using var log = new LogCapture();
-        using var game = Game();
+        using var game = Backdrop.Game();
         var plexus = new Plexus();
         plexus.SetRandomProp();
         plexus.SetRandomProp();
-        var moved = new List<int>();
-        for (int frame = 1; frame <= 12; frame++)
-        {
-            var before = plexus.points[0].pos;
-            game.Step();
-            if (plexus.points[0].pos != before) moved.Add(frame);
-        }
-        Assert.Equal(new[] { 4, 8, 12 }, moved);
+        Assert.Equal(new[] { 4, 8, 12 }, Backdrop.FramesThatChange(game, 12, () => plexus.points[0].pos));
         Assert.NotEmpty(plexus.lines);
         Assert.Empty(log.Errors);
     }
@@ -65,7 +50,7 @@ public class PlexusTests
     [InlineData(6.0f, 0f, 0.25f, 0f, 6.5f, 0f, 0.25f, 0f)] // short of the edge: moves by twice its speed
     public void PointsBounceAtOrBeyondAnEdge(float x, float y, float vx, float vy, float ex, float ey, float evx, float evy)
     {
-        using var game = Game();
+        using var game = Backdrop.Game();
         var plexus = new Plexus();
         Only(plexus, new Vector2(x, y));
         plexus.points[0].speed = new Vector2(vx, vy);
@@ -85,7 +70,7 @@ public class PlexusTests
     [InlineData(960, 540, 0.1f, 0.1f, 12)]
     public void RegionsCountFromTheTopLeftAndClampAtTheFarEdges(int width, int height, float x, float y, int region)
     {
-        using var game = Game(width, height);
+        using var game = Backdrop.Game(width, height);
         var plexus = new Plexus();
         Only(plexus, new Vector2(x, y));
         WorkStep(plexus);
@@ -99,7 +84,7 @@ public class PlexusTests
     [InlineData(960, 540, 4)]
     public void EveryNearPairIsJoinedOnceAsThePointsWanderAcrossRegions(int width, int height, int seed)
     {
-        using var game = Game(width, height, seed);
+        using var game = Backdrop.Game(width, height, seed);
         var plexus = new Plexus();
         plexus.SetRandomProp();
         for (int step = 0; step < 30; step++)
@@ -127,7 +112,7 @@ public class PlexusTests
     [Fact]
     public void PointsExactlyTheJoiningDistanceApartAreJoinedWithNoOpacity()
     {
-        using var game = Game();
+        using var game = Backdrop.Game();
         var plexus = new Plexus();
         float d = plexus.minPointDist;
         Assert.Equal(3.375f, d);
@@ -147,7 +132,7 @@ public class PlexusTests
     [InlineData(10f, 10f, 12f, 12f, 1f, 0f)] // at the joining distance
     public void OpacityGrowsWithClosenessAndDistanceFromTheCentre(float x0, float y0, float x1, float y1, float shareOfJoiningDistance, float alpha)
     {
-        using var game = Game();
+        using var game = Backdrop.Game();
         var plexus = new Plexus();
         plexus.CreateLine();
         var line = plexus.lines[0];
@@ -165,7 +150,7 @@ public class PlexusTests
     [InlineData(1f, 1f, 1f, 1f)] // both ends on one spot
     public void ALineSpansItsSegmentAtItsWidth(float x0, float y0, float x1, float y1)
     {
-        using var game = Game();
+        using var game = Backdrop.Game();
         var plexus = new Plexus();
         plexus.CreateLine();
         var line = plexus.lines[0];
@@ -189,7 +174,7 @@ public class PlexusTests
     public void ThePoolGrowsToTheMostLinesEverNeededAndHidesTheRest()
     {
         using var log = new LogCapture();
-        using var game = Game();
+        using var game = Backdrop.Game();
         var plexus = new Plexus();
         Only(plexus, new Vector2(5, 10), new Vector2(6, 10), new Vector2(5.5f, 10.8f));
         WorkStep(plexus);
@@ -214,7 +199,7 @@ public class PlexusTests
     [Fact]
     public void WorkStepsAllocateNothingOnceThePoolHasGrown()
     {
-        using var game = Game(seed: 8);
+        using var game = Backdrop.Game(seed: 8);
         var plexus = new Plexus();
         plexus.SetRandomProp();
         for (int i = 0; i < 400; i++) plexus.Move();

@@ -6,13 +6,6 @@ namespace Skein.Tests.Ambient;
 /// <summary>The drifting spots: colours, placement, bounces, bands, fading towards the centre and rhythm.</summary>
 public class SpotsTests
 {
-    private static TestGame Game(int width = 540, int height = 960)
-    {
-        var game = new TestGame(width, height, seed: 2);
-        _ = new SceneObject("plexusCont");
-        return game;
-    }
-
     private static Color32[] Colours(Spots spots) => spots.partSys.particleSystem.live.ToArray().Select(p => p.startColor).ToArray();
 
     private static Color32 Opaque(Color32 c) => c with { a = 255 };
@@ -38,7 +31,7 @@ public class SpotsTests
     [MemberData(nameof(SharedColourDraws))]
     public void SpotsShareOneColourOrCopyTheirOwnEarlierOnes(string shared, float above, float upTo)
     {
-        using var game = Game();
+        using var game = Backdrop.Game();
         var spots = new Spots();
         var clean = A.cleanColors.Select(c => (Color32)c).ToArray();
         var distinctFirstFour = new HashSet<int>();
@@ -64,7 +57,7 @@ public class SpotsTests
     [InlineData(960, 540, 18f, 9f)]
     public void SpotsStartInTheirRectangleAndBandsMovingUpOrSideways(int width, int height, float halfX, float halfY)
     {
-        using var game = Game(width, height);
+        using var game = Backdrop.Game(width, height);
         var spots = new Spots();
         Assert.Equal((halfX, halfY), (spots.halfX, spots.halfY));
         for (int n = 0; n < 200; n++)
@@ -95,7 +88,7 @@ public class SpotsTests
     public void SpotsBounceStrictlyBeyondTheRectangleAndBandSpotsOffTheMiddle(
         int i, float x, float y, float vx, float vy, float ex, float ey, float evx, float evy)
     {
-        using var game = Game();
+        using var game = Backdrop.Game();
         var spots = new Spots();
         spots.SetRandomProp();
         spots.partSys.particles[i].position = new Vector3(x, y, 2);
@@ -115,7 +108,7 @@ public class SpotsTests
     [InlineData(0f, -12f, 153)] // full from about 11.07 out
     public void SpotsFadeTowardsTheCentre(float x, float y, byte alpha)
     {
-        using var game = Game();
+        using var game = Backdrop.Game();
         var spots = new Spots();
         spots.SetRandomProp();
         var before = Opaque(spots.partSys.particles[0].startColor);
@@ -132,25 +125,18 @@ public class SpotsTests
     public void TheFirstWorkStepComesOnTheSecondFrameThenEveryFourth()
     {
         using var log = new LogCapture();
-        using var game = Game();
+        using var game = Backdrop.Game();
         var spots = new Spots();
         spots.SetRandomProp();
         spots.SetRandomProp();
-        var moved = new List<int>();
-        for (int frame = 1; frame <= 10; frame++)
-        {
-            var before = spots.partSys.particleSystem.live[0].position;
-            game.Step();
-            if (spots.partSys.particleSystem.live[0].position != before) moved.Add(frame);
-        }
-        Assert.Equal(new[] { 2, 6, 10 }, moved);
+        Assert.Equal(new[] { 2, 6, 10 }, Backdrop.FramesThatChange(game, 10, () => spots.partSys.particleSystem.live[0].position));
         Assert.Empty(log.Errors);
     }
 
     [Fact]
     public void WorkStepsAllocateNothing()
     {
-        using var game = Game();
+        using var game = Backdrop.Game();
         var spots = new Spots();
         spots.SetRandomProp();
         for (int i = 0; i < 40; i++) spots.Move();
