@@ -1,18 +1,23 @@
 namespace Skein.Engine;
 
 /// <summary>
-/// Owns one run of the engine. Each frame runs in this order:
-/// 1. the backend reads the devices and the clock (input edges, the frame time);
+/// Owns one run of the engine. A display frame reads the devices, runs the logic frames that are due on
+/// the fixed logic clock (none, one or several, so the game counts 60 frames a second on any display),
+/// then draws. Each logic frame runs in this order:
+/// 1. the input and clock of the frame (input edges read since the previous logic frame, the frame time);
 /// 2. interface events: button pointer-down and click;
 /// 3. scripts: Start for those not yet started, then Update of every active script in creation order;
 /// 4. the GUI phase: OnGui of every active script;
 /// 5. a scene load requested during the frame, then the scene-loaded event;
-/// 6. changed settings are written, destroyed objects dropped;
-/// 7. drawing, and the audio device is fed.
+/// 6. changed settings are written, destroyed objects dropped.
+/// After the logic frames the backend draws, and the audio device is fed.
 /// </summary>
 public sealed class EngineHost
 {
-    private readonly DeviceFrame frame = new();
+    private readonly DeviceFrame read = new();
+    private readonly FocusRelease focusRelease = new();
+    private readonly InputBacklog backlog = new();
+    private readonly FixedStepClock clock = new();
     // Set from another thread (a signal handler); read at frame boundaries only.
     private volatile string? stopReason;
 
@@ -39,10 +44,22 @@ public sealed class EngineHost
         return new EngineHost(backend);
     }
 
+    /// <summary>One display frame: the devices are read, the logic frames due run, the frame is drawn.</summary>
     public void Frame()
     {
-        Time.BeginFrame(backend.ReadDevices(frame));
-        Input.Read(frame);
+        double now = backend.ReadDevices(read);
+        focusRelease.Apply(read);
+        backlog.Add(read);
+        for (int due = clock.Owe(now, Application.targetFrameRate); due > 0; due--) LogicFrame();
+        backend.Draw();
+        AudioDevice.current.Update();
+    }
+
+    private void LogicFrame()
+    {
+        Time.BeginFrame(clock.NextStep(), clock.step);
+        Input.Read(backlog.pending);
+        backlog.Spend();
         UIPointer.Process();
         World.RunStarts();
         World.RunUpdates();
@@ -50,8 +67,6 @@ public sealed class EngineHost
         Scenes.PerformPendingLoad();
         Settings.store.SaveIfDirty();
         World.Compact();
-        backend.Draw();
-        AudioDevice.current.Update();
     }
 
     public void RunUntilQuit()

@@ -16,6 +16,7 @@ public static class SkeinGame
         Log.Info($"Skein starting on a {Screen.width}x{Screen.height} screen; settings {paths.settingsFile}, log {paths.logFile}");
         Resources.CheckFolder(ExpectedAssets.Files);
         PuzzleLook.Register();
+        AmbientLook.Register();
         SceneRegistry.RegisterAll();
         Scenes.Launch(SceneRegistry.LaunchScene);
         if (launch != null) PuzzleEntry.Apply(launch);

@@ -9,8 +9,8 @@ public interface IBackend
     bool closeRequested { get; }
 
     IAudioDevice OpenAudio();
-    /// <summary>Reads the devices into <paramref name="frame"/> and returns the frame time in seconds.</summary>
-    float ReadDevices(DeviceFrame frame);
+    /// <summary>Reads the devices into <paramref name="frame"/> and returns the display clock in seconds.</summary>
+    double ReadDevices(DeviceFrame frame);
     void SetTargetFrameRate(int framesPerSecond);
     void Draw();
     void Shutdown();

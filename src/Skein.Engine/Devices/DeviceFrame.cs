@@ -16,6 +16,8 @@ public sealed class DeviceFrame
     /// <summary>Presses (true) and releases since the previous read, in order; empty when the backend only sees states.</summary>
     public readonly List<(MouseButton button, bool pressed)> mouseEdges = new();
     public float wheel;
+    /// <summary>The window had the input focus at the read; without it no button counts as held.</summary>
+    public bool focused = true;
     public readonly HashSet<Key> keysHeld = new();
     /// <summary>Keys pressed since the previous read, held or not by now.</summary>
     public readonly HashSet<Key> keysPressed = new();

@@ -1,4 +1,4 @@
-using RL = Raylib_cs.Raylib;
+using SkiaSharp;
 
 namespace Skein.Engine;
 
@@ -12,38 +12,35 @@ internal static class PngDecoder
     private const long MaxFileBytes = PngHeader.MaxPixels * 4 + (1 << 20);
 
     /// <summary>The pixels, bottom row first; blank (with one log line) when the file cannot be decoded.</summary>
-    public static unsafe Color32[] Decode(string file, int width, int height)
+    public static Color32[] Decode(string file, int width, int height)
     {
         var result = new Color32[width * height];
-        if (LoadImage(file, width, height) is not { } image) return result;
-        var src = (byte*)image.Data;
+        if (DecodeRgba(file, width, height) is not { } rgba) return result;
         for (int y = 0; y < height; y++)
         for (int x = 0; x < width; x++)
         {
-            byte* p = src + ((height - 1 - y) * width + x) * 4;
-            result[y * width + x] = new Color32(p[0], p[1], p[2], p[3]);
+            int p = ((height - 1 - y) * width + x) * 4;
+            result[y * width + x] = new Color32(rgba[p], rgba[p + 1], rgba[p + 2], rgba[p + 3]);
         }
-        RL.UnloadImage(image);
         return result;
     }
 
-    /// <summary>The decoded image in 8-bit RGBA, top row first, or null with one log line.</summary>
-    public static Raylib_cs.Image? LoadImage(string file, int width, int height)
+    /// <summary>The decoded image in 8-bit RGBA with straight alpha, top row first, or null with one log line.</summary>
+    public static unsafe byte[]? DecodeRgba(string file, int width, int height)
     {
         if (BoundedFile.Read(file, MaxFileBytes, out string unread) is not { } data) return Failed(file, unread);
         if (PngHeader.Read(data, out string problem) is not { } size) return Failed(file, problem);
         if (size != (width, height)) return Failed(file, $"changed from {width} x {height} to {size.width} x {size.height} pixels");
-        var image = RL.LoadImageFromMemory(".png", data);
-        if (image.Width != width || image.Height != height)
-        {
-            RL.UnloadImage(image);
-            return Failed(file, "could not be decoded");
-        }
-        RL.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
-        return image;
+        using var codec = SKCodec.Create(new SKMemoryStream(data));
+        if (codec == null || codec.Info.Width != width || codec.Info.Height != height) return Failed(file, "could not be decoded");
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var pixels = new byte[width * height * 4];
+        SKCodecResult result;
+        fixed (byte* p = pixels) result = codec.GetPixels(info, (IntPtr)p);
+        return result is SKCodecResult.Success or SKCodecResult.IncompleteInput ? pixels : Failed(file, "could not be decoded");
     }
 
-    private static Raylib_cs.Image? Failed(string file, string why)
+    private static byte[]? Failed(string file, string why)
     {
         Log.Error($"texture {file} {why}");
         return null;

@@ -26,14 +26,21 @@ public static class GlowTexture
     /// A line's cross-section, the same in every column: <see cref="Profile"/> across the rows, so a ribbon
     /// mapped with v across its width glows out from a bright core to nothing at both edges.
     /// </summary>
-    public static Texture2D CrossSection(int height, float core, float halo)
+    public static Texture2D CrossSection(int height, float core, float halo) => Banded(4, height, false, core, halo);
+
+    /// <summary>A square bar, the same in every row: <see cref="Profile"/> across the columns, for sprites stretched along y.</summary>
+    public static Texture2D Bar(int size, float core, float halo) => Banded(size, size, true, core, halo);
+
+    private static Texture2D Banded(int width, int height, bool acrossColumns, float core, float halo)
     {
-        const int width = 4;
         var texture = new Texture2D(width, height);
+        int across = acrossColumns ? width : height;
         for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
         {
-            float a = Profile(MathF.Abs(2 * (y + 0.5f) / height - 1), core, halo);
-            for (int x = 0; x < width; x++) texture.SetPixel(x, y, new Color(1, 1, 1, a));
+            int i = acrossColumns ? x : y;
+            float a = Profile(MathF.Abs(2 * (i + 0.5f) / across - 1), core, halo);
+            texture.SetPixel(x, y, new Color(1, 1, 1, a));
         }
         texture.Apply();
         return texture;

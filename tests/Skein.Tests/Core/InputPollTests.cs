@@ -7,17 +7,12 @@ namespace Skein.Tests.Core;
 public class InputPollTests : IDisposable
 {
     private readonly TestGame game = new();
-    private readonly List<string> calls = new();
+    private readonly List<string> calls;
 
     public InputPollTests()
     {
         game.StepPastOpening();
-        E.ClearLists();
-        E.AddTouchStart(() => calls.Add("start"));
-        E.AddTouchMove(() => calls.Add("move"));
-        E.AddTouchEnd(() => calls.Add("end"));
-        E.AddTouchStart1(() => calls.Add("start1"));
-        E.AddTouchMove1(() => calls.Add("move1"));
+        calls = GestureCalls.Record();
     }
 
     public void Dispose() => game.Dispose();

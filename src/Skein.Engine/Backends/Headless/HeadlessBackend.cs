@@ -3,14 +3,13 @@ using System.Numerics;
 namespace Skein.Engine.Headless;
 
 /// <summary>
-/// A backend without a window: a fixed clock of 1/60 s per frame, a chosen screen size, input injected by
-/// the caller and a recording audio device. Nothing is drawn.
+/// A backend without a window: a display clock of 60 frames a second unless set otherwise, a chosen screen
+/// size, input injected by the caller and a recording audio device. Nothing is drawn.
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
-    public const float FrameSeconds = 1f / 60f;
-
-    private int frames;
+    private double clock;
+    private bool read;
     private readonly HashSet<Key> tappedKeys = new();
     private readonly List<(MouseButton, bool)> nextEdges = new();
     private IReadOnlyList<Touch>? nextTouches;
@@ -27,6 +26,10 @@ public sealed class HeadlessBackend : IBackend
     public int targetFrameRate { get; private set; }
     public SimulatedAudioDevice audio { get; } = new(record: true);
 
+    /// <summary>Display frames a second (a 144 Hz monitor, a slow 30 Hz one): the next read comes 1/rate seconds after the last.</summary>
+    public double displayRate = 60;
+    /// <summary>The window has the input focus; without it a real window may never hear a button's release.</summary>
+    public bool focused = true;
     public Vector2 mousePosition;
     public readonly bool[] mouseHeld = new bool[3];
     public float nextWheel;
@@ -49,7 +52,7 @@ public sealed class HeadlessBackend : IBackend
 
     public IAudioDevice OpenAudio() => audio;
 
-    public float ReadDevices(DeviceFrame frame)
+    public double ReadDevices(DeviceFrame frame)
     {
         frame.mousePosition = mousePosition;
         Array.Copy(mouseHeld, frame.mouseHeld, mouseHeld.Length);
@@ -65,7 +68,11 @@ public sealed class HeadlessBackend : IBackend
         tappedKeys.Clear();
         frame.touches = nextTouches ?? (touchScreen ? Array.Empty<Touch>() : null);
         nextTouches = null;
-        return frames++ * FrameSeconds;
+        frame.focused = focused;
+        // The first read is at 0; each later one a display frame after the one before.
+        if (read) clock += 1 / displayRate;
+        read = true;
+        return clock;
     }
 
     public void SetTargetFrameRate(int framesPerSecond) => targetFrameRate = framesPerSecond;

@@ -5,8 +5,9 @@ using RL = Raylib_cs.Raylib;
 namespace Skein.Engine.Raylib;
 
 /// <summary>
-/// The world pass, seen through the main camera: every line renderer as camera-facing ribbons and every
-/// particle as a camera-facing square. Nothing writes depth, so additive glows need no sorting.
+/// The world pass, seen through the main camera: every sprite flat in its plane, every line renderer as
+/// camera-facing ribbons and every particle as a camera-facing square. Nothing writes depth, so additive
+/// glows need no sorting; sprites (the backdrops) go first so that blended ones stay behind.
 /// </summary>
 internal sealed class RaylibWorldPainter
 {
@@ -29,6 +30,8 @@ internal sealed class RaylibWorldPainter
         RL.BeginMode3D(view.ToRaylib());
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        foreach (var sprite in World.FindComponents<SpriteRenderer>())
+            if (sprite.enabled && sprite.sceneObject.activeInHierarchy) DrawSprite(sprite);
         foreach (var line in World.FindComponents<LineRenderer>())
             if (line.enabled && line.sceneObject.activeInHierarchy) DrawLine(line, view);
         foreach (var system in World.FindComponents<ParticleSystem>())
@@ -55,6 +58,25 @@ internal sealed class RaylibWorldPainter
             Ribbon(a, b, (i - 1) / last, i / last, line, tint, halfWidth, view.position);
             a = b;
         }
+    }
+
+    private void DrawSprite(SpriteRenderer renderer)
+    {
+        if (renderer.sprite is not { } sprite || renderer.color.a <= 0) return;
+        var material = renderer.material;
+        batch.Use(sprite.texture, material?.blendMode ?? BlendMode.Alpha);
+        var tint = material?.color ?? Color.white;
+        var rect = sprite.rect;
+        float w = rect.width / sprite.pixelsPerUnit, h = rect.height / sprite.pixelsPerUnit;
+        float x0 = -sprite.pivot.X * w, y0 = -sprite.pivot.Y * h;
+        float u0 = rect.x / sprite.texture.width, u1 = rect.xMax / sprite.texture.width;
+        float v0 = rect.y / sprite.texture.height, v1 = rect.yMax / sprite.texture.height;
+        var toWorld = renderer.transform.localToWorldMatrix;
+        RaylibQuadBatch.Colour(Tinted(renderer.color, tint));
+        RaylibQuadBatch.Vertex(Vector3.Transform(new Vector3(x0, y0, 0), toWorld), u0, v0);
+        RaylibQuadBatch.Vertex(Vector3.Transform(new Vector3(x0 + w, y0, 0), toWorld), u1, v0);
+        RaylibQuadBatch.Vertex(Vector3.Transform(new Vector3(x0 + w, y0 + h, 0), toWorld), u1, v1);
+        RaylibQuadBatch.Vertex(Vector3.Transform(new Vector3(x0, y0 + h, 0), toWorld), u0, v1);
     }
 
     private Matrix4x4 ToWorld(Transform t)

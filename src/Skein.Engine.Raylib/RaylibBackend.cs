@@ -60,7 +60,7 @@ public sealed class RaylibBackend : IBackend
 
     public void SetTargetFrameRate(int framesPerSecond) => RL.SetTargetFPS(framesPerSecond);
 
-    public float ReadDevices(DeviceFrame frame)
+    public double ReadDevices(DeviceFrame frame)
     {
         var (offset, scale) = Letterbox();
         var mouse = (RL.GetMousePosition() - offset) / scale;
@@ -72,7 +72,10 @@ public sealed class RaylibBackend : IBackend
         frame.wheel = RL.GetMouseWheelMove();
         ReadKeys(frame);
         frame.touches = null;
-        return (float)RL.GetTime();
+        // GLFW reports a release outside the window while a button is held; a release lost to a focus
+        // change is made up by the engine from this flag.
+        frame.focused = RL.IsWindowFocused();
+        return RL.GetTime();
     }
 
     // Raylib queues every key press of a poll, so a key pressed and released within one frame is still seen.

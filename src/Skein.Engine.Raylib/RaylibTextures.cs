@@ -29,30 +29,33 @@ internal sealed class RaylibTextures
         return fresh.texture;
     }
 
-    // A file texture goes to the GPU straight from its decoded image; one that cannot be decoded stays blank.
-    private static Raylib_cs.Texture2D Upload(Texture2D texture)
+    // A file texture goes to the GPU straight from its decoded bytes; one that cannot be decoded stays blank.
+    private static unsafe Raylib_cs.Texture2D Upload(Texture2D texture)
     {
-        var image = !texture.hasPixelData && texture.file != null
-            ? PngDecoder.LoadImage(texture.file, texture.width, texture.height) ?? RL.GenImageColor(texture.width, texture.height, Raylib_cs.Color.Blank)
-            : FromPixels(texture);
-        var result = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        return result;
+        int w = texture.width, h = texture.height;
+        var rgba = !texture.hasPixelData && texture.file != null
+            ? PngDecoder.DecodeRgba(texture.file, w, h) ?? new byte[w * h * 4]
+            : TopRowFirst(texture);
+        fixed (byte* data = rgba)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+            return RL.LoadTextureFromImage(image);
+        }
     }
 
-    private static unsafe Raylib_cs.Image FromPixels(Texture2D texture)
+    private static byte[] TopRowFirst(Texture2D texture)
     {
         var pixels = texture.GetPixels32();
-        var image = RL.GenImageColor(texture.width, texture.height, Raylib_cs.Color.Blank);
-        var dst = (byte*)image.Data;
-        for (int y = 0; y < texture.height; y++)
-        for (int x = 0; x < texture.width; x++)
+        int w = texture.width, h = texture.height;
+        var rgba = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
         {
-            var c = pixels[y * texture.width + x];
-            byte* p = dst + ((texture.height - 1 - y) * texture.width + x) * 4;
-            p[0] = c.r; p[1] = c.g; p[2] = c.b; p[3] = c.a;
+            var c = pixels[y * w + x];
+            int p = ((h - 1 - y) * w + x) * 4;
+            rgba[p] = c.r; rgba[p + 1] = c.g; rgba[p + 2] = c.b; rgba[p + 3] = c.a;
         }
-        return image;
+        return rgba;
     }
 
     public void UnloadAll()

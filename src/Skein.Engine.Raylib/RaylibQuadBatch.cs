@@ -19,10 +19,12 @@ internal sealed class RaylibQuadBatch
     public RaylibQuadBatch(RaylibTextures textures) => this.textures = textures;
 
     /// <summary>Switches to the material's texture and blend mode; no material draws plain white, alpha-blended.</summary>
-    public void Use(Material? material)
+    public void Use(Material? material) => Use(material?.texture, material?.blendMode ?? BlendMode.Alpha);
+
+    /// <summary>Switches to a texture (none draws plain white) and a blend mode.</summary>
+    public void Use(Texture2D? image, BlendMode mode)
     {
-        uint id = material?.texture is { } t ? textures.Get(t).Id : Rlgl.GetTextureIdDefault();
-        var mode = material?.blendMode ?? BlendMode.Alpha;
+        uint id = image is { } t ? textures.Get(t).Id : Rlgl.GetTextureIdDefault();
         if (open && id == texture && mode == blend) return;
         Close();
         RL.BeginBlendMode(mode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);

@@ -1,0 +1,43 @@
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>
+/// The backdrops' look: the plexus line template and the spot material. Each uses its packaged texture when
+/// there is one and a glow drawn in code otherwise. Both add light, so they sit behind the puzzle whatever
+/// order they are drawn in.
+/// </summary>
+public static class AmbientLook
+{
+    public const string LineTexture = "textures/ambient/plexusLine";
+    public const string SpotTexture = "textures/ambient/spot";
+    private const int LineTextureSize = 16;
+    private const int SpotTextureSize = 128;
+    /// <summary>The template's sprite at scale 1, in units, both ways.</summary>
+    public const float LineSpriteSize = 0.1f;
+
+    /// <summary>Registers both assets; resources start empty on every boot.</summary>
+    public static void Register()
+    {
+        var lineTexture = Packaged(LineTexture) ?? GlowTexture.Bar(LineTextureSize, 0.35f, 0.8f);
+        var lineSprite = Sprite.Whole(lineTexture, lineTexture.width / LineSpriteSize);
+        var lineMaterial = new Material("plexusLine") { texture = lineTexture, blendMode = BlendMode.Additive };
+        Resources.Register("prefabs/linePlexus", new Template("linePlexus", parent =>
+        {
+            var o = new SceneObject("linePlexus", parent);
+            var sp = o.AddComponent<SpriteRenderer>();
+            sp.sprite = lineSprite;
+            sp.material = lineMaterial;
+            return o;
+        }));
+        Resources.Register("materials/spotMat", new Material("spotMat")
+        {
+            texture = Packaged(SpotTexture) ?? GlowTexture.Radial(SpotTextureSize),
+            blendMode = BlendMode.Additive,
+        });
+    }
+
+    // Asked for only when the file is there: a missing one is expected until the artwork lands, not an error.
+    private static Texture2D? Packaged(string path) =>
+        Resources.FindFile(path, ".png") != null ? Resources.Load<Texture2D>(path) : null;
+}
