@@ -21,8 +21,9 @@ public static class GameSceneBuilder
     private const float ButtonSize = 150;
     private const float PanelWidth = 860;
     private const float PanelHeight = 880;
-    // Canvas units kept clear above and below the completion for the top bar.
-    private const float TopBarClearance = 120;
+    // Canvas units kept clear above and below the completion for the top bar and the level number.
+    private const float PortraitClearance = 180;
+    private const float LandscapeClearance = 120;
 
     public static void Build()
     {
@@ -49,7 +50,7 @@ public static class GameSceneBuilder
         var layer = UIBuilder.Stretch("bottomControlBtns", canvas);
         var (anchor, wheel, change) = A.isVertical
             ? (new Vector2(0.5f, 0f), new Vector2(-110, 170), new Vector2(110, 170))
-            : (new Vector2(1f, 0.5f), new Vector2(-140, 95), new Vector2(-140, -95));
+            : (new Vector2(1f, 0.5f), new Vector2(-130, -30), new Vector2(-130, -200));
         Button("btnZrotation", layer.transform, anchor, wheel, ButtonSize, "textures/buttons/wheel").AddComponent<BtnZrotation>();
         Button("btnChangeCont", layer.transform, anchor, change, ButtonSize, BtnChangeCont.iconPaths[0]).AddComponent<BtnChangeCont>();
     }
@@ -61,7 +62,8 @@ public static class GameSceneBuilder
             ? (new Vector2(0, 100), new Vector2(-130, -470), new Vector2(130, -470), new Vector2(PanelWidth, 1130))
             : (new Vector2(-110, 0), new Vector2(545, 95), new Vector2(545, -95), new Vector2(1170, PanelHeight));
         var room = Canvas.rootRect;
-        float scale = MathF.Min(1, MathF.Min(room.width * 0.95f / extent.X, (room.height - 2 * TopBarClearance) / extent.Y));
+        float clearance = A.isVertical ? PortraitClearance : LandscapeClearance;
+        float scale = MathF.Min(1, MathF.Min(room.width * 0.95f / extent.X, (room.height - 2 * clearance) / extent.Y));
 
         var stats = UIBuilder.Stretch("completeStatsLayer", canvas);
         var frame = Frame("completePanel", stats.transform, panelAt, scale);
