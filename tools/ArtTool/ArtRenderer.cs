@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Svg;
 using Svg.Skia;
 
 namespace Skein.ArtTool;
@@ -15,17 +16,18 @@ public static class ArtRenderer
 
     public static SKImage Render(string svgFile)
     {
-        using var svg = new SKSvg();
-        SKPicture picture;
+        SvgDocument document;
         try
         {
-            picture = svg.Load(svgFile) ?? throw new ArtError($"{svgFile}: not an SVG the renderer can read");
+            document = SvgDocument.Open<SvgDocument>(svgFile);
         }
-        catch (Exception e) when (e is not ArtError)
+        catch (Exception e)
         {
             throw new ArtError($"{svgFile}: not an SVG the renderer can read ({e.Message})");
         }
-        var (width, height) = PixelSize(svgFile, picture.CullRect);
+        var (width, height) = PixelSize(svgFile, document.Width, document.Height);
+        using var svg = new SKSvg();
+        var picture = svg.FromSvgDocument(document) ?? throw new ArtError($"{svgFile}: the renderer draws nothing from it");
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         surface.Canvas.Clear(SKColors.Transparent);
         surface.Canvas.Scale(PixelsPerUnit);
@@ -39,13 +41,14 @@ public static class ArtRenderer
         return png.ToArray();
     }
 
-    private static (int Width, int Height) PixelSize(string svgFile, SKRect size)
+    private static (int Width, int Height) PixelSize(string svgFile, SvgUnit width, SvgUnit height)
     {
-        if (size.Left != 0 || size.Top != 0 || size.Width < 1 || size.Height < 1 || size.Width % 1 != 0 || size.Height % 1 != 0)
-            throw new ArtError($"{svgFile}: width and height must be whole canvas units, not {size.Width} × {size.Height}");
-        int width = (int)size.Width * PixelsPerUnit, height = (int)size.Height * PixelsPerUnit;
-        if (width > MaxSide || height > MaxSide)
-            throw new ArtError($"{svgFile}: {width} × {height} pixels is more than the game loads ({MaxSide} a side)");
-        return (width, height);
+        bool whole(SvgUnit u) => u.Type is SvgUnitType.User or SvgUnitType.Pixel && u.Value >= 1 && u.Value % 1 == 0;
+        if (!whole(width) || !whole(height))
+            throw new ArtError($"{svgFile}: width and height must be whole canvas units, not {width} × {height}");
+        int pixelsWide = (int)width.Value * PixelsPerUnit, pixelsHigh = (int)height.Value * PixelsPerUnit;
+        if (pixelsWide > MaxSide || pixelsHigh > MaxSide)
+            throw new ArtError($"{svgFile}: {pixelsWide} × {pixelsHigh} pixels is more than the game loads ({MaxSide} a side)");
+        return (pixelsWide, pixelsHigh);
     }
 }

@@ -11,7 +11,8 @@ public static class SheetCommand
 {
     public const int Tile = 200;
     public const int Small = 64;
-    private const int Gap = 16, Label = 30, RowWidth = 1640;
+    public const int Gap = 16;
+    private const int Label = 30, RowWidth = 1640;
     private const float PanelBorder = 64 * ArtRenderer.PixelsPerUnit;
     private static readonly SKColor Background = new(4, 5, 13);
     private static readonly SKColor LabelInk = new(170, 180, 200);
