@@ -8,6 +8,33 @@ namespace Skein;
 /// </summary>
 internal static class ExpectedAssets
 {
+    /// <summary>The interface artwork (made by tools/ArtTool), by the paths the game loads it with.</summary>
+    public static IReadOnlyList<string> Textures { get; } =
+    [
+        "textures/buttons/home",
+        "textures/buttons/difficulty",
+        "textures/buttons/sound",
+        "textures/buttons/soundDisable",
+        "textures/buttons/info",
+        "textures/buttons/close",
+        "textures/buttons/wheel",
+        "textures/buttons/d1l1",
+        "textures/buttons/d1l2",
+        "textures/buttons/d2l1",
+        "textures/buttons/d2l2",
+        "textures/buttons/d2l3",
+        "textures/buttons/reload",
+        "textures/buttons/next",
+        "textures/buttons/yes",
+        "textures/buttons/no",
+        "textures/ui/star",
+        "textures/ui/starSlot",
+        "textures/ui/panel",
+        "textures/ui/topBar",
+        "textures/ambient/plexusLine",
+        "textures/ambient/spot",
+    ];
+
     public static IReadOnlyList<string> Files =>
     [
         Resources.FontPath + ".ttf",
@@ -15,5 +42,6 @@ internal static class ExpectedAssets
         .. Enumerable.Range(0, Audio.TrackCount).Select(i => $"music/{i}.ogg"),
         "images/Main/0001.svg",
         "previews/Main/0001.png",
+        .. Textures.Select(t => t + ".png"),
     ];
 }

@@ -14,7 +14,8 @@ public class AssetFolderTests
         Assert.Equal(2, errors.Count);
         Assert.Equal($"assets folder {root} is missing: the game runs without its pictures, sounds and font", errors[0]);
         Assert.StartsWith("missing assets: fonts/WenQuanYiMicroHei.ttf, sounds/start.ogg,", errors[1]);
-        Assert.EndsWith("music/4.ogg, images/Main/0001.svg, previews/Main/0001.png", errors[1]);
+        Assert.Contains("music/4.ogg, images/Main/0001.svg, previews/Main/0001.png, textures/buttons/home.png,", errors[1]);
+        Assert.EndsWith("textures/ambient/spot.png", errors[1]);
     }
 
     [Fact]
@@ -30,7 +31,7 @@ public class AssetFolderTests
 
         Assert.Equal(new[]
         {
-            $"assets folder {root} is incomplete: 1 of 12 expected files are missing",
+            $"assets folder {root} is incomplete: 1 of {ExpectedAssets.Files.Count} expected files are missing",
             "missing assets: sounds/stars.ogg",
         }, ErrorsOfARun(root));
     }
