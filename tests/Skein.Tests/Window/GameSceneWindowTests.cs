@@ -33,8 +33,11 @@ public class GameSceneWindowTests
         session.Run(240);
         var complete = session.Shot($"game-{width}x{height}-complete.png");
 
+        // The band of the stars, as a share of the screen from its top.
+        var star = UILayout.Place(World.Find("Star1")!.transform).rect;
+        float top = 1 - star.yMax * Canvas.scaleFactor / height, bottom = 1 - star.y * Canvas.scaleFactor / height;
         Assert.True(play.BrightFraction(0, 1) > 0.002f, "the puzzle does not show");
-        Assert.True(complete.BrightFraction(0, 1) > play.BrightFraction(0, 1), "the completion adds nothing to the screen");
+        Assert.True(complete.BrightFraction(top, bottom) > 0.05f, "the stars do not show");
         Assert.Empty(log.Errors);
     }
 }
