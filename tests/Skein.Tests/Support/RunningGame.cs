@@ -84,7 +84,7 @@ public sealed class RunningGame : IDisposable
     public static string CopyTo(string folder, params string[] own)
     {
         string build = AppContext.BaseDirectory;
-        foreach (var file in new[] { "Skein.dll", "Skein.Engine.dll", "Skein.Engine.Raylib.dll", "Raylib-cs.dll", "SkiaSharp.dll", "Skein.deps.json", "Skein.runtimeconfig.json" })
+        foreach (var file in new[] { "Skein.dll", "Skein.Engine.dll", "Skein.Engine.Raylib.dll", "Raylib-cs.dll", "SkiaSharp.dll", "System.CommandLine.dll", "Skein.deps.json", "Skein.runtimeconfig.json" })
             File.Copy(Path.Combine(build, file), Path.Combine(folder, file));
         Directory.CreateSymbolicLink(Path.Combine(folder, "runtimes"), Path.Combine(build, "runtimes"));
         string assets = Path.Combine(folder, "assets");
