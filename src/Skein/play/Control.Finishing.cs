@@ -19,6 +19,7 @@ public partial class Control
     public float finishSpeed = 0.85f;
     public Quaternion rotation = new(0, 0, 0, 0);
     public Cont? cont;
+    private bool isFinishTestLeaving;
 
     /// <summary>The tilt test of one orientation: x and y each strictly within the tolerance.</summary>
     public bool GetFinishPos(Quaternion _rotation) =>
@@ -51,7 +52,9 @@ public partial class Control
         E.RemoveTouchStart(InitRotation);
         E.RemoveTouchStart(StartFreeRotation);
         E.RemoveTouchMove(RotateByMove);
-        E.AddUpdate(LeaveEndList);
+        // The finish test leaves the end list in the first frame of the turn home: removed now, inside the end
+        // list's own dispatch, it would make the end callback listed after it miss the end of this gesture.
+        isFinishTestLeaving = true;
         E.RemoveTouchStart1(StartMultiTouchRot);
         E.RemoveTouchMove1(MultiTouchRotByZ);
         E.AddUpdate(RotateToFinish);
@@ -60,16 +63,6 @@ public partial class Control
         if (A.isRandomForm) Generator.StartChangeShapeColor();
         else State.LevelCompleted(A.imagesGroupName + A.imageId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Complete.Score?.Invoke();
-    }
-
-    /// <summary>
-    /// Takes the finish test off the end list in the frame after the solving release. Removing it inside the
-    /// end list's own dispatch would make the end callback listed after it miss the end of this gesture.
-    /// </summary>
-    private void LeaveEndList()
-    {
-        E.RemoveUpdate(LeaveEndList);
-        E.RemoveTouchEnd(StopRotation);
     }
 
     /// <summary>Brightens every container but the active one, so the whole picture is lit for the completion.</summary>
@@ -85,6 +78,11 @@ public partial class Control
     /// </summary>
     public void RotateToFinish()
     {
+        if (isFinishTestLeaving)
+        {
+            isFinishTestLeaving = false;
+            E.RemoveTouchEnd(StopRotation);
+        }
         foreach (var c in A.conts)
         {
             var q = c.tf.rotation;

@@ -37,7 +37,6 @@ public partial class Control
         activeCont = A.conts[0];
         StartTouchBtnRot = _StartTouchBtnRot;
         E.RemoveUpdate(RotateToFinish);
-        E.RemoveUpdate(LeaveEndList);
         E.RemoveUpdate(MoveMomentum);
         E.ClearTouchLists();
         E.AddTouchStart(InitRotation);
