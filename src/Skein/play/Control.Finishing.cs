@@ -11,7 +11,8 @@ namespace Skein;
 public partial class Control
 {
     private const float HomeStop = 0.001f;
-    // A half turn (w = 0) keeps its direction however much x, y and z shrink; a hair short of it, it comes home.
+    // A half turn (w = 0) keeps its direction however much x, y and z shrink, and one a float's hair short of
+    // it needs seconds; taken as about 0.1 degree short of a half turn, it comes home as promptly as 179 degrees.
     private const float HalfTurnNudge = 1e-3f;
 
     public float trueXYrot = 0.025f;
@@ -86,7 +87,7 @@ public partial class Control
         foreach (var c in A.conts)
         {
             var q = c.tf.rotation;
-            if (q.W == 0) q.W = HalfTurnNudge;
+            if (MathF.Abs(q.W) < HalfTurnNudge) q.W = q.W < 0 ? -HalfTurnNudge : HalfTurnNudge;
             rotation = new Quaternion(q.X * finishSpeed, q.Y * finishSpeed, q.Z * finishSpeed, q.W);
             cont = c;
             c.tf.rotation = Quaternion.Normalize(rotation);

@@ -157,13 +157,15 @@ public class FinishTests : PlayFixture
         Assert.All(A.conts, c => Assert.Equal(Quaternion.Identity, c.tf.rotation));
     }
 
-    [Fact]
-    public void AnExactHalfTurnAboutTheViewAxisAlsoComesHome()
+    [Theory]
+    [InlineData(0f)] // exactly a half turn: scaling x, y and z alone would never change its direction
+    [InlineData(-4.371139E-08f)] // a half turn as single precision computes it
+    public void AHalfTurnAboutTheViewAxisComesHomeAsPromptlyAsAnyOther(float w)
     {
         StartPuzzle();
         EndOpening();
-        SetOrientation(0, new Quaternion(0, 0, 1, 0));
-        Assert.InRange(FramesHome(), 1, 120);
+        SetOrientation(0, Quaternion.Normalize(new Quaternion(0, 0, 1, w)));
+        Assert.InRange(FramesHome(), 72, 90);
         Assert.Equal(Quaternion.Identity, Orientation(0));
     }
 
