@@ -10,7 +10,7 @@ namespace Skein;
 public static class TopBarBuilder
 {
     public const float ButtonSize = 128;
-    private static readonly Color BarFallback = new(0.02f, 0.03f, 0.08f, 0.8f);
+    private static readonly Color BarFallback = new(0.03f, 0.05f, 0.11f, 1f);
     private static readonly Color DisableFallback = new(1f, 0.42f, 0.45f, 0.95f);
 
     /// <summary>Builds the bar; the scripts are added by <see cref="AddScripts"/> once the panels exist.</summary>

@@ -107,9 +107,10 @@ public class Transition : Behaviour
         color.a = 1;
         Apply();
         Scenes.sceneLoaded += OnSceneLoaded;
-        E.SetTimeout(HideTopButtons, topLayerOffDelay);
+        // The fade goes first: a firing timeout makes the callback listed after it skip that frame.
         isOpening = true;
         E.AddUpdate(DecreaseBlackAndAct);
+        E.SetTimeout(HideTopButtons, topLayerOffDelay);
     }
 
     private static void HideTopButtons() => TopBtnsLayer.topBtnsLayer?.SetActive(false);
