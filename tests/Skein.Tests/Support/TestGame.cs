@@ -38,6 +38,16 @@ public sealed class TestGame : IDisposable
     /// </summary>
     public void StepPastOpening() => StepUntil(Opening.IsOver);
 
+    /// <summary>Steps until the transition overlay is down; returns the frames stepped.</summary>
+    public int Settle() => StepUntil(() => !Transition.isRunning);
+
+    /// <summary>Changes scene through the transition and waits for the new scene's fade-in to end.</summary>
+    public void GoTo(string scene)
+    {
+        Transition.GoToScene(scene);
+        StepUntil(() => Scenes.activeSceneName == scene && !Transition.isRunning);
+    }
+
     /// <summary>Steps until <paramref name="done"/> holds; returns the frames stepped, failing after <paramref name="limit"/>.</summary>
     public int StepUntil(Func<bool> done, int limit = 600)
     {
