@@ -10,5 +10,8 @@ public static class SceneRegistry
     public static void RegisterAll()
     {
         Scenes.Register(LaunchScene, LaunchSceneBuilder.Build);
+        // The menus show the title card until they have their own contents.
+        Scenes.Register("Menu", TitleCardBuilder.Build);
+        Scenes.Register("SubMenu", TitleCardBuilder.Build);
     }
 }

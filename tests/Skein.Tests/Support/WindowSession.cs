@@ -3,18 +3,18 @@ using Skein.Engine.Raylib;
 
 namespace Skein.Tests;
 
-/// <summary>The game booted in a real 540 × 960 window on a data folder of its own; needs a display (Xvfb).</summary>
+/// <summary>The game booted in a real window (540 × 960 unless told) on a data folder of its own; needs a display (Xvfb).</summary>
 public abstract class WindowSession : IDisposable
 {
     private readonly TempDir data = new();
     protected readonly RaylibBackend backend;
     protected readonly EngineHost host;
 
-    protected WindowSession(string title)
+    protected WindowSession(string title, int width = 540, int height = 960)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "window tests need a display: run them through test.sh, which starts Xvfb");
-        backend = new RaylibBackend(new WindowOptions(540, 960, false, title));
+        backend = new RaylibBackend(new WindowOptions(width, height, false, title));
         host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path));
     }
 
@@ -27,6 +27,13 @@ public abstract class WindowSession : IDisposable
     protected void Frames(int n)
     {
         for (int i = 0; i < n; i++) host.Frame();
+    }
+
+    /// <summary>Runs frames until the game has opened and settled in the menu.</summary>
+    protected void FramesPastOpening()
+    {
+        for (int i = 0; i < 600 && !Opening.IsOver(); i++) host.Frame();
+        Assert.True(Opening.IsOver(), "the game did not settle in the menu");
     }
 
     /// <summary>Saves the last drawn frame under artifacts/window/ and returns the file.</summary>
