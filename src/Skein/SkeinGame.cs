@@ -31,6 +31,10 @@ public static class SkeinGame
         State.Reset();
         Audio.Reset();
         BtnAudio.Reset();
+        BtnHome.Reset();
+        BtnDifficulty.Reset();
+        BtnInfo.Reset();
+        TopBtnsLayer.Reset();
         Transition.Reset();
         Form.Reset();
         SVG.Reset();

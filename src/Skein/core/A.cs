@@ -11,6 +11,10 @@ public partial class A : Behaviour
 {
     public delegate void DelCreateNewPuzzle(int _step);
 
+    /// <summary>Screens wider than this (width ÷ height) shrink their buttons.</summary>
+    public const float WideAspect = 0.6f;
+    public const float WideButtonScale = 0.7f;
+
     public static int levelAmount;
     public static string lan = "";
     public static Dictionary<string, string> text = new();
@@ -108,7 +112,7 @@ public partial class A : Behaviour
         Application.targetFrameRate = 60;
         aspectRatio = Screen.width / (float)Screen.height;
         if (aspectRatio <= 1) isVertical = true;
-        SetScaleIfIpad();
+        // The button scaling waits for the first scene's buttons: they are built after this object.
         State.GetState();
         Transition.SetInit(Init);
     }
@@ -122,14 +126,17 @@ public partial class A : Behaviour
         pointMatBright = Resources.Load<Material>("materials/pointMat");
         pointMatGenerator = Resources.Load<Material>("materials/pointMatGenerator");
         pointMatGeneratorSoft = Resources.Load<Material>("materials/pointMatGeneratorSoft");
+        BtnDifficulty.Init();
         Audio.Init();
     }
+
+    public static bool isWide => aspectRatio > WideAspect;
 
     /// <summary>Shrinks every object tagged "btn" on wide screens.</summary>
     public static void SetScaleIfIpad()
     {
-        if (aspectRatio <= 0.6f) return;
-        foreach (var o in World.FindAllWithTag("btn")) o.transform.localScale = new Vector3(0.7f, 0.7f, 1);
+        if (!isWide) return;
+        foreach (var o in World.FindAllWithTag("btn")) o.transform.localScale = new Vector3(WideButtonScale, WideButtonScale, 1);
     }
 
     /// <summary>Loads the preview sprite of every "Main" level; entry 0 stays empty.</summary>

@@ -33,7 +33,7 @@ public class BtnChangeCont : Behaviour
         SetDefault = _SetDefault;
         SwitchState = OnClick;
         SetInvisible = _SetInvisible;
-        sprites ??= Array.ConvertAll(iconPaths, Artwork.Sprite);
+        sprites ??= Array.ConvertAll(iconPaths, Artwork.Find);
         img = GetComponent<Image>();
     }
 

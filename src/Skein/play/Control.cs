@@ -1,23 +1,76 @@
 using System.Numerics;
+using Skein.Engine;
 
 namespace Skein;
 
-/// <summary>Turns the puzzle's containers in answer to the player's fingers.</summary>
+/// <summary>
+/// Turns the puzzle's containers in answer to the player's fingers: the opening spin, drags, twists and
+/// wheel mode, momentum, the container switch, and the finish test with the turn home. One instance per
+/// game scene, reused for every puzzle played in it.
+/// </summary>
 public partial class Control
 {
     public delegate void DelStartTouchBtnRot(Vector3 btnPos);
 
+    private const float ReferenceWidth = 1080;
+
     public static Action? StartRotateHelp;
     public static DelStartTouchBtnRot? StartTouchBtnRot;
 
+    public readonly float screenCoefficient;
     public Cont? activeCont;
     public int activeContId;
+    public Vector3 rotDir;
+    public float degree;
+    public Action? timeout;
 
-    public void Begin()
+    public Control()
     {
+        screenCoefficient = ReferenceWidth / (float)Screen.width;
+        rotDir = Vector3.Zero;
     }
 
+    /// <summary>Starts a puzzle whose shape has just been built into the global containers.</summary>
+    public void Begin()
+    {
+        activeContId = 0;
+        activeCont = A.conts[0];
+        StartTouchBtnRot = _StartTouchBtnRot;
+        E.RemoveUpdate(RotateToFinish);
+        E.RemoveUpdate(MoveMomentum);
+        E.ClearTouchLists();
+        E.AddTouchStart(InitRotation);
+        timeout = E.SetTimeout(InitRotation, OpeningSeconds);
+        E.AddTouchStart(StartFreeRotation);
+        E.AddTouchMove(RotateByMove);
+        E.AddTouchEnd(StopRotation);
+        E.AddTouchStart1(StartMultiTouchRot);
+        E.AddTouchMove1(MultiTouchRotByZ);
+        StartChaoticSpin();
+        A.startTime = Time.time;
+    }
+
+    /// <summary>Dims the active container and makes the next one active and bright.</summary>
     public void ChangeCont()
     {
+        if (activeCont == null) return;
+        activeCont.StartHide();
+        SwapCont();
+        activeCont.StartShow();
+    }
+
+    public void SwapCont()
+    {
+        activeContId++;
+        if (activeContId >= A.conts.Length) activeContId = 0;
+        activeCont = A.conts[activeContId];
+    }
+
+    /// <summary>Turns a container about the world axis through its pivot; the axis need not be unit length.</summary>
+    private static void Turn(Cont cont, Vector3 axis, float degrees)
+    {
+        // A zero axis has no direction; normalising it would leave the container's orientation NaN for good.
+        if (axis.LengthSquared() == 0) return;
+        cont.tf.RotateAround(cont.pivot, axis, degrees);
     }
 }

@@ -1,27 +1,39 @@
+using System.Numerics;
 using Skein.Engine;
 
 namespace Skein;
 
 /// <summary>
-/// The interface artwork by path ("textures/buttons/home"). A texture that is not packaged yields no
-/// sprite, and its image stays a plain coloured rectangle, so the game plays on without it.
+/// The interface's line-art textures by path. Until a texture is packaged, its image is drawn as a plain
+/// shape (with a glyph for icons), so a scene never depends on the artwork being there.
 /// </summary>
 public static class Artwork
 {
-    /// <summary>A sprite over the whole texture, whatever its pixel density; null while it is not packaged.</summary>
-    public static Sprite? Sprite(string path)
+    private static readonly Color Faint = new(1, 1, 1, 0.08f);
+    private static readonly Color GlyphColor = new(0.75f, 0.95f, 1f, 0.95f);
+
+    public static Sprite? Find(string path)
     {
         if (Resources.FindFile(path, ".png") == null) return null;
-        var texture = Resources.Load<Texture2D>(path);
-        return texture == null ? null : Engine.Sprite.Whole(texture);
+        return Resources.Load<Texture2D>(path) is { } texture ? Sprite.Whole(texture) : null;
     }
 
-    /// <summary>The artwork's image, white so the glow keeps its colours; without it, the fallback colour.</summary>
-    public static Image Image(SceneObject o, string path, Color fallback, float fallbackCornerRadius = 0)
+    /// <summary>An image of the texture, or a rounded rectangle of the fallback colour while it is missing.</summary>
+    public static Image Fill(SceneObject o, string path, Color fallback, float cornerRadius = 0)
     {
-        var sprite = Sprite(path);
-        return sprite != null
-            ? UIBuilder.Image(o, Color.white, sprite)
-            : UIBuilder.Image(o, fallback, cornerRadius: fallbackCornerRadius);
+        var sprite = Find(path);
+        return sprite != null ? UIBuilder.Image(o, Color.white, sprite) : UIBuilder.Image(o, fallback, cornerRadius: cornerRadius);
+    }
+
+    /// <summary>A round icon button's face; while its texture is missing, a faint disc with a glyph.</summary>
+    public static Image Icon(SceneObject o, string path, string glyph)
+    {
+        var size = o.GetComponent<UIRect>()!.size;
+        var sprite = Find(path);
+        if (sprite != null) return UIBuilder.Image(o, Color.white, sprite);
+        var image = UIBuilder.Image(o, Faint, cornerRadius: size.X / 2);
+        var label = UIBuilder.Rect(o.name + "Glyph", o.transform, UIBuilder.Centre, Vector2.Zero, size);
+        UIBuilder.Label(label, glyph, size.Y * 0.55f, GlyphColor);
+        return image;
     }
 }

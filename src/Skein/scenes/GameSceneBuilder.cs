@@ -86,16 +86,16 @@ public static class GameSceneBuilder
     private static void BuildPanel(Transform frame)
     {
         var panel = UIBuilder.Rect("statsPanel", frame, UIBuilder.Centre, Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
-        Artwork.Image(panel, "textures/ui/panel", PanelFallback, 48);
+        Artwork.Fill(panel, "textures/ui/panel", PanelFallback, 48);
 
         Label("completeLevelText", frame, new Vector2(0, 330), new Vector2(600, 110), 96, Title);
         for (int i = 1; i <= 3; i++)
         {
             var at = new Vector2(210 * (i - 2), 170);
             var slot = UIBuilder.Rect("StarSlot" + i, frame, UIBuilder.Centre, at, new Vector2(160, 160));
-            Artwork.Image(slot, "textures/ui/starSlot", SlotFallback, 80).raycastTarget = false;
+            Artwork.Fill(slot, "textures/ui/starSlot", SlotFallback, 80).raycastTarget = false;
             var star = UIBuilder.Rect("Star" + i, frame, UIBuilder.Centre, at, new Vector2(160, 160));
-            Artwork.Image(star, "textures/ui/star", Gold, 80).raycastTarget = false;
+            Artwork.Fill(star, "textures/ui/star", Gold, 80).raycastTarget = false;
         }
         Label("record", frame, Vector2.Zero, new Vector2(700, 70), 46, Gold);
 
@@ -118,7 +118,7 @@ public static class GameSceneBuilder
     {
         var o = UIBuilder.Rect(name, parent, anchor, position, new Vector2(size, size));
         o.tag = PersistentRoot.ButtonTag;
-        Artwork.Image(o, artwork, ButtonFallback, size / 2);
+        Artwork.Fill(o, artwork, ButtonFallback, size / 2);
         o.AddComponent<Button>();
         return o;
     }

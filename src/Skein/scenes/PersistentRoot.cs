@@ -5,7 +5,7 @@ namespace Skein;
 
 /// <summary>
 /// The objects that live for the whole run: the global context with the camera, the hub, the music, the
-/// top buttons layer with the music button, and the transition overlay above everything.
+/// top bar, the panels (difficulty, info, quit confirmation) and the transition overlay above everything.
 /// </summary>
 public static class PersistentRoot
 {
@@ -18,6 +18,7 @@ public static class PersistentRoot
         var camera = new SceneObject("camera", root.transform) { tag = Camera.MainTag };
         camera.transform.localPosition = new Vector3(0, 0, -10);
         camera.AddComponent(new Camera { fieldOfView = 60, nearClipPlane = 0.3f, backgroundColor = Background });
+        // The context reads the screen's shape as it wakes; everything below is laid out for it.
         root.AddComponent<A>();
 
         new SceneObject("E", root.transform).AddComponent<E>();
@@ -26,28 +27,15 @@ public static class PersistentRoot
         music.AddComponent<AudioSource>();
         music.AddComponent<Audio>();
 
-        BuildTopButtons(UIBuilder.Canvas("topCanvas", 10, root.transform).transform);
-        BuildOverlay(UIBuilder.Canvas("transitionCanvas", 100, root.transform).transform);
-    }
+        var topBar = TopBarBuilder.Build(UIBuilder.Canvas("topCanvas", 10, root.transform).transform);
+        var panels = UIBuilder.Canvas("panelCanvas", 20, root.transform).transform;
+        DifficultyPanelBuilder.Build(panels);
+        InfoPanelBuilder.Build(panels);
+        ExitPanelBuilder.Build(panels);
+        // The buttons' scripts find their panels as they wake.
+        TopBarBuilder.AddScripts(topBar);
 
-    private static void BuildTopButtons(Transform canvas)
-    {
-        var layer = UIBuilder.Stretch("topBtnsLayer", canvas);
-        var sound = UIBuilder.Rect("btnSound", layer.transform, UIBuilder.TopRight, new Vector2(-110, -110), new Vector2(128, 128));
-        sound.tag = ButtonTag;
-        UIBuilder.Image(sound, new Color(1, 1, 1, 0.08f), cornerRadius: 64);
-        sound.AddComponent<Button>();
-        var note = UIBuilder.Rect("btnSoundIcon", sound.transform, UIBuilder.Centre, new Vector2(-2, -4), new Vector2(128, 128));
-        UIBuilder.Label(note, "♪", 76, new Color(0.75f, 0.95f, 1f, 0.95f));
-        var disable = UIBuilder.Rect("btnSoundDisable", sound.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(112, 9));
-        disable.transform.localRotation = Rotations.AngleAxis(45, Vector3.UnitZ);
-        UIBuilder.Image(disable, new Color(1f, 0.42f, 0.45f, 0.95f)).raycastTarget = false;
-        sound.AddComponent<BtnAudio>();
-    }
-
-    private static void BuildOverlay(Transform canvas)
-    {
-        var overlay = UIBuilder.Stretch("transition", canvas);
+        var overlay = UIBuilder.Stretch("transition", UIBuilder.Canvas("transitionCanvas", 100, root.transform).transform);
         UIBuilder.Image(overlay, Color.black);
         overlay.AddComponent<Transition>();
     }

@@ -11,5 +11,8 @@ public static class SceneRegistry
     {
         Scenes.Register(LaunchScene, LaunchSceneBuilder.Build);
         Scenes.Register(GameSceneBuilder.Name, GameSceneBuilder.Build);
+        // The menus show the title card until they have their own contents.
+        Scenes.Register("Menu", TitleCardBuilder.Build);
+        Scenes.Register("SubMenu", TitleCardBuilder.Build);
     }
 }

@@ -37,9 +37,9 @@ public class GlobalContextStartupTests
         // The overlay fades in from black over 14 frames; its end runs the start action.
         game.Step(13);
         Assert.Empty(game.backend.audio.events);
-        Assert.True(Transition.alphaImg!.enabled);
+        Assert.True(Transition.alphaImg!.color.a > 0);
         game.Step();
-        Assert.False(Transition.alphaImg.enabled);
+        Assert.Equal(0f, Transition.alphaImg.color.a);
         Assert.NotEmpty(game.backend.audio.events);
         Assert.NotNull(Audio.musicClips[4]);
     }

@@ -168,6 +168,6 @@ public class InputPollTests : IDisposable
     {
         game.backend.TapKey(Key.Escape);
         game.Step();
-        Assert.True(Application.isQuitRequested);
+        Assert.True(World.Find("ExitCont")!.activeSelf);
     }
 }

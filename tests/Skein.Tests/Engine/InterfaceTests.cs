@@ -114,7 +114,9 @@ public class InterfaceTests : IDisposable
     public void TheTransitionOverlayBlocksPressesWhileItFades()
     {
         using var fresh = new TestGame();
-        var b = UIBuilder.Rect("early", UIBuilder.Canvas("c", 0).transform, UIBuilder.Centre, Vector2.Zero, new Vector2(300, 300));
+        var canvas = UIBuilder.Canvas("c", 0);
+        canvas.KeepOnLoad();
+        var b = UIBuilder.Rect("early", canvas.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(300, 300));
         UIBuilder.Image(b, Color.white);
         b.AddComponent<Button>().onClick.AddListener(() => events.Add("early"));
         fresh.Click("early");

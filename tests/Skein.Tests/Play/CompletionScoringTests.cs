@@ -61,6 +61,7 @@ public class CompletionScoringTests
 
         run.game.Click("btnReload");
         Assert.True(A.isReload);
+        run.StepThroughFade();
         run.SolveAndWatch(10);
 
         Assert.Equal(150, State.LoadInt("points"));

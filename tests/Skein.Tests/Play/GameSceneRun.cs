@@ -11,8 +11,8 @@ public sealed class GameSceneRun : IDisposable
     public GameSceneRun(string launch, int width = 540, int height = 960, string? dataDir = null, int seed = 5)
     {
         game = new TestGame(width, height, dataDir, seed, launch: launch);
-        int frames = StepUntil(() => A.conts.Length > 0 && A.conts[0].ps != null, 60);
-        Assert.True(frames < 60, "the first puzzle was not built");
+        int frames = StepUntil(() => A.conts.Length > 0 && A.conts[0].ps != null && !Transition.isRunning, 90);
+        Assert.True(frames < 90, "the first puzzle was not built and shown");
     }
 
     /// <summary>What the rotation control does when a puzzle is solved after <paramref name="seconds"/> and has turned home.</summary>
@@ -32,6 +32,13 @@ public sealed class GameSceneRun : IDisposable
             game.Step();
         }
         return max;
+    }
+
+    /// <summary>After a rebuild was asked for: steps until the fade through black is over.</summary>
+    public void StepThroughFade()
+    {
+        game.Step();
+        Assert.True(StepUntil(() => !Transition.isRunning, 60) < 60, "the fade did not end");
     }
 
     public static SceneObject Object(string name) => World.Find(name) ?? throw new InvalidOperationException($"no object {name}");

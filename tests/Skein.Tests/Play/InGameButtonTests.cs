@@ -27,6 +27,7 @@ public class InGameButtonTests
 
         run.game.Click("btnZrotation");
         A.SetPuzzle!(1);
+        run.StepThroughFade();
         Assert.False(A.isButtonZrotation); // a new puzzle starts with the mode off
     }
 
@@ -40,14 +41,17 @@ public class InGameButtonTests
         using var run = new GameSceneRun("--level Main/2 --hard");
         State.difficultyId = difficulty;
         A.SetPuzzle!(0);
+        run.StepThroughFade();
         var button = GameSceneRun.Object("btnChangeCont").GetComponent<BtnChangeCont>()!;
         Assert.Equal(difficulty == 1 ? 0 : 2, button.id);
 
         for (int i = 0; i < clicks; i++) run.game.Click("btnChangeCont");
 
         Assert.Equal(icon, button.id);
+        Assert.Equal(clicks % A.conts.Length, A.control!.activeContId); // the icon names the active container
         Assert.Equal(BtnChangeCont.sprites![icon], button.img!.overrideSprite);
         A.SetPuzzle!(1);
+        run.StepThroughFade();
         Assert.Equal(difficulty == 1 ? 0 : 2, button.id); // every puzzle starts at the first container
     }
 

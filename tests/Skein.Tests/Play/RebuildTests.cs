@@ -16,6 +16,7 @@ public class RebuildTests
 
         A.isReload = true;
         A.SetPuzzle!(0);
+        run.StepThroughFade();
         float width = Form.linesList[0].lr!.startWidth;
         string counter = GameSceneRun.TextOf("Points");
         run.game.Step(300);
@@ -41,6 +42,7 @@ public class RebuildTests
 
         A.isReload = true;
         A.SetPuzzle!(0);
+        run.StepThroughFade();
 
         Assert.Equal(lines, Form.linesList);
         Assert.Equal(flat, Form.points);
@@ -62,7 +64,7 @@ public class RebuildTests
         State.difficultyId = 1;
         A.isReload = true;
         Transition.GoToSceneLocal(A.CreatePuzzle!);
-        run.game.Step();
+        run.StepThroughFade();
 
         Assert.Equal(2, A.conts.Length);
         Assert.Equal(new[] { "cont0", "cont1" }, A.conts.Select(c => c.go.name));
@@ -80,6 +82,7 @@ public class RebuildTests
         run.expectedErrors.Add("resource not found: 'images/Hearts/0011'");
         run.SolveAndWatch(10);
         run.game.Click("btnNextLevel");
+        run.StepThroughFade();
         Assert.Equal(1, A.imageId);
         Assert.Equal("1", GameSceneRun.TextOf("levelText"));
         Assert.NotEmpty(Form.linesList);
@@ -93,6 +96,7 @@ public class RebuildTests
         var first = Form.linesList[0];
         run.SolveAndWatch(10);
         run.game.Click("btnNextLevel");
+        run.StepThroughFade();
         Assert.Equal(8, A.imageId);
         Assert.DoesNotContain(first, Form.linesList);
         Assert.False(GameSceneRun.PanelShown);

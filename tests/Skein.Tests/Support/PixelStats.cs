@@ -47,6 +47,9 @@ public sealed class PixelStats
 
     public float DarkFraction() => Fraction(0, 1, i => luma[i] < 0.15f);
 
+    /// <summary>Share of pixels whose brightness differs by more than 0.05 from the same pixel of a shot of the same size.</summary>
+    public float ChangedFraction(PixelStats other) => Fraction(0, 1, i => MathF.Abs(luma[i] - other.luma[i]) > 0.05f);
+
     /// <summary>Share of clearly red pixels between two heights.</summary>
     public float RedFraction(float fromTop, float toTop) => Fraction(fromTop, toTop, i => reddish[i]);
 

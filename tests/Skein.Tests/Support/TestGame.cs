@@ -37,8 +37,33 @@ public sealed class TestGame : IDisposable
         for (int i = 0; i < frames; i++) host.Frame();
     }
 
-    /// <summary>Runs until the start-up loading at the end of the opening fade has happened.</summary>
-    public void StepPastOpening() => Step(20);
+    /// <summary>
+    /// Runs past the start: the opening fade with the start-up loading at its end, the move on to the
+    /// menu, and the menu's fade-in.
+    /// </summary>
+    public void StepPastOpening() => StepUntil(Opening.IsOver);
+
+    /// <summary>Steps until the transition overlay is down; returns the frames stepped.</summary>
+    public int Settle() => StepUntil(() => !Transition.isRunning);
+
+    /// <summary>Changes scene through the transition and waits for the new scene's fade-in to end.</summary>
+    public void GoTo(string scene)
+    {
+        Transition.GoToScene(scene);
+        StepUntil(() => Scenes.activeSceneName == scene && !Transition.isRunning);
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds; returns the frames stepped, failing after <paramref name="limit"/>.</summary>
+    public int StepUntil(Func<bool> done, int limit = 600)
+    {
+        int frames = 0;
+        while (!done())
+        {
+            if (frames++ == limit) throw new InvalidOperationException($"still waiting after {limit} frames");
+            Step();
+        }
+        return frames;
+    }
 
     /// <summary>Presses and releases the left button over the middle of an interface object.</summary>
     public void Click(string objectName)

@@ -29,6 +29,13 @@ public abstract class WindowSession : IDisposable
         for (int i = 0; i < n; i++) host.Frame();
     }
 
+    /// <summary>Runs frames until the game has opened and settled in the menu.</summary>
+    protected void FramesPastOpening()
+    {
+        for (int i = 0; i < 600 && !Opening.IsOver(); i++) host.Frame();
+        Assert.True(Opening.IsOver(), "the game did not settle in the menu");
+    }
+
     /// <summary>Saves the last drawn frame under artifacts/window/ and returns the file.</summary>
     protected string SaveShot(string name)
     {

@@ -17,9 +17,10 @@ public class PuzzleWindowTests : WindowSession
 
     public PuzzleWindowTests() : base("Skein puzzle window test")
     {
-        Frames(20);
-        // The launch card would sit over the puzzle; the game scene replaces it in play.
-        World.Find("launchCanvas")!.SetActive(false);
+        FramesPastOpening();
+        // The menu's card and the top bar would sit over the puzzle; the game scene replaces them in play.
+        World.Find("cardCanvas")!.SetActive(false);
+        World.Find("topCanvas")!.SetActive(false);
     }
 
     /// <summary>Builds level 1 (or a random form) into one container, which is returned.</summary>

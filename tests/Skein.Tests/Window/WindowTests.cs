@@ -21,7 +21,8 @@ public class WindowTests : WindowSession
     [Fact]
     public void LaunchSceneRendersReadableText()
     {
-        Frames(120);
+        FramesPastOpening();
+        Frames(2);
         var stats = PixelStats.Of(SaveShot("launch.png"));
         Assert.Equal((540, 960), (stats.width, stats.height));
         // The title band holds bright glyph strokes on a dark ground, and the card has its texts.
@@ -36,7 +37,7 @@ public class WindowTests : WindowSession
     [InlineData(true)] // pressed and released between two frames, as a touchpad tap does
     public void ClickingTheMusicButtonInTheWindowSwitchesMusicOff(bool quick)
     {
-        Frames(30);
+        FramesPastOpening();
         PointAt("btnSound");
         if (quick)
         {
@@ -59,12 +60,14 @@ public class WindowTests : WindowSession
     [Fact]
     public void AQuickPressOfEscapeIsTheBackKey()
     {
-        Frames(30);
+        FramesPastOpening();
         PointAt("btnSound");
         Frames(2);
         XDo.Run("key", "Escape");
         Frames(3);
-        Assert.True(Application.isQuitRequested);
+        // In the menu the back key asks before quitting.
+        Assert.True(World.Find("ExitCont")!.activeSelf);
+        Assert.False(Application.isQuitRequested);
     }
 
     private void PointAt(string objectName)

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>The pieces every panel of the persistent root is made of.</summary>
+public static class PanelBuilder
+{
+    public const float CloseSize = 96;
+    private const float Margin = 40;
+    public static readonly Color Soft = new(0.82f, 0.88f, 0.95f, 0.92f);
+    private static readonly Color Background = new(0.05f, 0.08f, 0.16f, 1f);
+
+    /// <summary>
+    /// A panel fitted below the top bar: the returned object (the panel's fading group) holds the panel
+    /// background; contents go on it in design units from its centre.
+    /// </summary>
+    public static SceneObject Panel(string name, Transform parent, Vector2 size)
+    {
+        var frame = ScreenLayout.Frame(name, parent, size + new Vector2(Margin, Margin));
+        var back = UIBuilder.Rect(name + "Back", frame.transform, UIBuilder.Centre, Vector2.Zero, size);
+        Artwork.Fill(back, "textures/ui/panel", Background, cornerRadius: 48);
+        return frame;
+    }
+
+    /// <summary>The close button in the panel's top-right corner.</summary>
+    public static SceneObject Close(string name, SceneObject panel, Vector2 size)
+    {
+        var corner = size / 2 - new Vector2(CloseSize * 0.8f, CloseSize * 0.8f);
+        return IconButton(name, panel, corner, CloseSize, "textures/buttons/close", "✕");
+    }
+
+    public static SceneObject IconButton(string name, SceneObject panel, Vector2 position, float size, string texture, string glyph)
+    {
+        var o = UIBuilder.Rect(name, panel.transform, UIBuilder.Centre, position, new Vector2(size, size));
+        Artwork.Icon(o, texture, glyph);
+        o.AddComponent<Button>();
+        return o;
+    }
+
+    public static Text Label(string name, SceneObject panel, Vector2 position, Vector2 size, string text, float fontSize, Color color)
+    {
+        return UIBuilder.Label(UIBuilder.Rect(name, panel.transform, UIBuilder.Centre, position, size), text, fontSize, color);
+    }
+}

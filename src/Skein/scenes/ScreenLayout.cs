@@ -1,0 +1,33 @@
+using System.Numerics;
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>
+/// Fits scene contents to the screen the game started with. The canvas is always 1080 units wide and
+/// as tall as the screen's shape makes it (1920 in portrait, 608 at 16:9 landscape), so contents are
+/// built at a design size and scaled down, never up, to fit the area below the top bar.
+/// </summary>
+public static class ScreenLayout
+{
+    public const float TopBarHeight = 220;
+
+    /// <summary>The top bar shrinks with the buttons on wide screens.</summary>
+    public static float barHeight => A.isWide ? TopBarHeight * A.WideButtonScale : TopBarHeight;
+
+    /// <summary>The canvas area below the top bar.</summary>
+    public static Vector2 contentSize => new(Canvas.ReferenceWidth, Canvas.rootRect.height - barHeight);
+
+    /// <summary>
+    /// A rectangle of the design size, centred in the area below the top bar and scaled so that all of
+    /// it shows; its children are laid out in design units.
+    /// </summary>
+    public static SceneObject Frame(string name, Transform canvas, Vector2 designSize)
+    {
+        var area = contentSize;
+        var frame = UIBuilder.Rect(name, canvas, new Vector2(0.5f, 0), new Vector2(0, area.Y / 2), designSize);
+        float scale = MathF.Min(1, MathF.Min(area.X / designSize.X, area.Y / designSize.Y));
+        frame.transform.localScale = new Vector3(scale, scale, 1);
+        return frame;
+    }
+}

@@ -1,0 +1,71 @@
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>
+/// The way out, from the home button and the back key: from a level back to its group's grid or the
+/// menu, and in the menu a confirmation before quitting.
+/// </summary>
+public class BtnHome : Behaviour
+{
+    public static AlphaGroup? exitCont;
+    private static bool isExitShown;
+
+    internal static void Reset()
+    {
+        exitCont = null;
+        isExitShown = false;
+    }
+
+    protected override void Awake()
+    {
+        var button = GetComponent<Button>();
+        button?.onClick.AddListener(Home);
+        button?.onPointerDown.AddListener(Audio.PlayButton);
+        exitCont = new AlphaGroup("ExitCont");
+        World.Find("exit_yes")?.GetComponent<Button>()?.onClick.AddListener(ExitGame);
+        World.Find("exit_no")?.GetComponent<Button>()?.onClick.AddListener(ReturnToGame);
+        exitCont.SetActive(false);
+    }
+
+    /// <summary>
+    /// Ignored while the overlay is up: like a press, the back key waits for the fade, which it would
+    /// otherwise stop half-way (or, at start-up, before the loading it ends with).
+    /// </summary>
+    public static void Home()
+    {
+        if (Transition.isRunning) return;
+        E.ClearLists();
+        // Clearing stopped any panel fade half-way; the back key closes the panels.
+        BtnDifficulty.Set(false);
+        BtnInfo.Hide();
+        if (Scenes.activeSceneName == "Menu")
+        {
+            if (isExitShown) ReturnToGame();
+            else ShowExit();
+            return;
+        }
+        Transition.GoToScene(Scenes.activeSceneName == "GameScene" && A.imagesGroupName != "Main" ? "SubMenu" : "Menu");
+    }
+
+    private static void ShowExit()
+    {
+        isExitShown = true;
+        exitCont?.StartShow();
+    }
+
+    public static void ExitGame() => Application.Quit();
+
+    public static void ReturnToGame()
+    {
+        isExitShown = false;
+        exitCont?.StartHide();
+    }
+
+    /// <summary>Hides the quit confirmation at once (scene changes).</summary>
+    public static void HideExit()
+    {
+        isExitShown = false;
+        exitCont?.SetAtOnce(false);
+    }
+}

@@ -1,0 +1,128 @@
+using Skein.Engine;
+
+namespace Skein.Tests.Shell;
+
+/// <summary>The home button and the back key: where they lead from each scene, and the quit confirmation.</summary>
+public class HomeTests : IDisposable
+{
+    private readonly TestGame game = new();
+    private readonly LogCapture log = new();
+
+    public HomeTests()
+    {
+        game.StepPastOpening();
+        Scenes.Register("GameScene", () => new SceneObject("gameScene"));
+        Scenes.Register("StartingGameScene", () => new SceneObject("tutorial"));
+    }
+
+    public void Dispose()
+    {
+        Assert.Empty(log.Errors);
+        log.Dispose();
+        game.Dispose();
+    }
+
+    private SceneObject ExitCont => World.Find("ExitCont")!;
+
+    private void Back()
+    {
+        game.backend.TapKey(Key.Escape);
+        game.Step();
+    }
+
+    [Theory]
+    [InlineData("GameScene", "Hearts", "SubMenu")]
+    [InlineData("GameScene", "Main", "Menu")]
+    [InlineData("SubMenu", "Crystals", "Menu")]
+    [InlineData("StartingGameScene", "Main", "Menu")]
+    public void TheBackKeyLeavesForTheGroupsGridOrTheMenu(string scene, string group, string expected)
+    {
+        game.GoTo(scene);
+        A.imagesGroupName = group;
+        bool stillRunning = false;
+        E.AddUpdate(() => stillRunning = true);
+        Back();
+        stillRunning = false;
+        game.StepUntil(() => Scenes.activeSceneName == expected && !Transition.isRunning);
+        Assert.False(stillRunning);
+        Assert.False(ExitCont.activeSelf);
+    }
+
+    [Fact]
+    public void TheHomeButtonLeadsToTheMenu()
+    {
+        game.GoTo("SubMenu");
+        game.Click("btnHome");
+        game.StepUntil(() => Scenes.activeSceneName == "Menu" && !Transition.isRunning);
+    }
+
+    [Fact]
+    public void InTheMenuTheBackKeyAsksAndAsksAgainToClose()
+    {
+        Back();
+        Assert.True(ExitCont.activeSelf);
+        game.Step(13);
+        Assert.Equal(1f, BtnHome.exitCont!.cg!.alpha);
+
+        Back();
+        game.Step(13);
+        Assert.False(ExitCont.activeSelf);
+
+        Back();
+        game.Step(13);
+        game.Click("exit_no");
+        game.Step(13);
+        Assert.False(ExitCont.activeSelf);
+        Assert.False(Application.isQuitRequested);
+
+        Back();
+        game.Step(13);
+        game.Click("exit_yes");
+        Assert.True(Application.isQuitRequested);
+    }
+
+    [Fact]
+    public void TheBackKeyDuringAFadeLeavesTheOverlayWorking()
+    {
+        Transition.GoToScene("Menu");
+        game.Step(20);
+        Back();
+        game.Settle();
+        Assert.Equal("Menu", Scenes.activeSceneName);
+        Assert.False(Transition.alphaImg!.enabled);
+        Assert.False(ExitCont.activeSelf);
+        Back();
+        Assert.True(ExitCont.activeSelf);
+    }
+
+    [Fact]
+    public void ASceneChangeHidesTheConfirmationAtOnceAndItOpensWholeAgain()
+    {
+        Back();
+        game.Step(5);
+        game.GoTo("SubMenu");
+        Assert.False(ExitCont.activeSelf);
+        game.GoTo("Menu");
+        Assert.False(ExitCont.activeSelf);
+        Back();
+        game.Step(13);
+        Assert.Equal(1f, BtnHome.exitCont!.cg!.alpha);
+    }
+}
+
+public class BackKeyAtStartTests
+{
+    [Fact]
+    public void TheBackKeyInTheFirstFramesKeepsTheStartUp()
+    {
+        using var game = new TestGame();
+        using var log = new LogCapture();
+        game.Step(2);
+        game.backend.TapKey(Key.Escape);
+        game.StepPastOpening();
+        Assert.NotNull(A.linePrefBright);
+        Assert.True(Audio.audioSource!.isPlaying);
+        Assert.False(World.Find("ExitCont")!.activeSelf);
+        Assert.Empty(log.Errors);
+    }
+}

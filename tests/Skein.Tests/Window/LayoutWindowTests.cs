@@ -1,0 +1,59 @@
+using Skein.Engine;
+
+namespace Skein.Tests.Window;
+
+/// <summary>
+/// The menu and the panels in portrait, square and landscape windows: the title and the panels' texts
+/// show in full, in the screenshots under artifacts/window/.
+/// </summary>
+public abstract class LayoutWindowTests : WindowSession
+{
+    private readonly LogCapture log = new();
+    private readonly string size;
+
+    protected LayoutWindowTests(int width, int height) : base("Skein layout test", width, height) => size = $"{width}x{height}";
+
+    public override void Dispose()
+    {
+        log.Dispose();
+        base.Dispose();
+    }
+
+    private PixelStats Shot(string what)
+    {
+        Frames(20);
+        return PixelStats.Of(SaveShot($"layout-{size}-{what}.png"));
+    }
+
+    // Input in the window is tested elsewhere; here only what the panels look like matters.
+    private static void Click(string button) => World.Find(button)!.GetComponent<Button>()!.onClick.Invoke();
+
+    [Fact]
+    public void TheMenuAndEveryPanelShowWhole()
+    {
+        FramesPastOpening();
+        var menu = Shot("menu");
+        var title = UILayout.Place(World.Find("title")!.transform).rect;
+        var canvas = Canvas.rootRect;
+        Assert.True(title.yMax <= canvas.height && title.y >= 0, $"title {title} outside the canvas {canvas}");
+        Assert.True(menu.DarkFraction() > 0.5f, "background is not dark");
+
+        foreach (var (open, close, name) in new[] { ("btnDifficulty", "btnCloseDifficulty", "difficulty"), ("btnInfo", "btnCloseInfo", "info") })
+        {
+            Click(open);
+            var panel = Shot(name);
+            Assert.True(panel.ChangedFraction(menu) > 0.05f, $"the {name} panel does not show");
+            Click(close);
+            Frames(20);
+        }
+        BtnHome.Home();
+        Shot("exit");
+        Assert.True(World.Find("ExitCont")!.activeSelf);
+        Assert.Empty(log.Errors);
+    }
+}
+
+public class PortraitLayoutWindowTests() : LayoutWindowTests(540, 960);
+public class SquareLayoutWindowTests() : LayoutWindowTests(1080, 1080);
+public class WideLayoutWindowTests() : LayoutWindowTests(1920, 1080);
+public class SmallWideLayoutWindowTests() : LayoutWindowTests(1280, 720);
