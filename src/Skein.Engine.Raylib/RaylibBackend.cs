@@ -47,6 +47,11 @@ public sealed class RaylibBackend : IBackend
         world = new RaylibWorldSubmitter(textures);
     }
 
+    /// <summary>The world list of the last frame drawn.</summary>
+    internal WorldDrawList lastWorldList => worldList;
+
+    internal uint TextureId(Texture2D texture) => textures.Get(texture).Id;
+
     public int screenWidth { get; }
     public int screenHeight { get; }
     public bool closeRequested => RL.WindowShouldClose();
