@@ -7,13 +7,12 @@ namespace Skein.Bench;
 /// <summary>The game in a real 540 × 960 window (a display is needed: run under Xvfb), unthrottled, on a throw-away data folder.</summary>
 internal sealed class WindowRun : IDisposable
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skein-bench-" + Guid.NewGuid().ToString("N"));
+    private readonly BenchDataFolder data = new();
 
     public WindowRun()
     {
-        Log.toConsole = false;
         backend = new RaylibBackend(new WindowOptions(540, 960, false, "Skein frame benchmark"));
-        host = SkeinGame.Boot(backend, GamePaths.Resolve(dataDir));
+        host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path));
         for (int i = 0; i < 20; i++) host.Frame();
         // Frames are timed, not paced.
         backend.SetTargetFrameRate(0);
@@ -26,6 +25,6 @@ internal sealed class WindowRun : IDisposable
     public void Dispose()
     {
         host.Shutdown();
-        Directory.Delete(dataDir, recursive: true);
+        data.Dispose();
     }
 }

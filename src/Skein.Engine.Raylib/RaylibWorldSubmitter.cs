@@ -15,18 +15,26 @@ internal sealed unsafe class RaylibWorldSubmitter : IDisposable
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
     private const int UniformVec4 = 3, UniformInt = 4;
 
+    // The GPU may still read last frame's vertices: writing into them would wait for it, so frames take turns.
+    private const int Buffers = 3;
+
     private readonly RaylibTextures textures;
     private readonly uint vao, indices;
+    private readonly uint[] vertexBuffers = new uint[Buffers];
+    private readonly int[] capacityBytes = new int[Buffers];
+    private int turn;
     private uint vertexBuffer;
-    private int capacityBytes;
 
     public RaylibWorldSubmitter(RaylibTextures textures)
     {
         this.textures = textures;
         vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
-        capacityBytes = 4096 * WorldVertex.Size;
-        vertexBuffer = Rlgl.LoadVertexBuffer(null, capacityBytes, true);
+        for (int b = 0; b < Buffers; b++)
+        {
+            capacityBytes[b] = 4096 * WorldVertex.Size;
+            vertexBuffers[b] = Rlgl.LoadVertexBuffer(null, capacityBytes[b], true);
+        }
         var quadIndices = new ushort[QuadsPerDraw * 6];
         for (int q = 0; q < QuadsPerDraw; q++)
         {
@@ -89,12 +97,14 @@ internal sealed unsafe class RaylibWorldSubmitter : IDisposable
     private void Upload(ReadOnlySpan<WorldVertex> vertices)
     {
         int bytes = vertices.Length * WorldVertex.Size;
-        if (bytes > capacityBytes)
+        turn = (turn + 1) % Buffers;
+        if (bytes > capacityBytes[turn])
         {
-            Rlgl.UnloadVertexBuffer(vertexBuffer);
-            while (capacityBytes < bytes) capacityBytes *= 2;
-            vertexBuffer = Rlgl.LoadVertexBuffer(null, capacityBytes, true);
+            Rlgl.UnloadVertexBuffer(vertexBuffers[turn]);
+            while (capacityBytes[turn] < bytes) capacityBytes[turn] *= 2;
+            vertexBuffers[turn] = Rlgl.LoadVertexBuffer(null, capacityBytes[turn], true);
         }
+        vertexBuffer = vertexBuffers[turn];
         Rlgl.EnableVertexBuffer(vertexBuffer);
         fixed (WorldVertex* data = vertices) Rlgl.UpdateVertexBuffer(vertexBuffer, data, bytes, 0);
     }
@@ -117,7 +127,7 @@ internal sealed unsafe class RaylibWorldSubmitter : IDisposable
 
     public void Dispose()
     {
-        Rlgl.UnloadVertexBuffer(vertexBuffer);
+        foreach (uint buffer in vertexBuffers) Rlgl.UnloadVertexBuffer(buffer);
         Rlgl.UnloadVertexBuffer(indices);
         Rlgl.UnloadVertexArray(vao);
     }
