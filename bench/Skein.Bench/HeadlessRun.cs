@@ -7,19 +7,15 @@ namespace Skein.Bench;
 /// <summary>A headless run of the game on a throw-away data folder.</summary>
 internal sealed class HeadlessRun : IDisposable
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skein-bench-" + Guid.NewGuid().ToString("N"));
+    private readonly BenchDataFolder data = new();
 
-    public HeadlessRun()
-    {
-        Log.toConsole = false;
-        host = SkeinGame.Boot(new HeadlessBackend(), GamePaths.Resolve(dataDir));
-    }
+    public HeadlessRun() => host = SkeinGame.Boot(new HeadlessBackend(), GamePaths.Resolve(data.path));
 
     public EngineHost host { get; }
 
     public void Dispose()
     {
         host.Shutdown();
-        Directory.Delete(dataDir, recursive: true);
+        data.Dispose();
     }
 }

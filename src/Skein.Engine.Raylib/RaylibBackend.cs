@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Skein.Engine.Raylib;
@@ -7,8 +8,9 @@ namespace Skein.Engine.Raylib;
 public sealed record WindowOptions(int width, int height, bool fullscreen, string title);
 
 /// <summary>
-/// The real window through Raylib. The game draws into an off-screen picture of the start-up size, which
-/// is letterboxed into the window, so resizing never changes the layout.
+/// The real window through Raylib. The game is laid out for the start-up size; drawing goes straight to
+/// the window's multisampled picture, so lines are antialiased, through a viewport of that shape, which
+/// letterboxes it when the window is resized, so resizing never changes the layout and nothing is copied.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -17,11 +19,11 @@ public sealed class RaylibBackend : IBackend
         (Key.Escape, Raylib_cs.KeyboardKey.Escape),
     };
 
-    private readonly Raylib_cs.RenderTexture2D target;
     private readonly RaylibFonts fonts;
     private readonly RaylibTextures textures = new();
     private readonly RaylibCanvasPainter painter;
-    private readonly RaylibWorldPainter world;
+    private readonly WorldDrawList worldList = new();
+    private readonly RaylibWorldSubmitter world;
     private readonly bool mouseEdgesHooked;
 
     public RaylibBackend(WindowOptions options)
@@ -40,12 +42,15 @@ public sealed class RaylibBackend : IBackend
         mouseEdgesHooked = HookMouseEdges();
         screenWidth = RL.GetScreenWidth();
         screenHeight = RL.GetScreenHeight();
-        target = RL.LoadRenderTexture(screenWidth, screenHeight);
-        RL.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);
         fonts = new RaylibFonts();
         painter = new RaylibCanvasPainter(fonts, textures);
-        world = new RaylibWorldPainter(textures);
+        world = new RaylibWorldSubmitter(textures);
     }
+
+    /// <summary>The world list of the last frame drawn.</summary>
+    internal WorldDrawList lastWorldList => worldList;
+
+    internal uint TextureId(Texture2D texture) => textures.Get(texture).Id;
 
     public int screenWidth { get; }
     public int screenHeight { get; }
@@ -100,29 +105,45 @@ public sealed class RaylibBackend : IBackend
     public void Draw()
     {
         painter.Prepare();
-        RL.BeginTextureMode(target);
-        var bg = Camera.main?.backgroundColor ?? Color.black;
-        Color32 bg32 = bg;
-        RL.ClearBackground(new Raylib_cs.Color(bg32.r, bg32.g, bg32.b, (byte)255));
-        world.Draw();
-        painter.Draw();
-        RL.EndTextureMode();
-
+        worldList.Build(screenWidth / (float)screenHeight);
         RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        var (offset, scale) = Letterbox();
-        var source = new Raylib_cs.Rectangle(0, 0, screenWidth, -screenHeight);
-        var dest = new Raylib_cs.Rectangle(offset.X, offset.Y, screenWidth * scale, screenHeight * scale);
-        RL.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Paint();
         RL.EndDrawing();
     }
 
-    /// <summary>Writes the last drawn frame, at the game's own resolution, to a PNG file.</summary>
+    /// <summary>The frame's world list and canvases, into the game's box of the window.</summary>
+    private void Paint()
+    {
+        var box = Box();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        // GL counts viewport rows from the window's bottom.
+        Rlgl.Viewport(box.x, RL.GetScreenHeight() - box.y - box.height, box.width, box.height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, screenWidth, screenHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        RL.BeginScissorMode(box.x, box.y, box.width, box.height);
+        Color32 bg = Camera.main?.backgroundColor ?? Color.black;
+        RL.ClearBackground(new Raylib_cs.Color(bg.r, bg.g, bg.b, (byte)255));
+        world.Submit(worldList);
+        painter.Draw();
+        RL.EndScissorMode();
+    }
+
+    /// <summary>
+    /// Writes the last drawn frame, at the game's own resolution, to a PNG file. The frame is painted again
+    /// into the back buffer, which is read before anything is shown: the shown picture cannot be read back.
+    /// </summary>
     public void SaveScreenshot(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var image = RL.LoadImageFromTexture(target.Texture);
-        RL.ImageFlipVertical(ref image);
+        Paint();
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        var box = Box();
+        RL.ImageCrop(ref image, new Raylib_cs.Rectangle(box.x, box.y, box.width, box.height));
+        if (box.width != screenWidth || box.height != screenHeight) RL.ImageResize(ref image, screenWidth, screenHeight);
         RL.ExportImage(image, path);
         RL.UnloadImage(image);
     }
@@ -131,8 +152,16 @@ public sealed class RaylibBackend : IBackend
     {
         fonts.Unload();
         textures.UnloadAll();
-        RL.UnloadRenderTexture(target);
+        world.Dispose();
         RL.CloseWindow();
+    }
+
+    /// <summary>The game's box in the window, in whole pixels from the top-left.</summary>
+    private (int x, int y, int width, int height) Box()
+    {
+        var (offset, scale) = Letterbox();
+        int x = (int)MathF.Round(offset.X), y = (int)MathF.Round(offset.Y);
+        return (x, y, System.Math.Max(1, (int)MathF.Round(screenWidth * scale)), System.Math.Max(1, (int)MathF.Round(screenHeight * scale)));
     }
 
     private (Vector2 offset, float scale) Letterbox()

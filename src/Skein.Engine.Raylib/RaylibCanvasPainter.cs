@@ -1,47 +1,60 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Text;
 using RL = Raylib_cs.Raylib;
 
 namespace Skein.Engine.Raylib;
 
-/// <summary>Draws every canvas: images (textured, plain or rounded) and rich texts, under their group alpha.</summary>
-internal sealed class RaylibCanvasPainter
+/// <summary>
+/// Draws every canvas: images (textured whole or in nine slices, plain or rounded) and rich texts, under
+/// their group alpha. Trees are walked top-down with each parent's placement; text layouts and their
+/// UTF-8 bytes are kept until the text changes, so an unchanged interface allocates nothing.
+/// </summary>
+internal sealed unsafe class RaylibCanvasPainter
 {
     private const float Spacing = 0f;
 
     private readonly RaylibFonts fonts;
     private readonly RaylibTextures textures;
+    private readonly ConditionalWeakTable<string, byte[]> utf8 = new();
+    private readonly Func<string, RichText.Run, float> measure;
+    private float measureScale;
 
     public RaylibCanvasPainter(RaylibFonts fonts, RaylibTextures textures)
     {
         this.fonts = fonts;
         this.textures = textures;
+        measure = (s, run) => RL.MeasureTextEx(fonts.Font, s, run.size * measureScale, Spacing).X;
     }
 
     /// <summary>Makes sure the font holds every character about to be drawn.</summary>
     public void Prepare()
     {
-        foreach (var t in World.FindComponents<Text>())
-            if (t.enabled && t.sceneObject.activeInHierarchy) fonts.Include(t.text);
+        var texts = World.Components<Text>();
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            if (t.enabled && !t.layout.Holds(t.text) && t.sceneObject.activeInHierarchy) fonts.Include(t.text);
+        }
     }
 
     public void Draw()
     {
-        foreach (var canvas in Canvas.Ordered()) DrawTree(canvas.transform);
+        var canvases = Canvas.Ordered();
+        for (int i = 0; i < canvases.Count; i++) DrawTree(canvases[i].transform, UILayout.Root);
     }
 
-    private void DrawTree(Transform t)
+    private void DrawTree(Transform t, UILayout.Placement outer)
     {
         if (!t.sceneObject.activeSelf) return;
-        if (t.sceneObject.GetComponent<Graphic>() is { enabled: true } g)
+        var place = UILayout.PlaceIn(t, outer);
+        if (t.sceneObject.GetComponent<Graphic>() is { enabled: true } g && place.alpha > 0.001f)
         {
-            var place = UILayout.Place(t);
-            if (place.alpha > 0.001f)
-            {
-                if (g is Image image) DrawImage(image, place);
-                else if (g is Text text) DrawText(text, place);
-            }
+            if (g is Image image) DrawImage(image, place);
+            else if (g is Text text) DrawText(text, place);
         }
-        foreach (var child in t.children.ToArray()) DrawTree(child);
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++) DrawTree(children[i], place);
     }
 
     private static float S => Canvas.scaleFactor;
@@ -66,32 +79,61 @@ internal sealed class RaylibCanvasPainter
             return;
         }
         // Raylib turns about the origin it is given; place it at the centre so images turn in place.
-        var centre = new Vector2(dest.Width / 2, dest.Height / 2);
-        dest.X += centre.X;
-        dest.Y += centre.Y;
-        if (image.activeSprite is { } sprite)
+        var centre = new Vector2(dest.X + dest.Width / 2, dest.Y + dest.Height / 2);
+        if (image.activeSprite is not { } sprite)
         {
-            var r = sprite.rect;
-            var source = new Raylib_cs.Rectangle(r.x, sprite.texture.height - r.yMax, r.width, r.height);
-            RL.DrawTexturePro(textures.Get(sprite.texture), source, dest, centre, -place.rotationDegrees, tint);
+            RL.DrawRectanglePro(new Raylib_cs.Rectangle(centre, dest.Width, dest.Height), new Vector2(dest.Width / 2, dest.Height / 2), -place.rotationDegrees, tint);
+            return;
         }
-        else
+        var texture = textures.Get(sprite.texture);
+        if (image.border.isZero)
         {
-            RL.DrawRectanglePro(dest, centre, -place.rotationDegrees, tint);
+            Slice(texture, sprite.rect, dest, centre, -place.rotationDegrees, tint);
+            return;
         }
+        NineSlices(texture, sprite.rect, image, place, dest, centre, tint);
+    }
+
+    private static void NineSlices(Raylib_cs.Texture2D texture, Rect source, Image image, UILayout.Placement place, Raylib_cs.Rectangle dest, Vector2 centre, Raylib_cs.Color tint)
+    {
+        // Canvas units become screen pixels on screen and sprite pixels in the texture.
+        var drawn = image.border.FittedTo(place.rect.width, place.rect.height);
+        var cut = new Border(image.border.left * image.pixelsPerUnit, image.border.bottom * image.pixelsPerUnit,
+            image.border.right * image.pixelsPerUnit, image.border.top * image.pixelsPerUnit).FittedTo(source.width, source.height);
+        Span<float> sx = stackalloc float[] { source.x, source.x + cut.left, source.xMax - cut.right, source.xMax };
+        Span<float> sy = stackalloc float[] { source.y, source.y + cut.bottom, source.yMax - cut.top, source.yMax };
+        float scale = S;
+        Span<float> dx = stackalloc float[] { dest.X, dest.X + drawn.left * scale, dest.X + dest.Width - drawn.right * scale, dest.X + dest.Width };
+        // Screen rows grow downwards: the top slice comes first.
+        Span<float> dy = stackalloc float[] { dest.Y + dest.Height, dest.Y + dest.Height - drawn.bottom * scale, dest.Y + drawn.top * scale, dest.Y };
+        for (int row = 0; row < 3; row++)
+        for (int column = 0; column < 3; column++)
+        {
+            var from = new Rect(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
+            var to = new Raylib_cs.Rectangle(dx[column], dy[row + 1], dx[column + 1] - dx[column], dy[row] - dy[row + 1]);
+            if (from.width > 0 && from.height > 0 && to.Width > 0 && to.Height > 0) Slice(texture, from, to, centre, -place.rotationDegrees, tint);
+        }
+    }
+
+    /// <summary>A texture region (rows counted from the bottom, as uploaded) drawn into a screen rectangle turned about <paramref name="pivot"/>.</summary>
+    private static void Slice(Raylib_cs.Texture2D texture, Rect from, Raylib_cs.Rectangle to, Vector2 pivot, float degrees, Raylib_cs.Color tint)
+    {
+        // A negative height flips the region: its top row in the texture goes to the top of the screen rectangle.
+        var source = new Raylib_cs.Rectangle(from.x, from.y, from.width, -from.height);
+        var placed = new Raylib_cs.Rectangle(pivot, to.Width, to.Height);
+        RL.DrawTexturePro(texture, source, placed, pivot - new Vector2(to.X, to.Y), degrees, tint);
     }
 
     private void DrawText(Text text, UILayout.Placement place)
     {
         var font = fonts.Font;
         float scale = place.scale.Y * S;
-        var runs = RichText.Parse(text.text, text.color, text.fontSize, text.richText);
         var box = ToScreen(place.rect);
-        var lines = TextLayout.Lay(runs, box.Width, text.wrap,
-            (s, run) => RL.MeasureTextEx(font, s, run.size * scale, Spacing).X);
+        measureScale = scale;
+        var lines = text.layout.Lay(text, box.Width, scale, fonts.version, measure);
 
-        float lineHeight(TextLayout.Line l) => l.size * scale * text.lineSpacing;
-        float total = lines.Sum(lineHeight);
+        float total = 0;
+        for (int i = 0; i < lines.Count; i++) total += lines[i].size * scale * text.lineSpacing;
         int row = (int)text.alignment / 3, column = (int)text.alignment % 3;
         float y = row switch
         {
@@ -99,9 +141,10 @@ internal sealed class RaylibCanvasPainter
             1 => box.Y + (box.Height - total) / 2,
             _ => box.Y + box.Height - total,
         };
-        foreach (var line in lines)
+        for (int l = 0; l < lines.Count; l++)
         {
-            float h = lineHeight(line);
+            var line = lines[l];
+            float h = line.size * scale * text.lineSpacing;
             float x = column switch
             {
                 0 => box.X,
@@ -113,11 +156,24 @@ internal sealed class RaylibCanvasPainter
                 float size = piece.style.size * scale;
                 var pos = new Vector2(x + piece.x, y + (h - size) / 2);
                 var tint = Tint(piece.style.color, place.alpha);
-                RL.DrawTextEx(font, piece.text, pos, size, Spacing, tint);
-                // No bold face is bundled: overstrike a hair to the right instead.
-                if (piece.style.bold) RL.DrawTextEx(font, piece.text, pos + new Vector2(System.Math.Max(1f, size * 0.04f), 0), size, Spacing, tint);
+                fixed (byte* bytes = Utf8(piece.text))
+                {
+                    RL.DrawTextEx(font, (sbyte*)bytes, pos, size, Spacing, tint);
+                    // No bold face is bundled: overstrike a hair to the right instead.
+                    if (piece.style.bold) RL.DrawTextEx(font, (sbyte*)bytes, pos + new Vector2(System.Math.Max(1f, size * 0.04f), 0), size, Spacing, tint);
+                }
             }
             y += h;
         }
+    }
+
+    /// <summary>The text's bytes with a closing zero, made once for as long as a layout holds the string.</summary>
+    private byte[] Utf8(string s)
+    {
+        if (utf8.TryGetValue(s, out var bytes)) return bytes;
+        bytes = new byte[Encoding.UTF8.GetByteCount(s) + 1];
+        Encoding.UTF8.GetBytes(s, bytes);
+        utf8.Add(s, bytes);
+        return bytes;
     }
 }

@@ -21,6 +21,9 @@ internal sealed class RaylibFonts
     private bool loaded;
     private bool dirty = true;
 
+    /// <summary>Raised by every bake: measurements made with an earlier atlas are stale.</summary>
+    public int version { get; private set; }
+
     public RaylibFonts()
     {
         for (int c = 32; c < 127; c++) codepoints.Add(c);
@@ -44,6 +47,7 @@ internal sealed class RaylibFonts
     private void Bake()
     {
         dirty = false;
+        version++;
         if (!looked)
         {
             looked = true;

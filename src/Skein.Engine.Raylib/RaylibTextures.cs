@@ -1,8 +1,14 @@
+using System.Runtime.InteropServices;
 using RL = Raylib_cs.Raylib;
 
 namespace Skein.Engine.Raylib;
 
-/// <summary>GPU copies of engine textures, uploaded on first use and again after each Apply.</summary>
+/// <summary>
+/// GPU copies of engine textures, uploaded on first use and again after each Apply. Rows go up bottom
+/// first, as engine textures count them, so texture coordinates pass through unchanged. Every texture
+/// gets mipmaps and trilinear filtering: icons are drawn at 4 pixels per canvas unit and shown smaller,
+/// glows far smaller than their pixels.
+/// </summary>
 internal sealed class RaylibTextures
 {
     private sealed class Uploaded
@@ -23,7 +29,6 @@ internal sealed class RaylibTextures
             all.Remove(stale);
         }
         var fresh = new Uploaded { owner = this, texture = Upload(texture), version = texture.version };
-        RL.SetTextureFilter(fresh.texture, Raylib_cs.TextureFilter.Bilinear);
         all.Add(fresh);
         texture.gpuHandle = fresh;
         return fresh.texture;
@@ -33,29 +38,19 @@ internal sealed class RaylibTextures
     private static unsafe Raylib_cs.Texture2D Upload(Texture2D texture)
     {
         int w = texture.width, h = texture.height;
-        var rgba = !texture.hasPixelData && texture.file != null
+        ReadOnlySpan<byte> rgba = !texture.hasPixelData && texture.file != null
             ? PngDecoder.DecodeRgba(texture.file, w, h) ?? new byte[w * h * 4]
-            : TopRowFirst(texture);
+            : MemoryMarshal.AsBytes(texture.GetPixels32().AsSpan());
+        Raylib_cs.Texture2D result;
         fixed (byte* data = rgba)
         {
             var image = new Raylib_cs.Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
-            return RL.LoadTextureFromImage(image);
+            result = RL.LoadTextureFromImage(image);
         }
-    }
-
-    private static byte[] TopRowFirst(Texture2D texture)
-    {
-        var pixels = texture.GetPixels32();
-        int w = texture.width, h = texture.height;
-        var rgba = new byte[w * h * 4];
-        for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            var c = pixels[y * w + x];
-            int p = ((h - 1 - y) * w + x) * 4;
-            rgba[p] = c.r; rgba[p + 1] = c.g; rgba[p + 2] = c.b; rgba[p + 3] = c.a;
-        }
-        return rgba;
+        RL.GenTextureMipmaps(ref result);
+        RL.SetTextureFilter(result, Raylib_cs.TextureFilter.Trilinear);
+        RL.SetTextureWrap(result, Raylib_cs.TextureWrap.Clamp);
+        return result;
     }
 
     public void UnloadAll()

@@ -17,8 +17,8 @@ public sealed class Camera : Component
     {
         get
         {
-            foreach (var cam in World.FindComponents<Camera>())
-                if (cam.sceneObject.tag == MainTag && cam.sceneObject.activeInHierarchy) return cam;
+            foreach (var cam in World.Components<Camera>())
+                if (!cam.isDestroyed && cam.sceneObject.tag == MainTag && cam.sceneObject.activeInHierarchy) return cam;
             return null;
         }
     }

@@ -30,11 +30,21 @@ public sealed class Gradient
     public GradientColorKey[] colorKeys { get; private set; } = { new(Color.white, 0), new(Color.white, 1) };
     public GradientAlphaKey[] alphaKeys { get; private set; } = { new(1, 0), new(1, 1) };
 
-    /// <summary>Copies the keys, so later changes to the caller's arrays do not show.</summary>
+    /// <summary>
+    /// Copies the keys, so later changes to the caller's arrays do not show. Keys are copied into the
+    /// arrays already held when the counts match: animating a gradient every frame allocates nothing.
+    /// </summary>
     public void SetKeys(GradientColorKey[] colors, GradientAlphaKey[] alphas)
     {
-        colorKeys = (GradientColorKey[])colors.Clone();
-        alphaKeys = (GradientAlphaKey[])alphas.Clone();
+        colorKeys = CopyInto(colorKeys, colors);
+        alphaKeys = CopyInto(alphaKeys, alphas);
+    }
+
+    private static T[] CopyInto<T>(T[] held, T[] source)
+    {
+        if (held.Length != source.Length) return (T[])source.Clone();
+        source.CopyTo(held, 0);
+        return held;
     }
 
     public Gradient Clone()
@@ -46,25 +56,41 @@ public sealed class Gradient
 
     public Color Evaluate(float time)
     {
-        var (r, g, b) = Blend(colorKeys, time, k => k.time, k => (k.color.r, k.color.g, k.color.b));
-        var (a, _, _) = Blend(alphaKeys, time, k => k.time, k => (k.alpha, 0f, 0f));
-        return new Color(r, g, b, a);
+        var c = EvaluateColor(time);
+        return new Color(c.r, c.g, c.b, EvaluateAlpha(time));
     }
 
-    private static (float, float, float) Blend<T>(T[] keys, float time, Func<T, float> at, Func<T, (float, float, float)> value)
+    private Color EvaluateColor(float time)
     {
-        if (keys.Length == 0) return (1, 1, 1);
-        var first = keys[0];
-        if (time <= at(first)) return value(first);
+        var keys = colorKeys;
+        if (keys.Length == 0) return Color.white;
+        if (time <= keys[0].time) return keys[0].color;
         for (int i = 1; i < keys.Length; i++)
         {
-            if (time > at(keys[i])) continue;
-            float span = at(keys[i]) - at(keys[i - 1]);
-            float t = span <= 0 ? 1 : (time - at(keys[i - 1])) / span;
-            var (x0, y0, z0) = value(keys[i - 1]);
-            var (x1, y1, z1) = value(keys[i]);
-            return (x0 + (x1 - x0) * t, y0 + (y1 - y0) * t, z0 + (z1 - z0) * t);
+            if (time > keys[i].time) continue;
+            float t = Between(keys[i - 1].time, keys[i].time, time);
+            Color x = keys[i - 1].color, y = keys[i].color;
+            return new Color(x.r + (y.r - x.r) * t, x.g + (y.g - x.g) * t, x.b + (y.b - x.b) * t);
         }
-        return value(keys[^1]);
+        return keys[^1].color;
+    }
+
+    private float EvaluateAlpha(float time)
+    {
+        var keys = alphaKeys;
+        if (keys.Length == 0) return 1;
+        if (time <= keys[0].time) return keys[0].alpha;
+        for (int i = 1; i < keys.Length; i++)
+        {
+            if (time > keys[i].time) continue;
+            return keys[i - 1].alpha + (keys[i].alpha - keys[i - 1].alpha) * Between(keys[i - 1].time, keys[i].time, time);
+        }
+        return keys[^1].alpha;
+    }
+
+    private static float Between(float from, float to, float time)
+    {
+        float span = to - from;
+        return span <= 0 ? 1 : (time - from) / span;
     }
 }

@@ -15,14 +15,13 @@ public struct Particle
 /// A particle system reduced to what static sprites need: a set of particles that the code places and
 /// colours, drawn as camera-facing glows in the object's frame. Its particles never move or age.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Renderer
 {
     private Particle[] particles = Array.Empty<Particle>();
 
     public int maxParticles = 1000;
     public float simulationSpeed = 1f;
     public float emissionRate = 10f;
-    public Material? material;
     /// <summary>Largest drawn size as a fraction of the screen height, as phone engines clamp it.</summary>
     public float maxParticleSize = 0.5f;
 
@@ -54,5 +53,26 @@ public sealed class ParticleSystem : Component
     {
         particleCount = 0;
         sceneObject.DestroyComponent(this);
+    }
+
+    internal override void Emit(WorldDrawList list, in WorldView view)
+    {
+        if (particleCount == 0) return;
+        var tint = material?.color ?? Color.white;
+        bool white = tint == Color.white;
+        var toWorld = transform.localToWorldMatrix;
+        // Phone engines cap a particle's size on screen; in world units that cap grows with depth.
+        float capPerDepth = maxParticleSize * 2 * view.tanHalfFov;
+        foreach (ref readonly var p in live)
+        {
+            var centre = System.Numerics.Vector3.Transform(p.position, toWorld);
+            float depth = System.Numerics.Vector3.Dot(centre - view.position, view.forward);
+            float half = 0.5f * MathF.Min(p.startSize, capPerDepth * MathF.Max(depth, 0));
+            if (half <= 0) continue;
+            var (sin, cos) = p.rotation == 0 ? (0f, 1f) : MathF.SinCos(p.rotation * Rotations.Deg2Rad);
+            var x = (view.right * cos + view.up * sin) * half;
+            var y = (view.up * cos - view.right * sin) * half;
+            list.Quad(centre - x - y, centre + x - y, centre + x + y, centre - x + y, white ? p.startColor : WorldDrawList.Tinted(p.startColor, tint));
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Skein.Engine;
@@ -15,17 +16,11 @@ internal static class PngDecoder
     public static Color32[] Decode(string file, int width, int height)
     {
         var result = new Color32[width * height];
-        if (DecodeRgba(file, width, height) is not { } rgba) return result;
-        for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-        {
-            int p = ((height - 1 - y) * width + x) * 4;
-            result[y * width + x] = new Color32(rgba[p], rgba[p + 1], rgba[p + 2], rgba[p + 3]);
-        }
+        if (DecodeRgba(file, width, height) is { } rgba) MemoryMarshal.Cast<byte, Color32>(rgba).CopyTo(result);
         return result;
     }
 
-    /// <summary>The decoded image in 8-bit RGBA with straight alpha, top row first, or null with one log line.</summary>
+    /// <summary>The decoded image in 8-bit RGBA with straight alpha, bottom row first as textures count rows, or null with one log line.</summary>
     public static unsafe byte[]? DecodeRgba(string file, int width, int height)
     {
         if (BoundedFile.Read(file, MaxFileBytes, out string unread) is not { } data) return Failed(file, unread);
@@ -37,7 +32,22 @@ internal static class PngDecoder
         var pixels = new byte[width * height * 4];
         SKCodecResult result;
         fixed (byte* p = pixels) result = codec.GetPixels(info, (IntPtr)p);
-        return result is SKCodecResult.Success or SKCodecResult.IncompleteInput ? pixels : Failed(file, "could not be decoded");
+        if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return Failed(file, "could not be decoded");
+        FlipRows(pixels, width * 4, height);
+        return pixels;
+    }
+
+    private static void FlipRows(byte[] pixels, int rowBytes, int height)
+    {
+        var row = new byte[rowBytes];
+        for (int top = 0, bottom = height - 1; top < bottom; top++, bottom--)
+        {
+            var a = pixels.AsSpan(top * rowBytes, rowBytes);
+            var b = pixels.AsSpan(bottom * rowBytes, rowBytes);
+            a.CopyTo(row);
+            b.CopyTo(a);
+            row.CopyTo(b);
+        }
     }
 
     private static byte[]? Failed(string file, string why)

@@ -6,6 +6,8 @@ public abstract class Component
     public SceneObject sceneObject { get; internal set; } = null!;
     public Transform transform => sceneObject.transform;
     internal bool removed;
+    /// <summary>Creation order across every component.</summary>
+    internal int serial;
 
     /// <summary>True once the component, or its object, has been destroyed.</summary>
     public bool isDestroyed => removed || sceneObject.isDestroyed;

@@ -8,14 +8,22 @@ public static class World
     private static readonly List<Behaviour> snapshot = new();
     // Components by their concrete type, so renderers find their few kinds without walking every object.
     private static readonly Dictionary<Type, List<Component>> byType = new();
+    // Live lists by asked-for type, kept up to date, so the frame path looks components up without allocating.
+    private static readonly Dictionary<Type, TypeIndex> indices = new();
+    private static int nextSerial;
 
     internal static void Reset()
     {
         objects.Clear();
         behaviours.Clear();
         byType.Clear();
+        indices.Clear();
         pendingCompaction = false;
+        componentsVersion++;
     }
+
+    /// <summary>Changes whenever a component is added or a destroyed one dropped: cached orders compare it.</summary>
+    public static int componentsVersion { get; private set; }
 
     internal static void Register(SceneObject o) => objects.Add(o);
 
@@ -32,13 +40,54 @@ public static class World
         objects.RemoveAll(o => o.isDestroyed);
         behaviours.RemoveAll(b => b.isDestroyed);
         foreach (var list in byType.Values) list.RemoveAll(c => c.isDestroyed);
+        foreach (var index in indices.Values) index.Compact();
+        componentsVersion++;
     }
 
     internal static void RegisterComponent(Component c)
     {
         if (!byType.TryGetValue(c.GetType(), out var list)) byType[c.GetType()] = list = new List<Component>();
         list.Add(c);
+        c.serial = nextSerial++;
+        foreach (var index in indices.Values) index.Offer(c);
+        componentsVersion++;
         if (c is Behaviour b) behaviours.Add(b);
+    }
+
+    /// <summary>
+    /// Live components of a type (and its subtypes) in creation order, as one list kept up to date: no
+    /// allocation after the first call. Components destroyed in this frame stay listed until its end, so
+    /// callers mid-frame check <see cref="Component.isDestroyed"/>.
+    /// </summary>
+    public static IReadOnlyList<T> Components<T>() where T : class
+    {
+        if (indices.TryGetValue(typeof(T), out var known)) return ((TypeIndex<T>)known).items;
+        var index = new TypeIndex<T>();
+        var all = new List<Component>();
+        foreach (var (type, list) in byType)
+            if (typeof(T).IsAssignableFrom(type)) all.AddRange(list);
+        all.Sort(static (x, y) => x.serial.CompareTo(y.serial));
+        foreach (var c in all) index.Offer(c);
+        indices[typeof(T)] = index;
+        return index.items;
+    }
+
+    private abstract class TypeIndex
+    {
+        public abstract void Offer(Component c);
+        public abstract void Compact();
+    }
+
+    private sealed class TypeIndex<T> : TypeIndex where T : class
+    {
+        public readonly List<T> items = new();
+
+        public override void Offer(Component c)
+        {
+            if (c is T t && !c.isDestroyed) items.Add(t);
+        }
+
+        public override void Compact() => items.RemoveAll(static t => ((Component)(object)t).isDestroyed);
     }
 
     /// <summary>The first live object with this name, active or not.</summary>

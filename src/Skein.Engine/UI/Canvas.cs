@@ -15,10 +15,16 @@ public sealed class Canvas : Component
 
     public static Rect rootRect => new(0, 0, ReferenceWidth, Screen.height / scaleFactor);
 
-    /// <summary>Live canvases on active objects, bottom first.</summary>
-    public static List<Canvas> Ordered()
+    internal static readonly SortedByOrder<Canvas> sorted = new(static c => c.sortingOrder);
+    private static readonly List<Canvas> active = new();
+
+    /// <summary>Live canvases on active objects, bottom first (equal orders in creation order). The list is reused by the next call.</summary>
+    public static IReadOnlyList<Canvas> Ordered()
     {
-        var list = World.FindComponents<Canvas>().Where(c => c.sceneObject.activeInHierarchy).ToList();
-        return list.OrderBy(c => c.sortingOrder).ToList();
+        active.Clear();
+        var all = sorted.Of(World.Components<Canvas>());
+        for (int i = 0; i < all.Count; i++)
+            if (!all[i].isDestroyed && all[i].sceneObject.activeInHierarchy) active.Add(all[i]);
+        return active;
     }
 }

@@ -16,6 +16,10 @@ public sealed class Image : Graphic
     public Sprite? overrideSprite;
     /// <summary>Rounds the corners of an untextured image, in canvas units.</summary>
     public float cornerRadius;
+    /// <summary>Draws the sprite as nine slices with edges this wide (canvas units); zero stretches it whole.</summary>
+    public Border border;
+    /// <summary>Sprite pixels per canvas unit, which maps the border into the texture: artwork is drawn at 4.</summary>
+    public float pixelsPerUnit = 4f;
 
     public Sprite? activeSprite => overrideSprite ?? sprite;
 }
@@ -34,4 +38,7 @@ public sealed class Text : Graphic
     /// <summary>Breaks lines that are wider than the rectangle.</summary>
     public bool wrap;
     public float lineSpacing = 1.2f;
+
+    /// <summary>The last layout, kept until the text, its style or its box changes.</summary>
+    internal readonly TextLayoutCache layout = new();
 }

@@ -7,13 +7,15 @@ public static class UILayout
 {
     public readonly record struct Placement(Rect rect, Vector2 scale, float alpha, float rotationDegrees);
 
-    public static Placement Place(Transform t)
-    {
-        var parent = t.parent;
-        Placement outer = parent == null || t.sceneObject.GetComponent<Canvas>() != null
-            ? new Placement(Canvas.rootRect, Vector2.One, 1f, 0f)
-            : Place(parent);
+    public static Placement Place(Transform t) => PlaceIn(t, t.parent == null ? Root : Place(t.parent));
 
+    /// <summary>Where a canvas, or everything in a canvas, sits when nothing above it moves it.</summary>
+    public static Placement Root => new(Canvas.rootRect, Vector2.One, 1f, 0f);
+
+    /// <summary>The placement of <paramref name="t"/> inside its parent's <paramref name="outer"/> one: drawing walks a tree top-down with it.</summary>
+    public static Placement PlaceIn(Transform t, Placement outer)
+    {
+        if (t.sceneObject.GetComponent<Canvas>() != null) outer = Root;
         var scale = outer.scale * new Vector2(t.localScale.X, t.localScale.Y);
         float alpha = outer.alpha * (t.sceneObject.GetComponent<CanvasGroup>()?.alpha ?? 1f);
         float rotation = outer.rotationDegrees + ZAngle(t.localRotation);

@@ -40,6 +40,7 @@ public class Spots
         color.a = alpha;
         partSys = new ParticleSys(PlexusCont.Find(nameof(Spots)));
         partSys.Init(spotsLength, Resources.Load<Material>("materials/spotMat"));
+        partSys.particleSystem.sortingOrder = AmbientLook.SpotsOrder;
     }
 
     /// <summary>New colours, velocities, sizes and places for every spot.</summary>

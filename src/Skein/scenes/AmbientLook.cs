@@ -16,6 +16,9 @@ public static class AmbientLook
     /// <summary>The template's sprite at scale 1, in units, both ways.</summary>
     public const float LineSpriteSize = 0.1f;
 
+    /// <summary>Draw orders behind the puzzle (0): the spots furthest back, the plexus lines over them.</summary>
+    public const int SpotsOrder = -20, PlexusOrder = -10;
+
     /// <summary>Registers both assets; resources start empty on every boot.</summary>
     public static void Register()
     {
@@ -28,6 +31,7 @@ public static class AmbientLook
             var sp = o.AddComponent<SpriteRenderer>();
             sp.sprite = lineSprite;
             sp.material = lineMaterial;
+            sp.sortingOrder = PlexusOrder;
             return o;
         }));
         Resources.Register("materials/spotMat", new Material("spotMat")

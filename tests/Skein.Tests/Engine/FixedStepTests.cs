@@ -72,13 +72,14 @@ public class FixedStepTests : IDisposable
     public void AStalledDisplayFrameRunsAFewLogicFramesAndTheClockJumps()
     {
         float before = Time.time;
+        int framesBefore = Time.frameCount;
         game.backend.displayRate = 0.5;
         game.Step();
         game.backend.displayRate = 60;
         var after = DisplayFrames(3);
         // The two seconds are not played out in a burst of 120 frames, but timeouts see them pass.
         Assert.Equal(new[] { 1, 1, 1 }, after);
-        Assert.InRange(Time.frameCount, 4, 4 + 20 + 3);
+        Assert.InRange(Time.frameCount - framesBefore, 1 + 3, 4 + 3);
         Assert.Equal(before + 2 + 3 * Step, Time.time, 1e-3f);
     }
 

@@ -4,7 +4,8 @@ namespace Skein.Engine.Headless;
 
 /// <summary>
 /// A backend without a window: a display clock of 60 frames a second unless set otherwise, a chosen screen
-/// size, input injected by the caller and a recording audio device. Nothing is drawn.
+/// size, input injected by the caller and a recording audio device. Nothing is drawn; given a
+/// <see cref="worldList"/>, it builds the world's draw list every frame as a real backend does.
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
@@ -36,6 +37,7 @@ public sealed class HeadlessBackend : IBackend
     public readonly HashSet<Key> keysHeld = new();
     /// <summary>Report the device as a touch screen (touches come only from <see cref="SetTouches"/>).</summary>
     public bool touchScreen;
+    public WorldDrawList? worldList;
 
     /// <summary>Touches for the next frame only; a finger listed Began then Ended is a tap inside that frame.</summary>
     public void SetTouches(params Touch[] touches) => nextTouches = touches;
@@ -77,7 +79,7 @@ public sealed class HeadlessBackend : IBackend
 
     public void SetTargetFrameRate(int framesPerSecond) => targetFrameRate = framesPerSecond;
 
-    public void Draw() { }
+    public void Draw() => worldList?.Build(screenWidth / (float)screenHeight);
 
     public void Shutdown() { }
 }

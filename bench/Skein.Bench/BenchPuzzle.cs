@@ -1,0 +1,130 @@
+using System.Numerics;
+using Skein;
+using Skein.Engine;
+
+namespace Skein.Bench;
+
+/// <summary>
+/// Random forms in the game scene's portrait view, built until about the asked number of lines is on
+/// screen (one form per container), with stand-ins for the backdrops behind them: 300 plexus-like lines
+/// and six big soft spots, drawn first by their low sorting order.
+/// </summary>
+internal sealed class BenchPuzzle
+{
+    public const float CameraZ = -36;
+    private const int PlexusLines = 300;
+    private const int Spots = 6;
+
+    private readonly List<Cont> conts = new();
+    private readonly List<Line> lines = new();
+    private float glow = 1.02f;
+    private float alpha = 1, alphaStep = 0.95f;
+
+    public BenchPuzzle(int wantedLines)
+    {
+        A.isRandomForm = true;
+        A.camTf!.position = new Vector3(0, 0, CameraZ);
+        A.cam!.fieldOfView = 2 * MathF.Atan(0.25861758f / A.aspectRatio) * 180 / MathF.PI;
+        var root = new SceneObject("gameShape");
+        var counts = SeedCounts();
+        while (lines.Count < wantedLines)
+        {
+            int seed = Nearest(counts, wantedLines - lines.Count);
+            counts.Remove(seed);
+            Rand.Seed(seed);
+            var cont = new Cont("cont" + conts.Count, root);
+            A.conts = new[] { cont };
+            Form.CreateLines(1);
+            Shape.Create();
+            conts.Add(cont);
+            lines.AddRange(cont.linesList);
+        }
+        // The colour glide walks the form's lines and the containers: let it see every one built.
+        Form.linesList.Clear();
+        Form.linesList.AddRange(lines);
+        A.conts = conts.ToArray();
+        Generator.SetCenterLinesFinalColors2D();
+        AddBackdropStandIns();
+        Console.WriteLine($"// {lines.Count} lines in {conts.Count} forms, {PlexusLines} plexus lines and {Spots} spots behind");
+    }
+
+    public int lineCount => lines.Count;
+
+    /// <summary>Steady play: the player turns the figure a little every frame.</summary>
+    public void Turn()
+    {
+        foreach (var c in conts) c.tf.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.002f) * c.tf.rotation;
+    }
+
+    /// <summary>A container fade's frame: every line's alpha and every end point's alpha set anew.</summary>
+    public void Fade()
+    {
+        alpha *= alphaStep;
+        if (alpha < 0.35f || alpha > 1) alphaStep = 1 / alphaStep;
+        foreach (var c in conts)
+        {
+            foreach (var l in c.linesList) l.SetAlpha(alpha);
+            c.ps?.SetAlpha(alpha);
+        }
+    }
+
+    /// <summary>The colour glide of a random form towards its final colours, started again when it arrives.</summary>
+    public void Glide()
+    {
+        if (Generator.f >= 1) Generator.f = 0;
+        Generator.ChangeShapeColor();
+    }
+
+    /// <summary>The completion glow's frame: every line and end point widened (or narrowed back) as the completion does.</summary>
+    public void Glow()
+    {
+        glow = 1 / glow;
+        foreach (var c in conts)
+        {
+            foreach (var l in c.linesList) l.SetGlow(glow);
+            c.ps?.SetGlow(glow);
+        }
+    }
+
+    private void AddBackdropStandIns()
+    {
+        var plexus = new SceneObject("plexusCont");
+        var bar = new Material("plexusLine") { texture = GlowTexture.CrossSection(16, 0.3f, 0.6f), color = new Color(1, 1, 1, 0.25f), blendMode = BlendMode.Additive };
+        for (int i = 0; i < PlexusLines; i++)
+        {
+            var lr = new SceneObject("plexusLine", plexus.transform).AddComponent<LineRenderer>();
+            lr.material = bar;
+            lr.sortingOrder = -10;
+            lr.startWidth = 0.08f;
+            lr.positionCount = 2;
+            lr.SetPosition(0, new Vector3(Rand.Range(-12f, 12f), Rand.Range(-20f, 20f), 20));
+            lr.SetPosition(1, new Vector3(Rand.Range(-12f, 12f), Rand.Range(-20f, 20f), 20));
+        }
+        var spots = plexus.AddComponent<ParticleSystem>();
+        spots.material = new Material("spot") { texture = GlowTexture.Radial(64), blendMode = BlendMode.Additive };
+        spots.sortingOrder = -20;
+        spots.maxParticleSize = 100;
+        var particles = new Particle[Spots];
+        for (int i = 0; i < Spots; i++)
+            particles[i] = new Particle { position = new Vector3(Rand.Range(-8f, 8f), Rand.Range(-14f, 14f), 30), startSize = 18, startColor = new Color32(90, 60, 200, 60) };
+        spots.SetParticles(particles, Spots);
+    }
+
+    /// <summary>The line count of each of the first few hundred random forms.</summary>
+    private static Dictionary<int, int> SeedCounts()
+    {
+        var counts = new Dictionary<int, int>();
+        for (int seed = 1; seed <= 400; seed++)
+        {
+            Rand.Seed(seed);
+            Form.linesList.Clear();
+            Generator.SetRandom();
+            counts[seed] = Form.linesList.Count;
+        }
+        Form.linesList.Clear();
+        return counts;
+    }
+
+    private static int Nearest(Dictionary<int, int> counts, int wanted) =>
+        counts.MinBy(kv => System.Math.Abs(System.Math.Min(kv.Value, wanted * 2) - wanted)).Key;
+}
