@@ -36,11 +36,11 @@ public static class GameSceneBuilder
         new SceneObject("game").AddComponent<Game>();
     }
 
+    /// <summary>In the bottom-left corner, clear of the top bar's buttons and of the completion.</summary>
     private static void BuildLevelText(Transform canvas)
     {
-        var topCentre = new Vector2(0.5f, 1f);
-        var (y, size) = A.isVertical ? (-110f, 84f) : (-70f, 60f);
-        var o = UIBuilder.Rect("levelText", canvas, topCentre, new Vector2(0, y), new Vector2(420, 120));
+        var (y, size) = A.isVertical ? (170f, 84f) : (90f, 64f);
+        var o = UIBuilder.Rect("levelText", canvas, Vector2.Zero, new Vector2(140, y), new Vector2(240, 120));
         UIBuilder.Label(o, "", size, Title);
     }
 
