@@ -6,14 +6,12 @@ namespace Skein.Tests;
 public sealed class PixelStats
 {
     private readonly float[] luma;
-    private readonly bool[] reddish;
 
-    private PixelStats(int width, int height, float[] luma, bool[] reddish)
+    private PixelStats(int width, int height, float[] luma)
     {
         this.width = width;
         this.height = height;
         this.luma = luma;
-        this.reddish = reddish;
     }
 
     public int width { get; }
@@ -32,14 +30,12 @@ public sealed class PixelStats
     public static PixelStats OfRgba(int width, int height, ReadOnlySpan<byte> data)
     {
         var luma = new float[width * height];
-        var reddish = new bool[luma.Length];
         for (int i = 0; i < luma.Length; i++)
         {
             byte r = data[i * 4], g = data[i * 4 + 1], b = data[i * 4 + 2];
             luma[i] = (0.2126f * r + 0.7152f * g + 0.0722f * b) / 255f;
-            reddish[i] = r > 150 && r > g + 60 && r > b + 60;
         }
-        return new PixelStats(width, height, luma, reddish);
+        return new PixelStats(width, height, luma);
     }
 
     /// <summary>Share of pixels brighter than 0.5 between two heights (0 = top, 1 = bottom).</summary>
@@ -49,9 +45,6 @@ public sealed class PixelStats
 
     /// <summary>Share of pixels whose brightness differs by more than 0.05 from the same pixel of a shot of the same size.</summary>
     public float ChangedFraction(PixelStats other) => Fraction(0, 1, i => MathF.Abs(luma[i] - other.luma[i]) > 0.05f);
-
-    /// <summary>Share of clearly red pixels between two heights.</summary>
-    public float RedFraction(float fromTop, float toTop) => Fraction(fromTop, toTop, i => reddish[i]);
 
     private float Fraction(float fromTop, float toTop, Func<int, bool> test)
     {

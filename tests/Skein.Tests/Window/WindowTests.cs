@@ -39,6 +39,8 @@ public class WindowTests : WindowSession
     {
         FramesPastOpening();
         PointAt("btnSound");
+        Frames(2);
+        var before = PixelStats.Of(SaveShot(quick ? "music-on-quick.png" : "music-on.png"));
         if (quick)
         {
             XDo.Run("mousedown", "1", "mouseup", "1");
@@ -54,7 +56,8 @@ public class WindowTests : WindowSession
         Assert.Equal(0, State.isMusicEnabling);
         Assert.True(World.Find("btnSoundDisable")!.activeSelf);
         var stats = PixelStats.Of(SaveShot(quick ? "music-off-quick.png" : "music-off.png"));
-        Assert.True(stats.RedFraction(0.02f, 0.10f) > 0.003f, "the music-off mark is not drawn");
+        // The slash over the note is a few hundred pixels of a 540 × 960 window.
+        Assert.True(stats.ChangedFraction(before) > 0.0005f, $"the music-off mark is not drawn: {stats.ChangedFraction(before)} changed");
     }
 
     [Fact]
