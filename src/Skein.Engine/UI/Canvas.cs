@@ -1,19 +1,22 @@
 namespace Skein.Engine;
 
 /// <summary>
-/// Root of an interface tree, laid out in units of a screen 1080 wide (the height follows the screen's
-/// shape). Canvases with a higher sorting order draw on top and are hit first.
+/// Root of an interface tree, laid out in canvas units: a 9:16 portrait screen is 1080 × 1920 of them. Other
+/// shapes scale halfway between matching the width and matching the height, so a landscape screen gets
+/// room beside the contents instead of shrinking them to a strip (1920 × 1080 at 16:9). Canvases with a
+/// higher sorting order draw on top and are hit first.
 /// </summary>
 public sealed class Canvas : Component
 {
     public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
 
     public int sortingOrder;
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public static float scaleFactor => Screen.width / ReferenceWidth;
+    public static float scaleFactor => MathF.Sqrt(Screen.width / ReferenceWidth * (Screen.height / ReferenceHeight));
 
-    public static Rect rootRect => new(0, 0, ReferenceWidth, Screen.height / scaleFactor);
+    public static Rect rootRect => new(0, 0, Screen.width / scaleFactor, Screen.height / scaleFactor);
 
     internal static readonly SortedByOrder<Canvas> sorted = new(static c => c.sortingOrder);
     private static readonly List<Canvas> active = new();

@@ -18,6 +18,7 @@ public static class AmbientLook
 
     /// <summary>Draw orders behind the puzzle (0): the spots furthest back, the plexus lines over them.</summary>
     public const int SpotsOrder = -20, PlexusOrder = -10;
+    private const float SpotLight = 0.3f;
 
     /// <summary>Registers both assets; resources start empty on every boot.</summary>
     public static void Register()
@@ -38,6 +39,9 @@ public static class AmbientLook
         {
             texture = Packaged(SpotTexture) ?? GlowTexture.Radial(SpotTextureSize),
             blendMode = BlendMode.Additive,
+            // Six spots of up to 24 units overlap over most of the screen: a low light keeps them a tint
+            // of the dark ground, not a wash that the puzzle's lines would have to outshine.
+            color = new Color(1, 1, 1, SpotLight),
         });
     }
 

@@ -25,6 +25,21 @@ public static class Artwork
         return sprite != null ? UIBuilder.Image(o, Color.white, sprite) : UIBuilder.Image(o, fallback, cornerRadius: cornerRadius);
     }
 
+    /// <summary>
+    /// The glowing panel behind every panel: nine slices, so its rounded corners and edge keep their size
+    /// whatever the panel's shape.
+    /// </summary>
+    public static Image Panel(SceneObject o, Color fallback)
+    {
+        var image = Fill(o, PanelTexture, fallback, cornerRadius: 48);
+        if (image.sprite != null) image.border = PanelBorder;
+        return image;
+    }
+
+    private const string PanelTexture = "textures/ui/panel";
+    // The corners of the panel texture, in canvas units at the artwork's 4 pixels per unit.
+    private const float PanelBorder = 64;
+
     /// <summary>A round icon button's face; while its texture is missing, a faint disc with a glyph.</summary>
     public static Image Icon(SceneObject o, string path, string glyph)
     {

@@ -86,7 +86,7 @@ public static class GameSceneBuilder
     private static void BuildPanel(Transform frame)
     {
         var panel = UIBuilder.Rect("statsPanel", frame, UIBuilder.Centre, Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
-        Artwork.Fill(panel, "textures/ui/panel", PanelFallback, 48);
+        Artwork.Panel(panel, PanelFallback);
 
         Label("completeLevelText", frame, new Vector2(0, 330), new Vector2(600, 110), 96, Title);
         for (int i = 1; i <= 3; i++)

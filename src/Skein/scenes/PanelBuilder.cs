@@ -19,7 +19,7 @@ public static class PanelBuilder
     {
         var frame = ScreenLayout.Frame(name, parent, size + new Vector2(Margin, Margin));
         var back = UIBuilder.Rect(name + "Back", frame.transform, UIBuilder.Centre, Vector2.Zero, size);
-        Artwork.Fill(back, "textures/ui/panel", Background, cornerRadius: 48);
+        Artwork.Panel(back, Background);
         return frame;
     }
 

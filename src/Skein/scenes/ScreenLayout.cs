@@ -4,9 +4,9 @@ using Skein.Engine;
 namespace Skein;
 
 /// <summary>
-/// Fits scene contents to the screen the game started with. The canvas is always 1080 units wide and
-/// as tall as the screen's shape makes it (1920 in portrait, 608 at 16:9 landscape), so contents are
-/// built at a design size and scaled down, never up, to fit the area below the top bar.
+/// Fits scene contents to the screen the game started with. The canvas is 1080 × 1920 units on a 9:16
+/// portrait screen and 1920 × 1080 at 16:9 landscape, so contents are built at a design size and scaled
+/// down, never up, to fit the area below the top bar.
 /// </summary>
 public static class ScreenLayout
 {
@@ -16,7 +16,7 @@ public static class ScreenLayout
     public static float barHeight => A.isWide ? TopBarHeight * A.WideButtonScale : TopBarHeight;
 
     /// <summary>The canvas area below the top bar.</summary>
-    public static Vector2 contentSize => new(Canvas.ReferenceWidth, Canvas.rootRect.height - barHeight);
+    public static Vector2 contentSize => new(Canvas.rootRect.width, Canvas.rootRect.height - barHeight);
 
     /// <summary>
     /// A rectangle of the design size, centred in the area below the top bar and scaled so that all of

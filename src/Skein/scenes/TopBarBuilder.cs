@@ -17,7 +17,7 @@ public static class TopBarBuilder
     public static SceneObject Build(Transform canvas)
     {
         float height = ScreenLayout.barHeight;
-        var layer = UIBuilder.Rect("topBtnsLayer", canvas, new Vector2(0.5f, 1), new Vector2(0, -height / 2), new Vector2(Canvas.ReferenceWidth, height));
+        var layer = UIBuilder.Rect("topBtnsLayer", canvas, new Vector2(0.5f, 1), new Vector2(0, -height / 2), new Vector2(Canvas.rootRect.width, height));
         Artwork.Fill(layer, "textures/ui/topBar", BarFallback).raycastTarget = false;
 
         Button(layer, "btnHome", 0.1f, "textures/buttons/home", "◁");
