@@ -6,14 +6,12 @@ namespace Skein.Bench;
 
 /// <summary>
 /// Random forms in the game scene's portrait view, built until about the asked number of lines is on
-/// screen (one form per container), with stand-ins for the backdrops behind them: 300 plexus-like lines
-/// and six big soft spots, drawn first by their low sorting order.
+/// screen (one form per container), with the game scene's backdrops behind them: the plexus and the
+/// drifting spots, drawn first by their low sorting order.
 /// </summary>
 internal sealed class BenchPuzzle
 {
     public const float CameraZ = -36;
-    private const int PlexusLines = 300;
-    private const int Spots = 6;
 
     private readonly List<Cont> conts = new();
     private readonly List<Line> lines = new();
@@ -44,8 +42,8 @@ internal sealed class BenchPuzzle
         Form.linesList.AddRange(lines);
         A.conts = conts.ToArray();
         Generator.SetCenterLinesFinalColors2D();
-        AddBackdropStandIns();
-        Console.WriteLine($"// {lines.Count} lines in {conts.Count} forms, {PlexusLines} plexus lines and {Spots} spots behind");
+        AddBackdrops();
+        Console.WriteLine($"// {lines.Count} lines in {conts.Count} forms, the plexus and the spots behind");
     }
 
     public int lineCount => lines.Count;
@@ -86,28 +84,14 @@ internal sealed class BenchPuzzle
         }
     }
 
-    private void AddBackdropStandIns()
+    /// <summary>The game scene's plexus and spots, moving behind the figure as in play.</summary>
+    private static void AddBackdrops()
     {
-        var plexus = new SceneObject("plexusCont");
-        var bar = new Material("plexusLine") { texture = GlowTexture.CrossSection(16, 0.3f, 0.6f), color = new Color(1, 1, 1, 0.25f), blendMode = BlendMode.Additive };
-        for (int i = 0; i < PlexusLines; i++)
-        {
-            var lr = new SceneObject("plexusLine", plexus.transform).AddComponent<LineRenderer>();
-            lr.material = bar;
-            lr.sortingOrder = -10;
-            lr.startWidth = 0.08f;
-            lr.positionCount = 2;
-            lr.SetPosition(0, new Vector3(Rand.Range(-12f, 12f), Rand.Range(-20f, 20f), 20));
-            lr.SetPosition(1, new Vector3(Rand.Range(-12f, 12f), Rand.Range(-20f, 20f), 20));
-        }
-        var spots = plexus.AddComponent<ParticleSystem>();
-        spots.material = new Material("spot") { texture = GlowTexture.Radial(64), blendMode = BlendMode.Additive };
-        spots.sortingOrder = -20;
-        spots.maxParticleSize = 100;
-        var particles = new Particle[Spots];
-        for (int i = 0; i < Spots; i++)
-            particles[i] = new Particle { position = new Vector3(Rand.Range(-8f, 8f), Rand.Range(-14f, 14f), 30), startSize = 18, startColor = new Color32(90, 60, 200, 60) };
-        spots.SetParticles(particles, Spots);
+        new SceneObject("plexusCont");
+        var spots = new Spots();
+        var plexus = new Plexus();
+        spots.SetRandomProp();
+        plexus.SetRandomProp();
     }
 
     /// <summary>The line count of each of the first few hundred random forms.</summary>

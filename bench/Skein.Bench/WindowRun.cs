@@ -13,10 +13,13 @@ internal sealed class WindowRun : IDisposable
     {
         backend = new RaylibBackend(new WindowOptions(540, 960, false, "Skein frame benchmark"));
         host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path));
-        for (int i = 0; i < 20; i++) host.Frame();
-        // Frames are timed, not paced.
+        // The opening fades into the menu; a puzzle built before that load would be swept away with it.
+        for (int i = 0; i < 300 && (Scenes.activeSceneName != "Menu" || Transition.isRunning); i++) host.Frame();
+        // Frames are timed, not paced, and each one is a whole frame of play.
         backend.SetTargetFrameRate(0);
-        World.Find("launchCanvas")?.SetActive(false);
+        host.lockstep = true;
+        // The play screen shows the top bar over the puzzle, not the menu's title card.
+        World.Find("cardCanvas")?.SetActive(false);
     }
 
     public RaylibBackend backend { get; }

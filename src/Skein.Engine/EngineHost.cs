@@ -25,6 +25,12 @@ public sealed class EngineHost
 
     public IBackend backend { get; }
 
+    /// <summary>
+    /// Every display frame runs exactly one logic frame, whatever the clock says: a benchmark drawing as fast
+    /// as it can then times whole frames of play.
+    /// </summary>
+    public bool lockstep { get; set; }
+
     /// <summary>Starts a fresh run: every engine-wide state is reset first.</summary>
     public static EngineHost Boot(IBackend backend, EngineConfig config)
     {
@@ -50,7 +56,8 @@ public sealed class EngineHost
         double now = backend.ReadDevices(read);
         focusRelease.Apply(read);
         backlog.Add(read);
-        for (int due = clock.Owe(now, Application.targetFrameRate); due > 0; due--) LogicFrame();
+        int due = clock.Owe(now, Application.targetFrameRate);
+        for (due = lockstep ? 1 : due; due > 0; due--) LogicFrame();
         backend.Draw();
         AudioDevice.current.Update();
     }
