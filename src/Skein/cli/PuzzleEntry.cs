@@ -19,7 +19,7 @@ public static class PuzzleEntry
             return $"--level {choice}: group '{choice.group}' has no level {choice.level}";
         int open = OpenUpTo(store, choice.group);
         if (choice.level > open)
-            return $"--level {choice}: the level is still locked; levels 1 to {open} of '{choice.group}' are open";
+            return $"--level {choice}: the level is still locked; " + (open == 1 ? $"only level 1 of '{choice.group}' is open" : $"levels 1 to {open} of '{choice.group}' are open");
         return null;
     }
 

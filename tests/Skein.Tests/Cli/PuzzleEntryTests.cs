@@ -8,7 +8,7 @@ public class PuzzleEntryTests
     [InlineData("Main", 1, 0, null)]                                  // level 1 is open without any stored unlock
     [InlineData("Main", 5, 5, null)]
     [InlineData("Main", 6, 5, "the level is still locked; levels 1 to 5 of 'Main' are open")]
-    [InlineData("Hearts", 2, 0, "the level is still locked; levels 1 to 1 of 'Hearts' are open")]
+    [InlineData("Hearts", 2, 0, "the level is still locked; only level 1 of 'Hearts' is open")]
     [InlineData("Main", 170, 171, null)]
     [InlineData("Main", 171, 171, "group 'Main' has no level 171")]
     [InlineData("Hearts", 11, 99, "group 'Hearts' has no level 11")]
