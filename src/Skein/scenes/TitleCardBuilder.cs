@@ -4,14 +4,15 @@ using Skein.Engine;
 namespace Skein;
 
 /// <summary>
-/// A title card with the interface texts: the title over the card in portrait, beside it in landscape.
-/// The launch scene shows it, and so do the menus until they have contents of their own.
+/// A title card: the title over the card in portrait, beside it in landscape, and on the card the way into
+/// play and the points so far. The launch scene shows it, and so do the menus until they have contents of
+/// their own.
 /// </summary>
 public static class TitleCardBuilder
 {
     private static readonly Color Title = new(0.62f, 0.96f, 1f);
-    private static readonly Color Soft = new(0.82f, 0.88f, 0.95f, 0.85f);
     private static readonly Color Dim = new(0.72f, 0.78f, 0.88f, 0.6f);
+    private static readonly Color PlayFace = new(0.3f, 0.85f, 1f, 0.14f);
 
     private static readonly Vector2 CardSize = new(860, 700);
 
@@ -38,18 +39,25 @@ public static class TitleCardBuilder
         var card = UIBuilder.Rect("card", frame, UIBuilder.Centre, position, CardSize);
         UIBuilder.Image(card, new Color(0.55f, 0.75f, 1f, 0.07f), cornerRadius: 40).raycastTarget = false;
         var t = A.text;
-        string Highlight(string s) => "<color=#00FAFF>● <b><size=46>" + s + "</size></b> ●</color>";
-        bool hard = State.difficultyId == 1;
 
-        Line(card, "difficultyTitle", 240, t["_difficulty"], 56, Soft);
-        Line(card, "normal", 130, hard ? t["_normal"] : Highlight(t["_normal"]), 42, Soft);
-        Line(card, "hard", 50, hard ? Highlight(t["_hard"]) : t["_hard"], 42, Soft);
+        PlayButton(card, "btnPlayMain", 200, $"开始 · 第 {CardPlay.NextMainLevel()} 关", 54, randomForm: false);
+        PlayButton(card, "btnPlayRandom", 60, "随机图形", 46, randomForm: true);
 
         var rule = UIBuilder.Rect("rule", card.transform, UIBuilder.Centre, new Vector2(0, -30), new Vector2(700, 3));
         UIBuilder.Image(rule, new Color(0.6f, 0.85f, 1f, 0.18f));
 
-        Line(card, "personalRecord", -110, $"{t["_Personal_Record"]}   <color=#BFEFFF>— {t["_seconds"]}</color>", 42, Dim);
+        int solved = CardPlay.NextMainLevel() - 1;
+        Line(card, "solvedCount", -110, $"已完成   <color=#BFEFFF>{solved} / {A.levelAmount}</color>", 42, Dim);
         Line(card, "absoluteRecord", -190, $"{t["_Absolute_Record"]}   <color=#BFEFFF>{State.points} {t["_points"]}</color>", 42, Dim);
+    }
+
+    private static void PlayButton(SceneObject card, string name, float y, string text, float size, bool randomForm)
+    {
+        var o = UIBuilder.Rect(name, card.transform, UIBuilder.Centre, new Vector2(0, y), new Vector2(640, 110));
+        UIBuilder.Image(o, PlayFace, cornerRadius: 55);
+        UIBuilder.Label(UIBuilder.Rect(name + "Label", o.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(640, 110)), text, size, Title);
+        o.AddComponent<Button>();
+        o.AddComponent<CardPlay>().randomForm = randomForm;
     }
 
     private static void Line(SceneObject card, string name, float y, string text, float size, Color color)
