@@ -18,8 +18,9 @@ internal sealed class WindowRun : IDisposable
         // Frames are timed, not paced, and each one is a whole frame of play.
         backend.SetTargetFrameRate(0);
         host.lockstep = true;
-        // The play screen shows the top bar over the puzzle, not the menu's title card.
+        // The bare loop draws the world alone: so do we, without the menu's card or the top bar.
         World.Find("cardCanvas")?.SetActive(false);
+        World.Find("topCanvas")?.SetActive(false);
     }
 
     public RaylibBackend backend { get; }
