@@ -14,10 +14,9 @@ public static class DifficultyPanelBuilder
     {
         var panel = PanelBuilder.Panel("difficultyLayer", canvas, Size);
         // The title's text is set by the difficulty button from the dictionary.
-        // Centred in the panel, as much room above the title as below the last option.
-        PanelBuilder.Label("DIFFICULTY_name", panel, new Vector2(0, 160), new Vector2(700, 90), "", 56, PanelBuilder.Soft);
-        Option(panel, "_normal", 10);
-        Option(panel, "_hard", -150);
+        PanelBuilder.Label("DIFFICULTY_name", panel, new Vector2(0, 190), new Vector2(700, 90), "", 56, PanelBuilder.Soft);
+        Option(panel, "_normal", 40);
+        Option(panel, "_hard", -120);
         PanelBuilder.Close("btnCloseDifficulty", panel, Size);
     }
 
