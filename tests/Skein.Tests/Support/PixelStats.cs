@@ -62,14 +62,17 @@ public sealed class PixelStats
     public float LitFraction(Rect region) =>
         Fraction(region, i => Math.Max(rgba[i * 4], Math.Max(rgba[i * 4 + 1], rgba[i * 4 + 2])) > 0.3f * 255);
 
-    /// <summary>The mean colour (0–1 per channel) of the lit pixels of a region; black when none is lit.</summary>
-    public Vector3 LitColour(Rect region)
+    /// <summary>
+    /// The mean colour (0–1 per channel) of a region's pixels whose strongest channel is above 0.6: the
+    /// strokes of an icon, not the softer backdrop around it. Black when there are none.
+    /// </summary>
+    public Vector3 StrokeColour(Rect region)
     {
         var sum = Vector3.Zero;
         int lit = 0;
         foreach (int i in Pixels(region))
         {
-            if (luma[i] < 0.15f) continue;
+            if (Math.Max(rgba[i * 4], Math.Max(rgba[i * 4 + 1], rgba[i * 4 + 2])) <= 0.6f * 255) continue;
             sum += new Vector3(rgba[i * 4], rgba[i * 4 + 1], rgba[i * 4 + 2]) / 255f;
             lit++;
         }

@@ -67,7 +67,7 @@ public class PlayScreensWindowTests
     private static void AssertTangleShows(PixelStats shot, string screen) =>
         Assert.True(shot.LitFraction(AroundPuzzle()) > 0.02f, $"{screen}: the tangle is dark where it projects ({shot.LitFraction(AroundPuzzle())})");
 
-    private static bool IsCyan(Vector3 colour) => colour.Z > colour.X + 0.25f && colour.Y > colour.X + 0.15f;
+    private static bool IsCyan(Vector3 colour) => colour.Z > colour.X + 0.4f && colour.Y > colour.X + 0.3f;
 
     /// <summary>A left drag in straight steps of at most 12 pixels, held still before the release so it does not coast.</summary>
     private static void Drag(WindowMouse mouse, Vector2 from, Func<float, Vector2> path, int steps)
@@ -102,7 +102,7 @@ public class PlayScreensWindowTests
         Assert.True(DegreesBetween(beforeDrag, Orientation) > 5, "the left drag did not turn the tangle");
         AssertTangleShows(session.Shot("drag"), "after a drag");
 
-        var wheelOff = session.Shot("wheel-off").LitColour(OnScreen("btnZrotation"));
+        var wheelOff = session.Shot("wheel-off").StrokeColour(OnScreen("btnZrotation"));
         mouse.Click("btnZrotation");
         Assert.True(A.isButtonZrotation);
         var beforeTwist = Orientation;
@@ -112,7 +112,7 @@ public class PlayScreensWindowTests
         Assert.True(DegreesBetween(beforeTwist, Orientation) > 20, "the wheel drag did not twist the tangle");
         var twist = Orientation * Quaternion.Inverse(beforeTwist);
         Assert.True(Vector3.Transform(Vector3.UnitZ, twist).Z > 0.999f, "the wheel drag tilted the tangle instead of twisting it about the view axis");
-        var wheelOn = wheel.LitColour(OnScreen("btnZrotation"));
+        var wheelOn = wheel.StrokeColour(OnScreen("btnZrotation"));
         Assert.True(IsCyan(wheelOn) && !IsCyan(wheelOff), $"the wheel button is not tinted cyan while its mode is on: {wheelOff} then {wheelOn}");
         AssertTangleShows(wheel, "after a wheel drag");
         mouse.Click("btnZrotation");
