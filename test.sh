@@ -14,4 +14,4 @@ if ! command -v xvfb-run >/dev/null 2>&1 || ! command -v xdotool >/dev/null 2>&1
     exit 1
   fi
 fi
-exec xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test Skein.slnx "$@"
+exec xvfb-run -a -s "-screen 0 1920x1080x24" dotnet test Skein.slnx "$@"

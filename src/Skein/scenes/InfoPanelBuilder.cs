@@ -20,8 +20,9 @@ public static class InfoPanelBuilder
         "困难模式把线条分进两个容器：用切换按钮选择要转动的容器，两个容器都要摆正才算完成。\n" +
         "用时越短，星星和分数越多：20 秒内三颗星，60 秒内两颗星，其余一颗星；困难模式的分数是标准的五倍。";
 
-    private static readonly Vector2 PortraitSize = new(940, 1300);
-    private static readonly Vector2 LandscapeSize = new(1760, 820);
+    // As big as the text needs, so the panel stays clear of the game scene's buttons and level number.
+    private static readonly Vector2 PortraitSize = new(940, 1000);
+    private static readonly Vector2 LandscapeSize = new(1600, 740);
     private static readonly Color TitleColor = new(0.62f, 0.96f, 1f);
 
     public static void Build(Transform canvas)

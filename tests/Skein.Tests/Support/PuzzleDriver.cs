@@ -20,12 +20,12 @@ public sealed class PuzzleDriver
     // Still for longer than the flick time before letting go, so no release coasts on.
     private const int HoldFrames = 8;
 
-    private readonly TestGame game;
+    private readonly IPlayerMouse mouse;
     private readonly Control control;
 
-    public PuzzleDriver(TestGame game, Control control)
+    public PuzzleDriver(IPlayerMouse mouse, Control control)
     {
-        this.game = game;
+        this.mouse = mouse;
         this.control = control;
     }
 
@@ -78,7 +78,7 @@ public sealed class PuzzleDriver
         for (int i = 1; i <= steps; i++)
         {
             float angle = degrees * i / steps * Rotations.Deg2Rad;
-            game.MoveMouse(centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+            mouse.MoveMouse(centre + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
         }
         Release(MouseButton.Right);
     }
@@ -86,22 +86,17 @@ public sealed class PuzzleDriver
     /// <summary>Moves the held mouse by <paramref name="pixels"/> in equal steps, one a frame.</summary>
     private void DragHeld(Vector2 pixels)
     {
-        var start = game.backend.mousePosition;
+        var start = mouse.mousePosition;
         int steps = Math.Max(1, (int)MathF.Ceiling(pixels.Length() / MaxPixelsPerFrame));
-        for (int i = 1; i <= steps; i++) game.MoveMouse(start + pixels * i / steps);
+        for (int i = 1; i <= steps; i++) mouse.MoveMouse(start + pixels * i / steps);
     }
 
-    private void Press(MouseButton button, Vector2 at)
-    {
-        game.backend.mousePosition = at;
-        game.backend.mouseHeld[(int)button] = true;
-        game.Step();
-    }
+    private void Press(MouseButton button, Vector2 at) => mouse.Press(button, at);
 
     private void Release(MouseButton button)
     {
-        game.Step(HoldFrames);
-        game.backend.mouseHeld[(int)button] = false;
-        game.Step(2);
+        mouse.Step(HoldFrames);
+        mouse.Release(button);
+        mouse.Step();
     }
 }

@@ -5,7 +5,7 @@ using Skein.Engine.Headless;
 namespace Skein.Tests;
 
 /// <summary>A headless run of the whole game on a data folder of its own, stepped frame by frame.</summary>
-public sealed class TestGame : IDisposable
+public sealed class TestGame : IPlayerMouse, IDisposable
 {
     private readonly TempDir? ownDir;
 
@@ -78,9 +78,24 @@ public sealed class TestGame : IDisposable
         Step();
     }
 
+    public Vector2 mousePosition => backend.mousePosition;
+
     public void MoveMouse(Vector2 to)
     {
         backend.mousePosition = to;
+        Step();
+    }
+
+    public void Press(MouseButton button, Vector2 at)
+    {
+        backend.mousePosition = at;
+        backend.mouseHeld[(int)button] = true;
+        Step();
+    }
+
+    public void Release(MouseButton button)
+    {
+        backend.mouseHeld[(int)button] = false;
         Step();
     }
 
