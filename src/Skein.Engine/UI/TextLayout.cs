@@ -2,7 +2,8 @@ namespace Skein.Engine;
 
 /// <summary>
 /// Breaks styled runs into lines: at line feeds, and with wrapping also where a line would grow wider
-/// than the box (between words of Latin text, between any two Chinese characters).
+/// than the box (between words of Latin text, between any two Chinese characters, keeping punctuation with
+/// the character it belongs to).
 /// </summary>
 public static class TextLayout
 {
@@ -50,9 +51,11 @@ public static class TextLayout
         int start = 0;
         for (int i = 0; i < text.Length; i++)
         {
-            bool breakAfter = text[i] == ' ' || IsWide(text[i]);
+            bool breakAfter = (text[i] == ' ' || IsWide(text[i])) && !Opens(text[i]);
             bool breakBefore = i + 1 < text.Length && (IsWide(text[i + 1]) || text[i + 1] == ' ');
-            if (breakAfter || breakBefore)
+            // A line never starts with a comma or a closing bracket, nor ends with an opening one.
+            bool keptTogether = i + 1 < text.Length && Closes(text[i + 1]);
+            if ((breakAfter || breakBefore) && !keptTogether)
             {
                 yield return text[start..(i + 1)];
                 start = i + 1;
@@ -62,4 +65,11 @@ public static class TextLayout
     }
 
     private static bool IsWide(char c) => c >= 0x2E80;
+
+    private static bool Closes(char c) => ClosingMarks.Contains(c);
+
+    private static bool Opens(char c) => OpeningMarks.Contains(c);
+
+    private const string ClosingMarks = "，。、：；！？）》」』】〕”’…,.:;!?)";
+    private const string OpeningMarks = "（《「『【〔“‘";
 }

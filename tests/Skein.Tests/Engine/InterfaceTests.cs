@@ -146,4 +146,15 @@ public class InterfaceTests : IDisposable
         var lines = TextLayout.Lay(runs, 30, wrap: true, (s, _) => s.Length * 4f);
         Assert.Equal(new[] { "one two ", "三四五", "six" }, lines.Select(l => string.Concat(l.pieces.Select(p => p.text))));
     }
+
+    [Theory]
+    [InlineData("三四，五六", new[] { "三四，", "五六" })]
+    [InlineData("三四五（六）", new[] { "三四五", "（六）" })]
+    [InlineData("三四五。", new[] { "三四", "五。" })]
+    public void PunctuationStaysWithItsCharacterWhenTextWraps(string text, string[] expected)
+    {
+        // Three wide characters fit a line; a mark that would start the next one takes its character along.
+        var lines = TextLayout.Lay(RichText.Parse(text, Color.white, 10), 12, wrap: true, (s, _) => s.Length * 4f);
+        Assert.Equal(expected, lines.Select(l => string.Concat(l.pieces.Select(p => p.text))));
+    }
 }
