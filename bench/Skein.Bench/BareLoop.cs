@@ -7,21 +7,22 @@ namespace Skein.Bench;
 
 /// <summary>
 /// What a plain Raylib-cs program drawing the same picture does each frame: every ribbon, glow and
-/// plexus line turned to face the camera and fed to rlgl's immediate mode, vertex by vertex, into the
-/// window. The scene is copied out once; the loop knows nothing of the engine.
+/// plexus line turned to face the camera, or laid flat where it lies, and fed to rlgl's immediate mode,
+/// vertex by vertex, into the window. The scene is copied out once; the loop knows nothing of the engine.
 /// </summary>
 internal sealed class BareLoop
 {
     private readonly record struct Segment(Vector3 a, Vector3 b, Raylib_cs.Color colorA, Raylib_cs.Color colorB, float halfWidth);
     private readonly record struct Glow(Vector3 centre, float half, Raylib_cs.Color color);
-    private readonly record struct Group(uint texture, bool additive, Segment[] segments, Glow[] glows);
+    private readonly record struct Flat(WorldVertex p00, WorldVertex p10, WorldVertex p11, WorldVertex p01);
+    private readonly record struct Group(uint texture, bool additive, Segment[] segments, Glow[] glows, Flat[] flats);
 
     private readonly Group[] groups;
     private readonly Camera3D camera;
     private readonly Vector3 eye, right, up;
     private readonly Raylib_cs.Color background;
 
-    /// <summary>Copies the world list the engine built for the frame just drawn: ribbons as segments, the rest as glows.</summary>
+    /// <summary>Copies the world list the engine built for the frame just drawn: ribbons as segments, squares as glows, other quads (stretched sprites) as they lie.</summary>
     public BareLoop(WorldDrawList drawn, Func<Skein.Engine.Texture2D, uint> textureId)
     {
         var view = drawn.view;
@@ -38,21 +39,25 @@ internal sealed class BareLoop
         {
             var segments = new List<Segment>();
             var glows = new List<Glow>();
+            var flats = new List<Flat>();
             for (int q = batch.firstQuad; q < batch.firstQuad + batch.quadCount; q++)
             {
                 var v = vertices.Slice(q * 4, 4);
                 // Ribbon corners run a−, a+, b+, b− (v across the width); a glow's go round a square.
                 if (v[1].uv.Y == 1)
                     segments.Add(new Segment((v[0].position + v[1].position) / 2, (v[2].position + v[3].position) / 2, Rl(v[0].color), Rl(v[2].color), Vector3.Distance(v[0].position, v[1].position) / 2));
+                else if (MathF.Abs(Vector3.Distance(v[0].position, v[1].position) - Vector3.Distance(v[1].position, v[2].position)) > 1e-4f)
+                    flats.Add(new Flat(v[0], v[1], v[2], v[3]));
                 else
                     glows.Add(new Glow((v[0].position + v[2].position) / 2, Vector3.Distance(v[0].position, v[1].position) / 2, Rl(v[0].color)));
             }
-            list.Add(new Group(batch.texture is { } t ? textureId(t) : Rlgl.GetTextureIdDefault(), batch.blend == Skein.Engine.BlendMode.Additive, segments.ToArray(), glows.ToArray()));
+            list.Add(new Group(batch.texture is { } t ? textureId(t) : Rlgl.GetTextureIdDefault(), batch.blend == Skein.Engine.BlendMode.Additive, segments.ToArray(), glows.ToArray(), flats.ToArray()));
         }
         groups = list.ToArray();
     }
 
     public int segmentCount => groups.Sum(g => g.segments.Length);
+    public int flatCount => groups.Sum(g => g.flats.Length);
 
     public void Frame()
     {
@@ -67,6 +72,7 @@ internal sealed class BareLoop
             Rlgl.Begin(DrawMode.Quads);
             foreach (var s in g.segments) Ribbon(s);
             foreach (var p in g.glows) Square(p);
+            foreach (var f in g.flats) Corners(f);
             Rlgl.End();
             Rlgl.SetTexture(0);
             RL.EndBlendMode();
@@ -98,6 +104,15 @@ internal sealed class BareLoop
         Vertex(p.centre + x - y, 1, 0);
         Vertex(p.centre + x + y, 1, 1);
         Vertex(p.centre - x + y, 0, 1);
+    }
+
+    private static void Corners(in Flat f)
+    {
+        Rlgl.Color4ub(f.p00.color.r, f.p00.color.g, f.p00.color.b, f.p00.color.a);
+        Vertex(f.p00.position, f.p00.uv.X, f.p00.uv.Y);
+        Vertex(f.p10.position, f.p10.uv.X, f.p10.uv.Y);
+        Vertex(f.p11.position, f.p11.uv.X, f.p11.uv.Y);
+        Vertex(f.p01.position, f.p01.uv.X, f.p01.uv.Y);
     }
 
     private static void Vertex(Vector3 p, float u, float v)

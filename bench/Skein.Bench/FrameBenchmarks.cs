@@ -22,9 +22,10 @@ public class FrameBenchmarks
     {
         run = new WindowRun();
         puzzle = new BenchPuzzle(lines);
-        for (int i = 0; i < 3; i++) run.host.Frame();
+        // The plexus joins its points on every fourth frame: the bare loop copies the picture once its lines are in.
+        for (int i = 0; i < 8; i++) run.host.Frame();
         bare = new BareLoop(run.backend.lastWorldList, run.backend.TextureId);
-        Console.WriteLine($"// bare loop: {bare.segmentCount} segments");
+        Console.WriteLine($"// bare loop: {bare.segmentCount} segments, {bare.flatCount} flat quads");
     }
 
     [GlobalCleanup]
