@@ -60,7 +60,7 @@ public sealed class ParticleSystem : Renderer
         if (particleCount == 0) return;
         var tint = material?.color ?? Color.white;
         bool white = tint == Color.white;
-        var toWorld = transform.localToWorldMatrix;
+        var toWorld = list.ToWorld(transform);
         // Phone engines cap a particle's size on screen; in world units that cap grows with depth.
         float capPerDepth = maxParticleSize * 2 * view.tanHalfFov;
         foreach (ref readonly var p in live)

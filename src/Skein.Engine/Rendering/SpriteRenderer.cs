@@ -22,7 +22,7 @@ public sealed class SpriteRenderer : Renderer
         float x0 = -sprite.pivot.X * w, y0 = -sprite.pivot.Y * h;
         float tw = sprite.texture.width, th = sprite.texture.height;
         var uv = new Rect(rect.x / tw, rect.y / th, rect.width / tw, rect.height / th);
-        var toWorld = transform.localToWorldMatrix;
+        var toWorld = list.ToWorld(transform);
         list.Quad(
             Vector3.Transform(new Vector3(x0, y0, 0), toWorld),
             Vector3.Transform(new Vector3(x0 + w, y0, 0), toWorld),

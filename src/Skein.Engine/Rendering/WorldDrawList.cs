@@ -14,7 +14,7 @@ public sealed class WorldDrawList
     private WorldBatch[] batches = new WorldBatch[16];
     private int quads, batchCount;
     private readonly SortedByOrder<Renderer> order = new(static r => r.sortingOrder);
-    // Lines of one container share their parent's matrix: it is worked out once per parent and frame.
+    // The parent whose matrix was worked out last in this frame, and that matrix.
     private Transform? lastParent;
     private Matrix4x4 lastParentMatrix;
 
@@ -58,17 +58,20 @@ public sealed class WorldDrawList
         batches[batchCount++] = new WorldBatch(texture, blend, firstQuad, quads - firstQuad);
     }
 
-    /// <summary>A renderer's matrix, shared with its siblings when it sits untouched under its parent.</summary>
+    /// <summary>
+    /// A renderer's matrix. Siblings under one parent (a container's lines, the plexus's sprites) share the
+    /// parent's matrix, worked out once per parent and frame; one left untouched under it takes it as it is.
+    /// </summary>
     internal Matrix4x4 ToWorld(Transform t)
     {
-        bool untouched = t.localPosition == Vector3.Zero && t.localRotation == Quaternion.Identity && t.localScale == Vector3.One;
-        if (t.parent == null || !untouched) return t.localToWorldMatrix;
+        if (t.parent == null) return t.localMatrix;
         if (t.parent != lastParent)
         {
             lastParent = t.parent;
             lastParentMatrix = t.parent.localToWorldMatrix;
         }
-        return lastParentMatrix;
+        bool untouched = t.localPosition == Vector3.Zero && t.localRotation == Quaternion.Identity && t.localScale == Vector3.One;
+        return untouched ? lastParentMatrix : t.localMatrix * lastParentMatrix;
     }
 
     /// <summary>Four corners counter-clockwise from (u, v) = (0, 0), one colour.</summary>
