@@ -36,6 +36,7 @@ public static class SkeinGame
         BtnInfo.Reset();
         TopBtnsLayer.Reset();
         Transition.Reset();
+        MoveOnAfterOpening.Reset();
         Form.Reset();
         SVG.Reset();
         SpherePos.Reset();

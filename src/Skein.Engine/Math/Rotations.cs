@@ -8,8 +8,9 @@ public static class Rotations
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
+    /// <remarks>A zero axis has no direction: it gives no turn rather than a rotation of NaNs.</remarks>
     public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-        Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
+        axis.LengthSquared() == 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
 
     /// <summary>Rotation that turns by z about Z first, then x about X, then y about Y (all world axes).</summary>
     public static Quaternion Euler(Vector3 degrees) =>

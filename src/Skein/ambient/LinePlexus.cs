@@ -6,7 +6,6 @@ namespace Skein;
 /// <summary>One drawn plexus line: a sprite stretched and turned between two points of the plane.</summary>
 public class LinePlexus
 {
-    private const float Rad2Deg = 57.29578f;
     /// <summary>The template's sprite is a tenth of a unit at scale 1.</summary>
     private const float ScalePerUnit = 10f;
 
@@ -41,7 +40,7 @@ public class LinePlexus
         var v = _p0 - _p1;
         float h = MathF.Sqrt(v.X * v.X + v.Y * v.Y);
         // Two points on one spot give a line of no length; any turn does for it, and arccos(0/0) is no turn.
-        float theta = h > 0 ? MathF.Acos(System.Math.Clamp(v.X / h, -1f, 1f)) * Rad2Deg : 0;
+        float theta = h > 0 ? MathF.Acos(System.Math.Clamp(v.X / h, -1f, 1f)) * Rotations.Rad2Deg : 0;
         if (v.Y < 0) theta = -theta;
         plexusRot = new Vector3(0, 0, theta + 90);
         tf.localEulerAngles = plexusRot;

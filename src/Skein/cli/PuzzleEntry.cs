@@ -25,7 +25,7 @@ public static class PuzzleEntry
 
     /// <summary>Level 1 is always open; a solve opens the level after it.</summary>
     private static int OpenUpTo(SettingsStore store, string group) =>
-        System.Math.Max(1, store.GetInt(group + "_solved_id"));
+        System.Math.Max(1, store.GetInt(State.SolvedIdKey(group)));
 
     /// <summary>Stores the difficulty as the panel would and sets up the entry; run once the stored settings are read.</summary>
     public static void Apply(LaunchOptions options)
@@ -36,17 +36,8 @@ public static class PuzzleEntry
             State.SaveInt("difficulty", difficulty);
         }
         if (options.puzzle is not { } choice) return;
-        A.isRandomForm = choice.isRandomForm;
-        A.imagesGroupName = choice.group;
-        A.imageId = choice.level;
-        // A later solve raises the stored unlock; from the default of 1 it could lower it.
-        State.solvedCurrId = System.Math.Max(1, State.LoadInt(choice.group + "_solved_id"));
-        var opening = Transition.act;
-        Transition.SetInit(() =>
-        {
-            opening?.Invoke();
-            Log.Info($"command line: entering {choice}");
-            Transition.GoToScene(GameSceneBuilder.Name);
-        });
+        Game.Choose(choice.isRandomForm, choice.group, choice.level);
+        Log.Info($"command line: entering {choice} once the opening is over");
+        MoveOnAfterOpening.scene = GameSceneBuilder.Name;
     }
 }

@@ -38,6 +38,18 @@ public class AlphaGroup
         cg!.alpha = color.a;
     }
 
+    /// <summary>
+    /// Shows or hides the group at once and ends any fade of it, which <see cref="SetActive"/> alone leaves
+    /// running (and a cleared hub leaves marked as running).
+    /// </summary>
+    public void SetAtOnce(bool _isActive)
+    {
+        E.RemoveUpdate(FadeIn);
+        E.RemoveUpdate(FadeOut);
+        inProcess = false;
+        SetActive(_isActive);
+    }
+
     public void StartShow()
     {
         if (go == null) return;

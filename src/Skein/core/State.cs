@@ -8,7 +8,7 @@ namespace Skein;
 /// </summary>
 public static class State
 {
-    private static readonly string[] SolvedIdKeys = StoredKeys.Groups.Select(group => group + "_solved_id").ToArray();
+    private static readonly string[] SolvedIdKeys = StoredKeys.Groups.Select(SolvedIdKey).ToArray();
 
     public static int points;
     public static int difficultyId;
@@ -67,6 +67,12 @@ public static class State
     }
 
     public static void LevelCompleted(string _level) => SaveInt(_level, 1);
+
+    /// <summary>The key under which a group's unlock is stored: the highest open level.</summary>
+    public static string SolvedIdKey(string group) => group + "_solved_id";
+
+    /// <summary>The highest open level of a group: level 1 always, and the one after each solve.</summary>
+    public static int OpenUpTo(string group) => System.Math.Max(1, LoadInt(SolvedIdKey(group)));
 
     public static void SaveF(string key, float value) => store.SetFloat(key, value);
     public static void SaveInt(string key, int value) => store.SetInt(key, value);

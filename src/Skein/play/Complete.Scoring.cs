@@ -14,7 +14,7 @@ public partial class Complete
         if (State.difficultyId is >= 0 and <= 2) SetPoints(3 * State.difficultyId);
         if (A.isRandomForm) return;
         State.solvedCurrId = System.Math.Max(State.solvedCurrId, A.imageId + 1);
-        State.SaveInt(A.imagesGroupName + "_solved_id", State.solvedCurrId);
+        State.SaveInt(State.SolvedIdKey(A.imagesGroupName), State.solvedCurrId);
     }
 
     /// <summary>Full points for a first solve or a new best time, which it stores; half otherwise.</summary>

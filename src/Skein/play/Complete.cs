@@ -58,7 +58,7 @@ public partial class Complete
         completeLevelText = LabelOf("completeLevelText");
         record = World.Find("record");
         recordText = record?.GetComponent<Text>();
-        if (A.aspectRatio > 0.6f)
+        if (A.isWide)
         {
             statsLayer = World.Find("statsLayer");
             if (record != null) record.transform.localPosition += new Vector3(0, 50, 0);
@@ -103,11 +103,8 @@ public partial class Complete
         E.RemoveUpdate(DownParticlesGlow);
         E.RemoveUpdate(SetPointsText);
         E.RemoveUpdate(SetAddedPointsText);
-        // A hide after the jump to hidden ends a fade-in still running; alone, the jump would not.
-        completeStatsLayer?.SetActive(false);
-        completeStatsLayer?.StartHide();
-        btnsCompleteLayer.SetActive(false);
-        btnsCompleteLayer.StartHide();
+        completeStatsLayer?.SetAtOnce(false);
+        btnsCompleteLayer.SetAtOnce(false);
         addedPointsTx.SetActive(false);
         updateId = 0;
         isScored = false;

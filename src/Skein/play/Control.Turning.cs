@@ -56,9 +56,7 @@ public partial class Control
         if (activeCont == null) return;
         degreeZprior = degreeZ;
         degreeZ = ScreenAngle(touchX, touchY);
-        degree = degreeZ - degreeZprior;
-        if (degree > 180) degree -= 360;
-        else if (degree < -180) degree += 360;
+        degree = A.FixDegree(degreeZ - degreeZprior);
         if (MathF.Abs(degree) > LargestViewAxisStep) degree = MathF.CopySign(LargestViewAxisStep, degree);
         rotDir = ViewAxis;
         Turn(activeCont, rotDir, degree);

@@ -67,10 +67,5 @@ public partial class Control
     }
 
     /// <summary>Turns a container about the world axis through its pivot; the axis need not be unit length.</summary>
-    private static void Turn(Cont cont, Vector3 axis, float degrees)
-    {
-        // A zero axis has no direction; normalising it would leave the container's orientation NaN for good.
-        if (axis.LengthSquared() == 0) return;
-        cont.tf.RotateAround(cont.pivot, axis, degrees);
-    }
+    private static void Turn(Cont cont, Vector3 axis, float degrees) => cont.tf.RotateAround(cont.pivot, axis, degrees);
 }

@@ -18,6 +18,16 @@ public class Game : Behaviour
     public Plexus? plexus;
     public Text? levelName;
 
+    /// <summary>Sets up the puzzle the next game scene builds, as a level frame or a random-form button does.</summary>
+    public static void Choose(bool randomForm, string group, int level)
+    {
+        A.isRandomForm = randomForm;
+        A.imagesGroupName = group;
+        A.imageId = level;
+        // A solve raises the stored unlock from here; from the default of 1 it could lower a stored one.
+        State.solvedCurrId = State.OpenUpTo(group);
+    }
+
     /// <summary>Where the camera stands and the horizontal angle it shows, by puzzle kind and screen shape.</summary>
     public static (Vector3 position, float angle) CameraFor(bool isRandomForm, bool isVertical, float aspectRatio)
     {

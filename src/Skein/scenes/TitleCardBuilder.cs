@@ -46,7 +46,7 @@ public static class TitleCardBuilder
         var rule = UIBuilder.Rect("rule", card.transform, UIBuilder.Centre, new Vector2(0, -30), new Vector2(700, 3));
         UIBuilder.Image(rule, new Color(0.6f, 0.85f, 1f, 0.18f));
 
-        int solved = System.Math.Clamp(State.LoadInt(CardPlay.MainGroup + "_solved_id") - 1, 0, A.levelAmount);
+        int solved = System.Math.Min(State.OpenUpTo(CardPlay.MainGroup) - 1, A.levelAmount);
         Line(card, "solvedCount", -110, $"已完成   <color=#BFEFFF>{solved} / {A.levelAmount}</color>", 42, Dim);
         Line(card, "absoluteRecord", -190, $"{t["_Absolute_Record"]}   <color=#BFEFFF>{State.points} {t["_points"]}</color>", 42, Dim);
     }

@@ -13,8 +13,7 @@ public class CardPlay : Behaviour
     public bool randomForm;
 
     /// <summary>The highest open level of "Main": the one after the last solved, within the group.</summary>
-    public static int NextMainLevel() =>
-        System.Math.Clamp(State.LoadInt(MainGroup + "_solved_id"), 1, A.levelAmount);
+    public static int NextMainLevel() => System.Math.Min(State.OpenUpTo(MainGroup), A.levelAmount);
 
     protected override void Awake()
     {
@@ -25,11 +24,7 @@ public class CardPlay : Behaviour
 
     private void OnClick()
     {
-        A.isRandomForm = randomForm;
-        A.imagesGroupName = MainGroup;
-        A.imageId = randomForm ? 0 : NextMainLevel();
-        // The completion raises the unlock from here; from the default it could lower a stored one.
-        State.solvedCurrId = System.Math.Max(1, State.LoadInt(MainGroup + "_solved_id"));
+        Game.Choose(randomForm, MainGroup, randomForm ? 0 : NextMainLevel());
         Transition.GoToScene(GameSceneBuilder.Name);
     }
 }

@@ -27,6 +27,16 @@ public class TransformTests : IDisposable
         Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, Rotations.AngleAxis(90, Vector3.UnitY)));
     }
 
+    [Fact]
+    public void ATurnAboutAZeroAxisLeavesTheObjectAsItWas()
+    {
+        var o = new SceneObject("o");
+        o.transform.position = new Vector3(2, 0, 0);
+        o.transform.RotateAround(Vector3.Zero, Vector3.Zero, 30);
+        Assert.Equal(new Vector3(2, 0, 0), o.transform.position);
+        Assert.Equal(Quaternion.Identity, o.transform.rotation);
+    }
+
     public static TheoryData<float, float, float> EulerCases => new()
     {
         { 0, 0, 0 }, { 30, 0, 0 }, { 0, 45, 0 }, { 0, 0, 60 }, { 10, 20, 30 }, { 350, 200, 100 }, { 80, 270, 5 },
