@@ -11,7 +11,6 @@ namespace Skein.Bench;
 /// </summary>
 internal sealed class BenchPuzzle
 {
-    public const float CameraZ = -36;
 
     private readonly List<Cont> conts = new();
     private readonly List<Line> lines = new();
@@ -21,8 +20,10 @@ internal sealed class BenchPuzzle
     public BenchPuzzle(int wantedLines)
     {
         A.isRandomForm = true;
-        A.camTf!.position = new Vector3(0, 0, CameraZ);
-        A.cam!.fieldOfView = 2 * MathF.Atan(0.25861758f / A.aspectRatio) * 180 / MathF.PI;
+        // The game scene's own camera for a random form on this screen.
+        var (position, angle) = Game.CameraFor(true, A.isVertical, A.aspectRatio);
+        A.camTf!.position = position;
+        A.cam!.fieldOfView = Game.CalcFOV(angle, A.aspectRatio, 2);
         var root = new SceneObject("gameShape");
         var counts = SeedCounts();
         while (lines.Count < wantedLines)
@@ -45,8 +46,6 @@ internal sealed class BenchPuzzle
         AddBackdrops();
         Console.WriteLine($"// {lines.Count} lines in {conts.Count} forms, the plexus and the spots behind");
     }
-
-    public int lineCount => lines.Count;
 
     /// <summary>Steady play: the player turns the figure a little every frame.</summary>
     public void Turn()

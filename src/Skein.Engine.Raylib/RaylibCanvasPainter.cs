@@ -98,8 +98,9 @@ internal sealed unsafe class RaylibCanvasPainter
     {
         // Canvas units become screen pixels on screen and sprite pixels in the texture.
         var drawn = image.border.FittedTo(place.rect.width, place.rect.height);
-        var cut = new Border(image.border.left * image.pixelsPerUnit, image.border.bottom * image.pixelsPerUnit,
-            image.border.right * image.pixelsPerUnit, image.border.top * image.pixelsPerUnit).FittedTo(source.width, source.height);
+        float density = image.activeSprite!.pixelsPerUnit;
+        var cut = new Border(image.border.left * density, image.border.bottom * density,
+            image.border.right * density, image.border.top * density).FittedTo(source.width, source.height);
         Span<float> sx = stackalloc float[] { source.x, source.x + cut.left, source.xMax - cut.right, source.xMax };
         Span<float> sy = stackalloc float[] { source.y, source.y + cut.bottom, source.yMax - cut.top, source.yMax };
         float scale = S;
@@ -155,7 +156,7 @@ internal sealed unsafe class RaylibCanvasPainter
             {
                 float size = piece.style.size * scale;
                 var pos = new Vector2(x + piece.x, y + (h - size) / 2);
-                var tint = Tint(piece.style.color, place.alpha);
+                var tint = Tint(piece.style.color, place.alpha * text.color.a);
                 fixed (byte* bytes = Utf8(piece.text))
                 {
                     RL.DrawTextEx(font, (sbyte*)bytes, pos, size, Spacing, tint);

@@ -21,8 +21,9 @@ internal sealed class InputBacklog
         pending.mouseEdges.AddRange(read.mouseEdges);
         pending.wheel += read.wheel;
         pending.keysHeld.Clear();
-        pending.keysHeld.UnionWith(read.keysHeld);
-        pending.keysPressed.UnionWith(read.keysPressed);
+        // Added one by one: a set's UnionWith boxes its enumerator, every frame a key is held.
+        foreach (var key in read.keysHeld) pending.keysHeld.Add(key);
+        foreach (var key in read.keysPressed) pending.keysPressed.Add(key);
         AddTouches(read.touches);
     }
 

@@ -116,7 +116,5 @@ public sealed class WorldDrawList
         return v;
     }
 
-    internal static Color32 Tinted(Color c, Color tint) => new(Byte(c.r * tint.r), Byte(c.g * tint.g), Byte(c.b * tint.b), Byte(c.a * tint.a));
-
-    private static byte Byte(float v) => (byte)(System.Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+    internal static Color32 Tinted(Color c, Color tint) => new Color(c.r * tint.r, c.g * tint.g, c.b * tint.b, c.a * tint.a);
 }

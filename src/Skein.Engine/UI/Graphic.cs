@@ -18,8 +18,6 @@ public sealed class Image : Graphic
     public float cornerRadius;
     /// <summary>Draws the sprite as nine slices with edges this wide (canvas units); zero stretches it whole.</summary>
     public Border border;
-    /// <summary>Sprite pixels per canvas unit, which maps the border into the texture: artwork is drawn at 4.</summary>
-    public float pixelsPerUnit = 4f;
 
     public Sprite? activeSprite => overrideSprite ?? sprite;
 }

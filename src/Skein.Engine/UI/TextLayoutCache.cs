@@ -3,6 +3,7 @@ namespace Skein.Engine;
 /// <summary>
 /// A text's lines as last laid out, kept until the text, its colour, size, tags or wrapping, the box
 /// width, the drawing scale or the font change; drawing an unchanged text again parses and measures nothing.
+/// The layout is made at full opacity and the text's alpha applied when drawn, so a fade lays out nothing.
 /// </summary>
 public sealed class TextLayoutCache
 {
@@ -20,10 +21,11 @@ public sealed class TextLayoutCache
     /// <param name="measure">Width of a text in a run (sizes in canvas units) as drawn at <paramref name="scale"/>.</param>
     public IReadOnlyList<TextLayout.Line> Lay(Text text, float boxWidth, float scale, int fontVersion, Func<string, RichText.Run, float> measure)
     {
-        var wanted = new Key(text.text, text.color, text.fontSize, text.richText, text.wrap, boxWidth, scale, fontVersion);
+        var opaque = text.color with { a = 1 };
+        var wanted = new Key(text.text, opaque, text.fontSize, text.richText, text.wrap, boxWidth, scale, fontVersion);
         if (layouts > 0 && wanted == key) return lines;
         key = wanted;
-        var runs = RichText.Parse(text.text, text.color, text.fontSize, text.richText);
+        var runs = RichText.Parse(text.text, opaque, text.fontSize, text.richText);
         lines = TextLayout.Lay(runs, boxWidth, text.wrap, measure);
         layouts++;
         return lines;

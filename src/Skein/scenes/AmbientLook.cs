@@ -20,9 +20,16 @@ public static class AmbientLook
     public const int SpotsOrder = -20, PlexusOrder = -10;
     private const float SpotLight = 0.3f;
 
+    /// <summary>
+    /// A soft round glow made once per run: the title card is built on every visit to the menu, and a new
+    /// texture each time would stay on the graphics card until the end of the run.
+    /// </summary>
+    public static Texture2D SoftGlow { get; private set; } = null!;
+
     /// <summary>Registers both assets; resources start empty on every boot.</summary>
     public static void Register()
     {
+        SoftGlow = GlowTexture.Radial(SpotTextureSize);
         var lineTexture = Packaged(LineTexture) ?? GlowTexture.Bar(LineTextureSize, 0.35f, 0.8f);
         var lineSprite = Sprite.Whole(lineTexture, lineTexture.width / LineSpriteSize);
         var lineMaterial = new Material("plexusLine") { texture = lineTexture, blendMode = BlendMode.Additive };
@@ -37,7 +44,7 @@ public static class AmbientLook
         }));
         Resources.Register("materials/spotMat", new Material("spotMat")
         {
-            texture = Packaged(SpotTexture) ?? GlowTexture.Radial(SpotTextureSize),
+            texture = Packaged(SpotTexture) ?? SoftGlow,
             blendMode = BlendMode.Additive,
             // Six spots of up to 24 units overlap over most of the screen: a low light keeps them a tint
             // of the dark ground, not a wash that the puzzle's lines would have to outshine.

@@ -12,10 +12,13 @@ public static class Artwork
     private static readonly Color Faint = new(1, 1, 1, 0.08f);
     private static readonly Color GlyphColor = new(0.75f, 0.95f, 1f, 0.95f);
 
+    /// <summary>The artwork is drawn at 4 pixels per canvas unit.</summary>
+    public const float PixelsPerUnit = 4;
+
     public static Sprite? Find(string path)
     {
         if (Resources.FindFile(path, ".png") == null) return null;
-        return Resources.Load<Texture2D>(path) is { } texture ? Sprite.Whole(texture) : null;
+        return Resources.Load<Texture2D>(path) is { } texture ? Sprite.Whole(texture, PixelsPerUnit) : null;
     }
 
     /// <summary>An image of the texture, or a rounded rectangle of the fallback colour while it is missing.</summary>

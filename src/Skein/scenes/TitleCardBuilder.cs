@@ -27,7 +27,7 @@ public static class TitleCardBuilder
         var frame = ScreenLayout.Frame("titleCard", canvas, layout.size).transform;
 
         var glow = UIBuilder.Rect("titleGlow", frame, UIBuilder.Centre, layout.title + new Vector2(0, -20), new Vector2(900, 900));
-        UIBuilder.Image(glow, new Color(0.35f, 0.75f, 1f, 0.55f), Sprite.Whole(GlowTexture.Radial(128))).raycastTarget = false;
+        UIBuilder.Image(glow, new Color(0.35f, 0.75f, 1f, 0.55f), Sprite.Whole(AmbientLook.SoftGlow)).raycastTarget = false;
         UIBuilder.Label(UIBuilder.Rect("title", frame, UIBuilder.Centre, layout.title, new Vector2(900, 300)), "线团", 230, Title);
         UIBuilder.Label(UIBuilder.Rect("subtitle", frame, UIBuilder.Centre, layout.title + new Vector2(0, -195), new Vector2(900, 80)), "S K E I N", 46, Dim);
 

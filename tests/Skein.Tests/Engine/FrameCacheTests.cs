@@ -47,6 +47,9 @@ public class FrameCacheTests : IDisposable
         int once = measured;
 
         Assert.Same(first, text.layout.Lay(text, 300, 1, 1, Measure));
+        // A fade changes only the alpha, which is applied when drawing.
+        text.color = text.color with { a = 0.3f };
+        Assert.Same(first, text.layout.Lay(text, 300, 1, 1, Measure));
         Assert.Equal(once, measured);
 
         var changes = new Action[]
