@@ -36,7 +36,7 @@ public static class SkeinGame
         BtnInfo.Reset();
         TopBtnsLayer.Reset();
         Transition.Reset();
-        MoveOnAfterOpening.Reset();
+        Begin.Reset();
         Form.Reset();
         SVG.Reset();
         SpherePos.Reset();

@@ -38,6 +38,6 @@ public static class PuzzleEntry
         if (options.puzzle is not { } choice) return;
         Game.Choose(choice.isRandomForm, choice.group, choice.level);
         Log.Info($"command line: entering {choice} once the opening is over");
-        MoveOnAfterOpening.scene = GameSceneBuilder.Name;
+        Begin.straightTo = GameSceneBuilder.Name;
     }
 }

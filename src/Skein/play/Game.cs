@@ -86,9 +86,7 @@ public class Game : Behaviour
     {
         if (gameScene == null) return;
         Audio.PlaySound(Audio.startId);
-        foreach (var child in gameScene.transform.children.ToArray()) child.sceneObject.Destroy();
-        A.conts = new Cont[State.difficultyId + 1];
-        for (int i = 0; i < A.conts.Length; i++) A.conts[i] = new Cont("cont" + i, gameScene);
+        NewConts(gameScene);
         ResetControls();
         if (A.isReload) ReuseLines();
         else Form.CreateLines(A.imageId);
@@ -96,6 +94,14 @@ public class Game : Behaviour
         Shape.Create();
         A.control?.Begin();
         BtnHelp._SetStartHelpBtns?.Invoke();
+    }
+
+    /// <summary>The previous puzzle's objects go; one empty container per difficulty step takes their place.</summary>
+    public static void NewConts(SceneObject gameScene)
+    {
+        foreach (var child in gameScene.transform.children.ToArray()) child.sceneObject.Destroy();
+        A.conts = new Cont[State.difficultyId + 1];
+        for (int i = 0; i < A.conts.Length; i++) A.conts[i] = new Cont("cont" + i, gameScene);
     }
 
     private void ResetControls()

@@ -29,10 +29,10 @@ public static class GameSceneBuilder
     {
         new SceneObject("gameScene");
         new SceneObject("plexusCont");
-        BuildBottomButtons(UIBuilder.Canvas("bottomGUILayer", 4).transform);
+        BuildBottomButtons(UIBuilder.Canvas("bottomGUILayer", 4).transform, withWheel: true);
         var canvas = UIBuilder.Canvas("gameCanvas", 5).transform;
         BuildLevelText(canvas);
-        BuildCompletion(canvas);
+        BuildCompletion(canvas).AddComponent<BtnsComplete>();
         new SceneObject("game").AddComponent<Game>();
     }
 
@@ -45,17 +45,18 @@ public static class GameSceneBuilder
     }
 
     /// <summary>Portrait: a row at the bottom; landscape: a column at the right, beside the puzzle.</summary>
-    private static void BuildBottomButtons(Transform canvas)
+    internal static void BuildBottomButtons(Transform canvas, bool withWheel)
     {
         var layer = UIBuilder.Stretch("bottomControlBtns", canvas);
         var (anchor, wheel, change) = A.isVertical
             ? (new Vector2(0.5f, 0f), new Vector2(-110, 170), new Vector2(110, 170))
             : (new Vector2(1f, 0.5f), new Vector2(-130, -30), new Vector2(-130, -200));
-        Button("btnZrotation", layer.transform, anchor, wheel, ButtonSize, "textures/buttons/wheel").AddComponent<BtnZrotation>();
+        if (withWheel) Button("btnZrotation", layer.transform, anchor, wheel, ButtonSize, "textures/buttons/wheel").AddComponent<BtnZrotation>();
         Button("btnChangeCont", layer.transform, anchor, change, ButtonSize, BtnChangeCont.iconPaths[0]).AddComponent<BtnChangeCont>();
     }
 
-    private static void BuildCompletion(Transform canvas)
+    /// <summary>The completion panel and its buttons' layer, which is returned for the buttons' script.</summary>
+    internal static SceneObject BuildCompletion(Transform canvas)
     {
         // Portrait: buttons under the panel; landscape: beside it. Both are scaled to fit the screen.
         var (panelAt, reloadAt, nextAt, extent) = A.isVertical
@@ -73,7 +74,7 @@ public static class GameSceneBuilder
         var buttonsFrame = Frame("completeButtons", buttons.transform, panelAt, scale);
         Button("btnReload", buttonsFrame, UIBuilder.Centre, reloadAt - panelAt, ButtonSize, "textures/buttons/reload");
         Button("btnNextLevel", buttonsFrame, UIBuilder.Centre, nextAt - panelAt, ButtonSize, "textures/buttons/next");
-        buttons.AddComponent<BtnsComplete>();
+        return buttons;
     }
 
     private static Transform Frame(string name, Transform parent, Vector2 position, float scale)

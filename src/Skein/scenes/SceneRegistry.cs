@@ -11,6 +11,7 @@ public static class SceneRegistry
     {
         Scenes.Register(LaunchScene, LaunchSceneBuilder.Build);
         Scenes.Register(GameSceneBuilder.Name, GameSceneBuilder.Build);
+        Scenes.Register(TutorialSceneBuilder.Name, TutorialSceneBuilder.Build);
         // The menus show the title card until they have their own contents.
         Scenes.Register("Menu", TitleCardBuilder.Build);
         Scenes.Register("SubMenu", TitleCardBuilder.Build);

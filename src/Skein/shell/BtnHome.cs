@@ -30,22 +30,34 @@ public class BtnHome : Behaviour
 
     /// <summary>
     /// Ignored while the overlay is up: like a press, the back key waits for the fade, which it would
-    /// otherwise stop half-way (or, at start-up, before the loading it ends with).
+    /// otherwise stop half-way (or, at start-up, before the loading it ends with). An open confirmation or
+    /// panel is closed first, and only the next press goes back. The splash has its own way back.
     /// </summary>
     public static void Home()
     {
         if (Transition.isRunning) return;
+        if (Scenes.activeSceneName == SceneRegistry.LaunchScene)
+        {
+            Begin.Back();
+            return;
+        }
+        if (CloseOpenPanel()) return;
         E.ClearLists();
-        // Clearing stopped any panel fade half-way; the back key closes the panels.
-        BtnDifficulty.Set(false);
-        BtnInfo.Hide();
         if (Scenes.activeSceneName == "Menu")
         {
-            if (isExitShown) ReturnToGame();
-            else ShowExit();
+            ShowExit();
             return;
         }
         Transition.GoToScene(Scenes.activeSceneName == "GameScene" && A.imagesGroupName != "Main" ? "SubMenu" : "Menu");
+    }
+
+    private static bool CloseOpenPanel()
+    {
+        if (isExitShown) ReturnToGame();
+        else if (BtnDifficulty.isVisible) BtnDifficulty.Set(false);
+        else if (BtnInfo.isOpen) BtnInfo.Hide();
+        else return false;
+        return true;
     }
 
     private static void ShowExit()

@@ -24,7 +24,7 @@ public class GlobalContextStartupTests
     [Fact]
     public void StartUpFillsTheContextAndTheOpeningFadeRunsTheLoading()
     {
-        using var game = new TestGame();
+        using var game = new TestGame(firstRun: true);
         Assert.Equal("zh", A.lan);
         Assert.Equal("困难选择:", A.text["_difficulty"]);
         Assert.Equal(7, A.text.Count);

@@ -7,7 +7,13 @@ public class TimeoutTests : IDisposable
     private readonly TestGame game = new();
     private int fired;
 
-    public TimeoutTests() => E.ClearLists();
+    // The passes counted here are the hub's alone: the splash's own timeouts, firing meanwhile, would
+    // make the ones after them skip a pass.
+    public TimeoutTests()
+    {
+        World.Find("splash")!.Destroy();
+        E.ClearLists();
+    }
 
     public void Dispose() => game.Dispose();
 

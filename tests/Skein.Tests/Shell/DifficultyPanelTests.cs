@@ -138,9 +138,8 @@ public class DifficultyPanelTests : IDisposable
         game.backend.TapKey(Key.Escape);
         game.Step();
         Assert.False(Panel.activeSelf);
-        // The key opened the quit confirmation, whose shade takes every press until it is closed.
-        game.backend.TapKey(Key.Escape);
-        game.Step(14);
+        // Closing the panel is all the key does: the quit confirmation waits for the next press.
+        Assert.False(World.Find("ExitCont")!.activeSelf);
         AssertOpensAgain();
     }
 }

@@ -62,7 +62,7 @@ public class DamagedStoredKeyTests : IDisposable
         File.WriteAllText(settingsFile, file.ToJsonString());
         using var log = new LogCapture();
 
-        using (var game = new TestGame(dataDir: dir.path))
+        using (var game = new TestGame(dataDir: dir.path, firstRun: true))
         {
             game.Step();
             string error = Assert.Single(log.Errors);

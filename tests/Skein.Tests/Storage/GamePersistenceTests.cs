@@ -18,7 +18,7 @@ public class GamePersistenceTests : IDisposable
     [Fact]
     public void FirstBootWritesTheDefaults()
     {
-        using (var game = new TestGame(dataDir: dir.path))
+        using (var game = new TestGame(dataDir: dir.path, firstRun: true))
         {
             game.Step();
             var disk = OnDisk();
@@ -80,10 +80,11 @@ public class GamePersistenceTests : IDisposable
         File.WriteAllText(settingsFile, "{\"int\":{\"points\":250,");
         using var log = new LogCapture();
 
-        using (var game = new TestGame(dataDir: dir.path))
+        using (var game = new TestGame(dataDir: dir.path, firstRun: true))
         {
             Assert.Equal((0, 1, "true"), (State.points, State.isMusicEnabling, State.isFirst));
-            game.StepPastOpening();
+            game.Settle();
+            Assert.True(World.Find("userGo")!.activeSelf);
         }
 
         string aside = Assert.Single(Directory.GetFiles(dir.path, GamePaths.SettingsFileName + ".corrupt-*"));

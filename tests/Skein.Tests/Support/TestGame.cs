@@ -10,7 +10,11 @@ public sealed class TestGame : IPlayerMouse, IDisposable
     private readonly TempDir? ownDir;
 
     /// <param name="launch">A command line, as the game is started with ("--level Main/3 --hard").</param>
-    public TestGame(int width = 540, int height = 960, string? dataDir = null, int? seed = null, string? assetsRoot = null, string? launch = null)
+    /// <param name="firstRun">
+    /// Start as the game's very first run (the agreement, then the tutorial); by default the player is a
+    /// returning one, who has accepted the agreement and seen the tutorial.
+    /// </param>
+    public TestGame(int width = 540, int height = 960, string? dataDir = null, int? seed = null, string? assetsRoot = null, string? launch = null, bool firstRun = false)
     {
         if (dataDir == null)
         {
@@ -21,7 +25,22 @@ public sealed class TestGame : IPlayerMouse, IDisposable
         backend = new HeadlessBackend(width, height);
         Log.toConsole = false;
         host = SkeinGame.Boot(backend, GamePaths.Resolve(dataDir), assetsRoot, launch == null ? null : LaunchOptionsOf(launch));
+        if (!firstRun) ReturnAsAPlayer();
         if (seed != null) Rand.Seed(seed.Value);
+    }
+
+    public const string AgreementKey = "this_is_new_user_0";
+
+    /// <summary>
+    /// Settings read at boot as a returning player's (a data folder that has them is left as it is); the
+    /// splash reads them only in its first frame.
+    /// </summary>
+    private static void ReturnAsAPlayer()
+    {
+        if (State.HasKey(AgreementKey)) return;
+        State.SaveStr(AgreementKey, "true");
+        State.SaveStr("isFirst", "false");
+        State.isFirst = "false";
     }
 
     public string dataDir { get; }
@@ -38,8 +57,8 @@ public sealed class TestGame : IPlayerMouse, IDisposable
     }
 
     /// <summary>
-    /// Runs past the start: the opening fade with the start-up loading at its end, the move on to the
-    /// menu, and the menu's fade-in.
+    /// Runs past the start: the opening fade with the start-up loading at its end, the splash, the move on
+    /// to the menu (a returning player's), and the menu's fade-in.
     /// </summary>
     public void StepPastOpening() => StepUntil(Opening.IsOver);
 

@@ -1,0 +1,154 @@
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>
+/// The splash: the studio's logo and a line picture, left after 2 s or a tap for the tutorial (first run)
+/// or the menu. Until the player has accepted the first-start agreement, only its enter button leaves.
+/// </summary>
+public class Begin : Behaviour
+{
+    public const string IS_FIRST_LOGING_GAME = "this_is_new_user_0";
+    public const float WaitBeforeTaps = 0.02f;
+    public const float ShowSeconds = 2;
+    public const string ProtoViewTemplate = "prefabs/protoView";
+
+    /// <summary>Set by the command line: the scene to enter as soon as the opening fade is over, skipping the splash.</summary>
+    public static string? straightTo;
+
+    public Button? btn;
+    public AlphaGroup? contSplash;
+    public SceneObject? userGo;
+    public Button? enterGameBtn;
+    public Button? openProtoBtn;
+    public SceneObject? protoGo;
+    public Button? closeProtoBtn;
+    public bool showLogin;
+    public Action? timeOut;
+
+    private static Begin? current;
+    private Action? armTimeout;
+
+    internal static void Reset()
+    {
+        straightTo = null;
+        current = null;
+    }
+
+    public static bool isAgreementAccepted => State.HasKey(IS_FIRST_LOGING_GAME);
+
+    protected override void Start()
+    {
+        current = this;
+        showLogin = !isAgreementAccepted;
+        if (straightTo != null)
+        {
+            // A puzzle asked for on the command line: no agreement now, it is still asked for next time.
+            userGo?.SetActive(false);
+            return;
+        }
+        userGo?.SetActive(showLogin);
+        LateStart(WaitBeforeTaps);
+        if (!showLogin) return;
+        enterGameBtn?.onPointerDown.AddListener(Audio.PlayButton);
+        enterGameBtn?.onClick.AddListener(Enter);
+        openProtoBtn?.onPointerDown.AddListener(Audio.PlayButton);
+        openProtoBtn?.onClick.AddListener(OpenProto);
+    }
+
+    protected override void Update()
+    {
+        if (straightTo == null || Transition.isRunning) return;
+        enabled = false;
+        Transition.GoToScene(straightTo);
+    }
+
+    // A scene change that did not come from here (a test, the command line) leaves nothing of it running.
+    protected override void OnDestroy()
+    {
+        E.ClearTimeout(armTimeout);
+        E.ClearTimeout(timeOut);
+        if (current == this) current = null;
+    }
+
+    public void LateStart(float waitTime) => armTimeout = E.SetTimeout(ArmSplash, waitTime);
+
+    private void ArmSplash()
+    {
+        btn = GetComponent<Button>();
+        contSplash = new AlphaGroup("contSplash");
+        btn?.onClick.AddListener(OnNext);
+        if (A.aspectRatio >= 0.6f)
+        {
+            Scale("polylines", 0.7f, 0);
+            Scale("tavelkorn", 0.8f, -90);
+        }
+        timeOut = E.SetTimeout(OnNext, ShowSeconds);
+    }
+
+    private static void Scale(string name, float scale, float lower)
+    {
+        var t = World.Find(name)?.transform;
+        if (t == null) return;
+        t.localScale = new System.Numerics.Vector3(scale, scale, 1);
+        t.localPosition += new System.Numerics.Vector3(0, lower, 0);
+    }
+
+    /// <summary>The timeout or a tap, whichever comes first; it leaves only once the agreement is accepted.</summary>
+    public void OnNext()
+    {
+        btn?.onClick.RemoveListener(OnNext);
+        E.ClearTimeout(timeOut);
+        if (!isAgreementAccepted) return;
+        contSplash?.StartHide();
+        GoToScene();
+    }
+
+    private void Enter()
+    {
+        E.ClearTimeout(timeOut);
+        btn?.onClick.RemoveListener(OnNext);
+        enterGameBtn?.onClick.RemoveListener(Enter);
+        State.SaveStr(IS_FIRST_LOGING_GAME, "true");
+        userGo?.SetActive(false);
+        contSplash?.StartHide();
+        GoToScene();
+    }
+
+    private void OpenProto()
+    {
+        if (protoGo != null)
+        {
+            protoGo.SetActive(true);
+            return;
+        }
+        var template = Resources.Load<Template>(ProtoViewTemplate);
+        if (template == null) return;
+        protoGo = template.Instantiate(transform.parent);
+        protoGo.transform.localPosition = System.Numerics.Vector3.Zero;
+        protoGo.transform.localRotation = System.Numerics.Quaternion.Identity;
+        protoGo.SetActive(true);
+        closeProtoBtn = World.Find("closeProtoBtn")?.GetComponent<Button>();
+        closeProtoBtn?.onPointerDown.AddListener(Audio.PlayButton);
+        closeProtoBtn?.onClick.AddListener(CloseProto);
+    }
+
+    private void CloseProto() => protoGo?.SetActive(false);
+
+    public static void GoToScene() => Transition.GoToScene(State.isFirst == "true" ? TutorialSceneBuilder.Name : "Menu");
+
+    /// <summary>
+    /// The back key on the splash: closes the agreement text if it is open; else quits, but only once the
+    /// agreement has been accepted, since leaving for the menu would skip it (and, on the first run, the
+    /// tutorial).
+    /// </summary>
+    public static void Back()
+    {
+        if (current?.protoGo is { activeSelf: true } view)
+        {
+            view.SetActive(false);
+            return;
+        }
+        if (isAgreementAccepted) Application.Quit();
+    }
+}
