@@ -33,6 +33,10 @@ internal static class ExpectedAssets
         "textures/ui/topBar",
         "textures/ambient/plexusLine",
         "textures/ambient/spot",
+        "textures/splash/tavelkorn",
+        "textures/splash/polylines",
+        "textures/tutorial/touchCircle",
+        "textures/tutorial/touchPath",
     ];
 
     public static IReadOnlyList<string> Files =>
@@ -43,5 +47,6 @@ internal static class ExpectedAssets
         "images/Main/0001.svg",
         "previews/Main/0001.png",
         .. Textures.Select(t => t + ".png"),
+        AgreementBuilder.TextAsset + ".txt",
     ];
 }

@@ -15,7 +15,7 @@ public class AssetFolderTests
         Assert.Equal($"assets folder {root} is missing: the game runs without its pictures, sounds and font", errors[0]);
         Assert.StartsWith("missing assets: fonts/WenQuanYiMicroHei.ttf, sounds/start.ogg,", errors[1]);
         Assert.Contains("music/4.ogg, images/Main/0001.svg, previews/Main/0001.png, textures/buttons/home.png,", errors[1]);
-        Assert.EndsWith("textures/ambient/spot.png", errors[1]);
+        Assert.EndsWith("textures/ambient/spot.png, textures/splash/tavelkorn.png, textures/splash/polylines.png, textures/tutorial/touchCircle.png, textures/tutorial/touchPath.png, texts/agreement.txt", errors[1]);
     }
 
     [Fact]

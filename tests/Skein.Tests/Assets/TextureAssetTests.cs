@@ -9,7 +9,7 @@ public class TextureAssetTests
     private const int PixelsPerUnit = 4;
 
     // Path, size in canvas units, and whether the drawing must have faded out before the texture's edge: a halo
-    // cut off there shows as a box around the icon. The top bar and the plexus line are meant to reach it.
+    // cut off there shows as a box around the icon. The top bar, the plexus line and the touch track are meant to reach it.
     public static TheoryData<string, int, int, bool> Contract => new()
     {
         { "textures/buttons/home", 128, 128, true },
@@ -34,6 +34,11 @@ public class TextureAssetTests
         { "textures/ui/topBar", 1080, 220, false },
         { "textures/ambient/plexusLine", 16, 16, false },
         { "textures/ambient/spot", 256, 256, true },
+        // The splash's two pictures are drawn at half the size they are shown at.
+        { "textures/splash/tavelkorn", 320, 120, true },
+        { "textures/splash/polylines", 400, 400, true },
+        { "textures/tutorial/touchCircle", 64, 64, true },
+        { "textures/tutorial/touchPath", 32, 32, false },
     };
 
     [Theory]

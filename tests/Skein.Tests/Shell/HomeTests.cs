@@ -48,6 +48,29 @@ public class HomeTests : IDisposable
         Assert.False(ExitCont.activeSelf);
     }
 
+    [Theory]
+    [InlineData("btnDifficulty", "difficultyLayer")]
+    [InlineData("btnInfo", "infoLayer")]
+    public void TheBackKeyClosesAnOpenPanelFirstAndOnlyThenLeaves(string button, string panel)
+    {
+        game.GoTo("GameScene");
+        game.Click(button);
+        game.Step(13);
+        bool stillRunning = false;
+        E.AddUpdate(() => stillRunning = true);
+
+        Back();
+        Assert.False(World.Find(panel)!.activeSelf);
+        stillRunning = false;
+        game.Step();
+        Assert.True(stillRunning, "closing the panel stopped the scene's animations");
+        Assert.Equal("GameScene", Scenes.activeSceneName);
+        Assert.False(Transition.isRunning);
+
+        Back();
+        game.StepUntil(() => Scenes.activeSceneName == "Menu" && !Transition.isRunning);
+    }
+
     [Fact]
     public void TheHomeButtonLeadsToTheMenu()
     {

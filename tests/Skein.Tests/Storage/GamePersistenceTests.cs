@@ -83,7 +83,7 @@ public class GamePersistenceTests : IDisposable
         using (var game = new TestGame(dataDir: dir.path, firstRun: true))
         {
             Assert.Equal((0, 1, "true"), (State.points, State.isMusicEnabling, State.isFirst));
-            game.Settle();
+            game.Step(30);
             Assert.True(World.Find("userGo")!.activeSelf);
         }
 
