@@ -22,7 +22,7 @@ public static class AgreementBuilder
     private static readonly Vector2 ButtonSize = new(360, 120);
     private static readonly Color TitleColor = new(0.62f, 0.96f, 1f);
     private static readonly Color Face = new(0.3f, 0.85f, 1f, 0.16f);
-    private static readonly Color Shade = new(0, 0, 0, 0.7f);
+    private static readonly Color Shade = new(0, 0, 0, 0.88f);
     private static readonly Color Background = new(0.05f, 0.08f, 0.16f, 1f);
     private static readonly Color Thumb = new(0.62f, 0.96f, 1f, 0.45f);
 

@@ -26,10 +26,18 @@ public static class TutorialSceneBuilder
         new SceneObject("plexusCont");
         GameSceneBuilder.BuildBottomButtons(UIBuilder.Canvas("bottomGUILayer", 4).transform, withWheel: false);
         GameSceneBuilder.BuildCompletion(UIBuilder.Canvas("gameCanvas", 5).transform);
-        // Only the next-level button leads on: it ends the tutorial.
-        World.Find("btnReload")?.SetActive(false);
+        HideReload();
         BuildTouch();
         new SceneObject("startingGame").AddComponent<StartingGame>();
+    }
+
+    /// <summary>Only the next-level button leads on (it ends the tutorial): it takes the middle of the two buttons' places.</summary>
+    private static void HideReload()
+    {
+        var reload = World.Find("btnReload")!;
+        var next = World.Find("btnNextLevel")!.transform;
+        next.localPosition = (next.localPosition + reload.transform.localPosition) / 2;
+        reload.SetActive(false);
     }
 
     private static void BuildTouch()

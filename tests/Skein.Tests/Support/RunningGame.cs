@@ -28,6 +28,7 @@ public sealed class RunningGame : IDisposable
             ["XDG_STATE_HOME"] = home.File("state"),
         };
         Directory.CreateDirectory(home.File("elsewhere"));
+        SeedAReturningPlayer(home.File("data"));
         process = BuiltProgram.Start("Skein.dll", new[] { "--window", $"{Width}x{Height}", "--data-dir", home.File("data") },
             environment, folder, workingDirectory: home.File("elsewhere"));
         process.OutputDataReceived += (_, e) => Keep(e.Data);
@@ -96,6 +97,16 @@ public sealed class RunningGame : IDisposable
             else Directory.CreateSymbolicLink(Path.Combine(assets, name), sub);
         }
         return folder;
+    }
+
+    /// <summary>Settings of a player who has accepted the agreement and seen the tutorial, so the splash leads to the menu.</summary>
+    private static void SeedAReturningPlayer(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        var store = new Skein.Engine.SettingsStore(Path.Combine(dataDir, GamePaths.SettingsFileName));
+        store.SetString(TestGame.AgreementKey, "true");
+        store.SetString("isFirst", "false");
+        store.Save();
     }
 
     private void Keep(string? line)

@@ -35,7 +35,7 @@ public sealed class TestGame : IPlayerMouse, IDisposable
     /// Settings read at boot as a returning player's (a data folder that has them is left as it is); the
     /// splash reads them only in its first frame.
     /// </summary>
-    private static void ReturnAsAPlayer()
+    internal static void ReturnAsAPlayer()
     {
         if (State.HasKey(AgreementKey)) return;
         State.SaveStr(AgreementKey, "true");

@@ -10,12 +10,14 @@ public abstract class WindowSession : IDisposable
     protected readonly RaylibBackend backend;
     protected readonly EngineHost host;
 
-    protected WindowSession(string title, int width = 540, int height = 960, LaunchOptions? launch = null)
+    /// <param name="firstRun">As <see cref="TestGame"/>: by default the player is a returning one.</param>
+    protected WindowSession(string title, int width = 540, int height = 960, LaunchOptions? launch = null, bool firstRun = false)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "window tests need a display: run them through test.sh, which starts Xvfb");
         backend = new RaylibBackend(new WindowOptions(width, height, false, title));
         host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path), launch: launch);
+        if (!firstRun) TestGame.ReturnAsAPlayer();
     }
 
     public virtual void Dispose()

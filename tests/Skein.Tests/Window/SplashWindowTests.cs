@@ -1,0 +1,114 @@
+using System.Numerics;
+using Skein.Engine;
+
+namespace Skein.Tests.Window;
+
+/// <summary>
+/// The splash, the first-start agreement with its text and the tutorial in the real window, portrait and
+/// landscape, with the real mouse: each screen saved under artifacts/window/splash-* and looked at for
+/// what must show on it.
+/// </summary>
+public class SplashWindowTests
+{
+    private sealed class Session : WindowSession
+    {
+        private const string Title = "Skein splash window test";
+        private readonly string size;
+
+        public Session(int width, int height, bool firstRun) : base(Title, width, height, firstRun: firstRun)
+        {
+            size = $"{width}x{height}";
+            mouse = new WindowMouse(Title, Frames);
+        }
+
+        public WindowMouse mouse { get; }
+
+        public void Run(int frames) => Frames(frames);
+
+        public void RunUntil(Func<bool> done, int limit, string what)
+        {
+            for (int i = 0; i < limit && !done(); i++) Frames(1);
+            Assert.True(done(), what);
+        }
+
+        public PixelStats Shot(string what) => PixelStats.Of(SaveShot($"splash-{size}-{what}.png"));
+    }
+
+    /// <summary>Where an interface object is drawn, in screen pixels.</summary>
+    private static Rect OnScreen(string objectName)
+    {
+        var r = UILayout.Place(World.Find(objectName)!.transform).rect;
+        float s = Canvas.scaleFactor;
+        return new Rect(r.x * s, r.y * s, r.width * s, r.height * s);
+    }
+
+    private static void AssertLit(PixelStats shot, string objectName, float least, string screen)
+    {
+        float lit = shot.LitFraction(OnScreen(objectName));
+        Assert.True(lit > least, $"{screen}: {objectName} is dark ({lit})");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void TheSplashShowsTheLogoAndThePictureThenLeavesForTheMenu(int width, int height)
+    {
+        using var log = new LogCapture();
+        using var session = new Session(width, height, firstRun: false);
+        session.RunUntil(() => Transition.alphaImg != null && !Transition.isRunning, 60, "the opening fade did not end");
+        session.Run(20);
+        var splash = session.Shot("splash");
+        AssertLit(splash, "polylines", 0.03f, "splash");
+        AssertLit(splash, "tavelkorn", 0.05f, "splash");
+        Assert.True(splash.DarkFraction() > 0.6f, "the splash is not on the dark ground");
+        session.RunUntil(() => Scenes.activeSceneName == "Menu", 200, "the splash did not lead to the menu");
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void TheFirstStartShowsTheAgreementItsTextAndTheTutorial(int width, int height)
+    {
+        using var log = new LogCapture();
+        using var session = new Session(width, height, firstRun: true);
+        var mouse = session.mouse;
+        session.RunUntil(() => Transition.alphaImg != null && !Transition.isRunning, 60, "the opening fade did not end");
+        session.Run(20);
+        var agreement = session.Shot("agreement");
+        AssertLit(agreement, "userTitle", 0.05f, "agreement");
+        AssertLit(agreement, "enterGameBtnLabel", 0.05f, "agreement");
+
+        mouse.Click("openProtoBtn");
+        session.Run(5);
+        var text = session.Shot("text");
+        AssertLit(text, "protoText", 0.02f, "agreement text");
+        Assert.True(text.ChangedFraction(agreement) > 0.1f, "the agreement's text view does not show");
+        mouse.MoveMouse(OnScreen("protoText").center);
+        XDo.Run("click", "5");
+        XDo.Run("click", "5");
+        session.Run(3);
+        Assert.True(World.Find("protoText")!.GetComponent<TextScroll>()!.first > 0, "the wheel did not scroll the agreement");
+        session.Shot("text-scrolled");
+        mouse.Click("closeProtoBtn");
+        Assert.False(World.Find("protoView")!.activeSelf);
+
+        mouse.Click("enterGameBtn");
+        session.RunUntil(() => Scenes.activeSceneName == TutorialSceneBuilder.Name, 60, "the agreement did not lead to the tutorial");
+        var circle = World.Find(StartingGame.TouchCircleName)!;
+        session.RunUntil(() => circle.transform.localPosition.X > -0.5f, 400, "the touch marker did not slide");
+        var swipe = session.Shot("tutorial-swipe");
+        var at = Camera.main!.WorldToScreenPoint(circle.transform.position);
+        float half = MathF.Min(width, height) / 30f;
+        Assert.True(swipe.LitFraction(new Rect(at.X - half, at.Y - half, 2 * half, 2 * half)) > 0.3f, "the touch marker is not drawn");
+        var trackMiddle = Camera.main!.WorldToScreenPoint(new Vector3(StartingGame.TrackStart / 2, circle.transform.position.Y, circle.transform.position.Z));
+        Assert.True(swipe.LitFraction(new Rect(trackMiddle.X - half, trackMiddle.Y - 2, 2 * half, 4)) > 0.3f, "the track is not drawn behind the marker");
+
+        session.RunUntil(() => World.Find(Complete.ButtonsLayerName)!.GetComponent<CanvasGroup>() is { alpha: >= 1 }, 600, "the tutorial's completion did not show");
+        session.Shot("tutorial-complete");
+        mouse.Click("btnNextLevel");
+        session.RunUntil(() => Scenes.activeSceneName == "Menu", 60, "the tutorial did not lead to the menu");
+        Assert.Equal("false", State.isFirst);
+        Assert.Empty(log.Errors);
+    }
+}
