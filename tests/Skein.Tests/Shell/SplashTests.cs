@@ -72,8 +72,7 @@ public class SplashTests
     public void EnterBeforeTheTwoSecondsLeavesOnceAndTheTimeoutNeverFires()
     {
         using var log = new LogCapture();
-        using var game = new TestGame(firstRun: true);
-        PastTheOpeningFade(game);
+        using var game = Opened(firstRun: true);
         game.Click("enterGameBtn");
         Assert.Equal(TutorialSceneBuilder.Name, Transition.levelName);
         game.StepUntil(() => Scenes.activeSceneName == TutorialSceneBuilder.Name);
@@ -89,8 +88,7 @@ public class SplashTests
     public void TheAgreementTextOpensScrollsAndClosesAndIsMadeOnce()
     {
         using var log = new LogCapture();
-        using var game = new TestGame(firstRun: true);
-        PastTheOpeningFade(game);
+        using var game = Opened(firstRun: true);
         game.Click("openProtoBtn");
         var view = World.Find("protoView")!;
         var scroll = World.Find("protoText")!.GetComponent<TextScroll>()!;
@@ -129,8 +127,7 @@ public class SplashTests
     public void TheBackKeyOnTheSplashQuitsOnlyOnceTheAgreementIsAccepted(bool firstRun, bool textOpen, bool quits)
     {
         using var log = new LogCapture();
-        using var game = new TestGame(firstRun: firstRun);
-        PastTheOpeningFade(game);
+        using var game = Opened(firstRun);
         if (textOpen) game.Click("openProtoBtn");
         game.backend.TapKey(Key.Escape);
         game.Step();
@@ -153,6 +150,14 @@ public class SplashTests
         Assert.True(game.StepUntil(() => Scenes.activeSceneName == "GameScene") < 30);
         Assert.False(State.HasKey(AgreementKey));
         Assert.Empty(log.Errors);
+    }
+
+    /// <summary>A new game past its opening fade, when the splash takes presses.</summary>
+    private static TestGame Opened(bool firstRun)
+    {
+        var game = new TestGame(firstRun: firstRun);
+        PastTheOpeningFade(game);
+        return game;
     }
 
     private static void PastTheOpeningFade(TestGame game)

@@ -19,6 +19,8 @@ public class SplashWindowTests
         {
             size = $"{width}x{height}";
             mouse = new WindowMouse(Title, Frames);
+            RunUntil(() => Transition.alphaImg != null && !Transition.isRunning, 60, "the opening fade did not end");
+            Frames(20);
         }
 
         public WindowMouse mouse { get; }
@@ -55,8 +57,6 @@ public class SplashWindowTests
     {
         using var log = new LogCapture();
         using var session = new Session(width, height, firstRun: false);
-        session.RunUntil(() => Transition.alphaImg != null && !Transition.isRunning, 60, "the opening fade did not end");
-        session.Run(20);
         var splash = session.Shot("splash");
         AssertLit(splash, "polylines", 0.03f, "splash");
         AssertLit(splash, "tavelkorn", 0.05f, "splash");
@@ -73,8 +73,6 @@ public class SplashWindowTests
         using var log = new LogCapture();
         using var session = new Session(width, height, firstRun: true);
         var mouse = session.mouse;
-        session.RunUntil(() => Transition.alphaImg != null && !Transition.isRunning, 60, "the opening fade did not end");
-        session.Run(20);
         var agreement = session.Shot("agreement");
         AssertLit(agreement, "userTitle", 0.05f, "agreement");
         AssertLit(agreement, "enterGameBtnLabel", 0.05f, "agreement");
