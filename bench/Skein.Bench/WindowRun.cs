@@ -13,6 +13,10 @@ internal sealed class WindowRun : IDisposable
     {
         backend = new RaylibBackend(new WindowOptions(540, 960, false, "Skein frame benchmark"));
         host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path));
+        // A returning player's settings, read by the splash in its first frame: it leads to the menu.
+        State.SaveStr(Begin.IS_FIRST_LOGING_GAME, "true");
+        State.SaveStr("isFirst", "false");
+        State.isFirst = "false";
         // The opening fades into the menu; a puzzle built before that load would be swept away with it.
         for (int i = 0; i < 300 && (Scenes.activeSceneName != "Menu" || Transition.isRunning); i++) host.Frame();
         // Frames are timed, not paced, and each one is a whole frame of play.

@@ -110,7 +110,6 @@ public class Begin : Behaviour
         btn?.onClick.RemoveListener(OnNext);
         enterGameBtn?.onClick.RemoveListener(Enter);
         State.SaveStr(IS_FIRST_LOGING_GAME, "true");
-        userGo?.SetActive(false);
         contSplash?.StartHide();
         GoToScene();
     }

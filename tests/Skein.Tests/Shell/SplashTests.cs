@@ -36,6 +36,22 @@ public class SplashTests
         Assert.Empty(log.Errors);
     }
 
+    [Theory]
+    [InlineData(540, 960, false)] // 0.5625
+    [InlineData(600, 1000, true)] // exactly 0.6
+    [InlineData(1920, 1080, true)]
+    public void ScreensOfAspectPointSixOrMoreShrinkTheLogoAndThePicture(int width, int height, bool shrunk)
+    {
+        using var game = new TestGame(width, height);
+        var logo = World.Find("tavelkorn")!.transform;
+        var picture = World.Find("polylines")!.transform;
+        var logoAt = logo.localPosition;
+        game.Step(5);
+        Assert.Equal(shrunk ? new Vector3(0.7f, 0.7f, 1) : Vector3.One, picture.localScale);
+        Assert.Equal(shrunk ? new Vector3(0.8f, 0.8f, 1) : Vector3.One, logo.localScale);
+        Assert.Equal(logoAt.Y - (shrunk ? 90 : 0), logo.localPosition.Y);
+    }
+
     [Fact]
     public void TheFirstLaunchWaitsForTheAgreementThenTheTutorialThenTheMenuAndNeverAsksAgain()
     {
