@@ -23,6 +23,7 @@ public static class AgreementBuilder
     private static readonly Color TitleColor = new(0.62f, 0.96f, 1f);
     private static readonly Color Face = new(0.3f, 0.85f, 1f, 0.16f);
     private static readonly Color Shade = new(0, 0, 0, 0.88f);
+    private static readonly Color Dim = new(0, 0, 0, 0.7f);
     private static readonly Color Background = new(0.05f, 0.08f, 0.16f, 1f);
     private static readonly Color Thumb = new(0.62f, 0.96f, 1f, 0.45f);
 
@@ -31,7 +32,11 @@ public static class AgreementBuilder
     public static Panel Build(Transform canvas)
     {
         Resources.Register(Begin.ProtoViewTemplate, new Template("protoView", BuildView));
-        var frame = LaunchSceneBuilder.Fitted("userGo", canvas);
+        // The splash stays visible but dimmed behind the question; the dimming lets taps through, as a tap
+        // on the splash only disarms its timeout here.
+        var go = UIBuilder.Stretch("userGo", canvas);
+        UIBuilder.Image(UIBuilder.Stretch("userShade", go.transform), Dim).raycastTarget = false;
+        var frame = LaunchSceneBuilder.Fitted("userFrame", go.transform);
         var panel = UIBuilder.Rect("userPanel", frame, UIBuilder.Centre, PanelAt, PanelSize);
         Artwork.Panel(panel, Background);
         PanelBuilder.Label("userTitle", panel, new Vector2(0, 200), new Vector2(800, 90), Title, 56, TitleColor);
@@ -39,7 +44,7 @@ public static class AgreementBuilder
         summary.wrap = true;
         var open = TextButton("openProtoBtn", panel, new Vector2(-210, -190), OpenLabel);
         var enter = TextButton("enterGameBtn", panel, new Vector2(210, -190), EnterLabel);
-        return new Panel(frame.sceneObject, enter, open);
+        return new Panel(go, enter, open);
     }
 
     private static Button TextButton(string name, SceneObject panel, Vector2 at, string label)
