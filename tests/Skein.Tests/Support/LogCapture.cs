@@ -11,7 +11,13 @@ public sealed class LogCapture : IDisposable
 
     private void Add(LogLevel level, string message) => lines.Add((level, message));
 
-    public IEnumerable<string> Errors => lines.Where(l => l.level == LogLevel.Error).Select(l => l.message);
+    /// <summary>
+    /// Error lines, without those the ad wrapper writes at the error level in ordinary play (a banner's load
+    /// and show); its failures stay in.
+    /// </summary>
+    public IEnumerable<string> Errors => lines.Where(l => l.level == LogLevel.Error && !IsRoutineAdLine(l.message)).Select(l => l.message);
+
+    private static bool IsRoutineAdLine(string message) => Array.Exists(GameSDKAd.RoutineErrorLines, message.StartsWith);
 
     public void Dispose() => Log.RemoveSink(Add);
 }
