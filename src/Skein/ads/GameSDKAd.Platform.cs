@@ -33,7 +33,7 @@ public partial class GameSDKAd
     {
         var method = javaObject.GetMethod(methodName, signature);
         using var args = new PlatformArgs(obs);
-        method(args.list);
+        method(args);
     }
 
     public void DisposeAds()

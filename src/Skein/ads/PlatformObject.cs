@@ -6,20 +6,20 @@ namespace Skein;
 /// </summary>
 public sealed class PlatformObject
 {
-    private readonly Dictionary<(string name, string signature), Action<IReadOnlyList<object?>>> methods = new();
+    private readonly Dictionary<(string name, string signature), Action<PlatformArgs>> methods = new();
 
     public PlatformObject(string className) => this.className = className;
 
     public string className { get; }
 
-    public PlatformObject With(string name, string signature, Action<IReadOnlyList<object?>> method)
+    public PlatformObject With(string name, string signature, Action<PlatformArgs> method)
     {
         methods[(name, signature)] = method;
         return this;
     }
 
     /// <exception cref="PlatformCallException">No method of that name and signature.</exception>
-    public Action<IReadOnlyList<object?>> GetMethod(string name, string signature) =>
+    public Action<PlatformArgs> GetMethod(string name, string signature) =>
         methods.TryGetValue((name, signature), out var method)
             ? method
             : throw new PlatformCallException($"{className} has no method {name}{signature}");
