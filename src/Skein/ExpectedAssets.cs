@@ -33,6 +33,12 @@ internal static class ExpectedAssets
         "textures/ui/topBar",
         "textures/ambient/plexusLine",
         "textures/ambient/spot",
+        "textures/hints/preview",
+        "textures/hints/rotate",
+        "textures/hints/rot360",
+        "textures/hints/previewFrame",
+        "textures/ads/banner",
+        "textures/ads/countdownRing",
     ];
 
     public static IReadOnlyList<string> Files =>

@@ -13,6 +13,8 @@ public static class HintsBuilder
     public const float ButtonSize = 150;
     public static readonly Vector2 PreviewFrameSize = new(960, 960);
     public const float PictureSize = 820;
+    // The frame texture's corners, in canvas units at the artwork's 4 pixels per unit.
+    private const float FrameBorder = 96;
 
     private static readonly Color Dim = new(0.016f, 0.02f, 0.05f, 0.75f);
     private static readonly Color FrameFallback = new(0.04f, 0.07f, 0.14f, 0.95f);
@@ -40,7 +42,7 @@ public static class HintsBuilder
         UIBuilder.Image(cover, Dim);
         cover.AddComponent<Button>();
         var frame = ScreenLayout.Frame("previewFrame", cover.transform, PreviewFrameSize);
-        Artwork.Fill(frame, "textures/hints/previewFrame", FrameFallback, 48).raycastTarget = false;
+        Artwork.Sliced(frame, "textures/hints/previewFrame", FrameBorder, FrameFallback).raycastTarget = false;
         var picture = UIBuilder.Rect("previewImg", frame.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(PictureSize, PictureSize));
         UIBuilder.Image(picture, Color.white).raycastTarget = false;
         var note = UIBuilder.Rect(BtnHelp.PreviewNoteName, frame.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(PictureSize, 120));
