@@ -37,7 +37,7 @@ public static class AdScreensBuilder
     {
         var strip = UIBuilder.Rect(BannerStrip.StripName, canvas, new Vector2(0.5f, 0), new Vector2(0, BannerSize.Y / 2), BannerSize);
         Artwork.Fill(strip, "textures/ads/banner", BannerFallback, 16);
-        var label = UIBuilder.Label(UIBuilder.Rect("adBannerText", strip.transform, UIBuilder.Centre, new Vector2(-90, 0), new Vector2(380, 70)), BannerText, 26, PanelBuilder.Soft);
+        var label = UIBuilder.Label(UIBuilder.Rect("adBannerText", strip.transform, UIBuilder.Centre, new Vector2(-45, 0), new Vector2(330, 70)), BannerText, 24, PanelBuilder.Soft);
         label.raycastTarget = false;
         var dislike = UIBuilder.Rect(BannerStrip.DislikeName, strip.transform, UIBuilder.Centre, new Vector2(175, 0), new Vector2(120, 60));
         UIBuilder.Label(dislike, DislikeText, 22, Accent).raycastTarget = true;

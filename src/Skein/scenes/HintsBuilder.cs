@@ -4,8 +4,8 @@ using Skein.Engine;
 namespace Skein;
 
 /// <summary>
-/// The hint buttons, the rotate prompt in the preview button's slot, and the preview panel fitted below the
-/// top bar. Portrait: a column under the top bar's home button; landscape: a column at the left edge.
+/// The hint buttons, the rotate prompt in the preview button's slot, and the preview panel fitted between the
+/// top bar and the banner. Portrait: a column under the top bar's home button; landscape: a column at the left edge.
 /// </summary>
 public static class HintsBuilder
 {
@@ -15,6 +15,7 @@ public static class HintsBuilder
     public const float PictureSize = 820;
     // The frame texture's corners, in canvas units at the artwork's 4 pixels per unit.
     private const float FrameBorder = 96;
+    private const float BannerGap = 10;
 
     private static readonly Color Dim = new(0.016f, 0.02f, 0.05f, 0.75f);
     private static readonly Color FrameFallback = new(0.04f, 0.07f, 0.14f, 0.95f);
@@ -35,18 +36,29 @@ public static class HintsBuilder
         canvas.AddComponent<BtnHelp>();
     }
 
-    /// <summary>A dimmed cover that closes on a click, with the framed picture as large as the room below the top bar allows.</summary>
+    /// <summary>A dimmed cover that closes on a click, with the framed picture as large as the room between the top bar and the banner allows.</summary>
     private static void BuildPreview(Transform canvas)
     {
         var cover = UIBuilder.Stretch("preview", canvas);
         UIBuilder.Image(cover, Dim);
         cover.AddComponent<Button>();
-        var frame = ScreenLayout.Frame("previewFrame", cover.transform, PreviewFrameSize);
+        var frame = FittedFrame(cover.transform);
         Artwork.Sliced(frame, "textures/hints/previewFrame", FrameBorder, FrameFallback).raycastTarget = false;
         var picture = UIBuilder.Rect("previewImg", frame.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(PictureSize, PictureSize));
         UIBuilder.Image(picture, Color.white).raycastTarget = false;
         var note = UIBuilder.Rect(BtnHelp.PreviewNoteName, frame.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(PictureSize, 120));
         UIBuilder.Label(note, "", 48, PanelBuilder.Soft);
+    }
+
+    /// <summary>Centred between the top bar and the banner's strip, scaled down to fit between them.</summary>
+    private static SceneObject FittedFrame(Transform parent)
+    {
+        float bottom = AdScreensBuilder.BannerSize.Y + BannerGap;
+        var room = new Vector2(Canvas.rootRect.width, Canvas.rootRect.height - ScreenLayout.barHeight - bottom);
+        var frame = UIBuilder.Rect("previewFrame", parent, new Vector2(0.5f, 0), new Vector2(0, bottom + room.Y / 2), PreviewFrameSize);
+        float scale = MathF.Min(1, MathF.Min(room.X / PreviewFrameSize.X, room.Y / PreviewFrameSize.Y));
+        frame.transform.localScale = new Vector3(scale, scale, 1);
+        return frame;
     }
 
     private static void Button(string name, Transform canvas, Vector2 anchor, Vector2 position, string artwork)

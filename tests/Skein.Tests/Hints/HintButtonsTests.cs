@@ -60,6 +60,7 @@ public class HintButtonsTests
         var picture = ScreenRect("previewImg");
         Assert.True(Inside(screen, picture), $"the preview {picture} is off the screen");
         Assert.False(Overlap(picture, ScreenRect("topBtnsLayer")), "the preview runs under the top bar");
+        Assert.False(Overlap(ScreenRect("previewFrame"), ScreenRect(BannerStrip.StripName)), "the banner covers the preview");
     }
 
     internal static Rect ScreenRect(string name)
