@@ -10,7 +10,7 @@ public partial class GameSDKAd
 {
     public const float RewardDelay = 0.1f;
 
-    private readonly List<(float at, Action action)> waits = new();
+    private readonly DueActions waits = new();
 
     public void LoadRewardAd()
     {
@@ -72,20 +72,11 @@ public partial class GameSDKAd
     }
 
     /// <summary>Runs the action after the wait, from this object's frame: hub clears do not cancel it.</summary>
-    public void waitRunAction(float waitTime, Action? rewardAdBC) => waits.Add((Time.time + waitTime, rewardAdBC ?? NoAction));
+    public void waitRunAction(float waitTime, Action? rewardAdBC) => waits.After(waitTime, rewardAdBC ?? NoAction);
 
     private static void NoAction() { }
 
     protected override void Update() => _waitAction();
 
-    private void _waitAction()
-    {
-        for (int i = 0; i < waits.Count; i++)
-        {
-            if (waits[i].at > Time.time) continue;
-            var action = waits[i].action;
-            waits.RemoveAt(i--);
-            action();
-        }
-    }
+    private void _waitAction() => waits.RunDue();
 }

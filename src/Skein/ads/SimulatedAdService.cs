@@ -13,7 +13,7 @@ public sealed class SimulatedAdService : IAdService, IAdLoader, INativeAdManager
     public const float VideoSeconds = 5;
     public const int FailureCode = 40000;
 
-    private readonly List<(float at, Action answer)> pending = new();
+    private readonly DueActions pending = new();
 
     public SimulatedAdService(AdConfig config)
     {
@@ -154,13 +154,7 @@ public sealed class SimulatedAdService : IAdService, IAdLoader, INativeAdManager
 
     public void Tick()
     {
-        for (int i = 0; i < pending.Count; i++)
-        {
-            if (pending[i].at > Time.time) continue;
-            var answer = pending[i].answer;
-            pending.RemoveAt(i--);
-            answer();
-        }
+        pending.RunDue();
         if (playingVideo is { isComplete: false } video && video.secondsLeft <= 0)
         {
             Record("reward complete");
@@ -183,7 +177,7 @@ public sealed class SimulatedAdService : IAdService, IAdLoader, INativeAdManager
         return true;
     }
 
-    private void Later(float seconds, Action answer) => pending.Add((Time.time + seconds, answer));
+    private void Later(float seconds, Action answer) => pending.After(seconds, answer);
 
     internal void Record(string e) => events.Add(e);
 }

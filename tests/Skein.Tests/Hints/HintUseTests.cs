@@ -75,36 +75,28 @@ public class HintUseTests
         h.WaitForVideo();
     }
 
-    [Fact]
-    public void TwoRequestsBeforeAVideoArrivesRunOnlyTheLaterCallback()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)] // only the later callback runs
+    public void RequestsWithNoVideoLoadedLoadOneShowItOnArrivalAndRewardTheLatest(int requests)
     {
         using var h = new HintRun();
         h.game.Step(60);
         var gw = GameSDKAd.Instance!;
         gw.LoadRewardAd(); // drops the held video and starts a fresh load
-        int first = 0, second = 0;
-        gw.LoadOrShowRewardAd(() => first++);
-        gw.LoadOrShowRewardAd(() => second++);
-        h.WatchVideo();
-        h.game.Step(h.Frames(0.5f));
-        Assert.Equal(1, HintRun.ads.events.Count(e => e == "show reward"));
-        Assert.Equal((0, 1), (first, second));
-    }
-
-    [Fact]
-    public void ARequestWithNoVideoLoadedLoadsOneAndShowsItOnArrival()
-    {
-        using var h = new HintRun();
-        h.game.Step(60);
-        var gw = GameSDKAd.Instance!;
-        gw.LoadRewardAd(); // drops the held video and starts a fresh load
-        int rewarded = 0;
-        gw.LoadOrShowRewardAd(() => rewarded++);
+        var rewarded = new int[requests];
+        for (int r = 0; r < requests; r++)
+        {
+            int request = r;
+            gw.LoadOrShowRewardAd(() => rewarded[request]++);
+        }
         Assert.Contains(h.run.log.lines, l => l.level == LogLevel.Error && l.message == "请先加载广告");
         Assert.Null(HintRun.ads.playingVideo);
         h.WatchVideo();
-        h.game.Step(h.Frames(0.2f));
-        Assert.Equal(1, rewarded);
+        h.game.Step(h.Frames(0.5f));
+        Assert.Equal(1, HintRun.ads.events.Count(e => e == "show reward"));
+        Assert.Equal(1, rewarded[^1]);
+        Assert.Equal(1, rewarded.Sum());
     }
 
     public static TheoryData<string, string> Failures => new()
