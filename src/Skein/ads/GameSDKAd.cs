@@ -21,6 +21,8 @@ public partial class GameSDKAd : Behaviour
         "SetExpressViewAcceptedSize:", "OnExpressAdLoad", "请先加载广告", "express On", "express on", "express dislike", "OnNativeAdLoad: ",
     };
 
+    public static bool IsRoutineErrorLine(string message) => Array.Exists(RoutineErrorLines, message.StartsWith);
+
     private static GameSDKAd? instance;
 
     public static GameSDKAd? Instance => instance;
