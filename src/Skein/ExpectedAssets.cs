@@ -31,14 +31,14 @@ internal static class ExpectedAssets
         "textures/ui/starSlot",
         "textures/ui/panel",
         "textures/ui/topBar",
-        "textures/ambient/plexusLine",
-        "textures/ambient/spot",
         "textures/hints/preview",
         "textures/hints/rotate",
         "textures/hints/rot360",
         "textures/hints/previewFrame",
         "textures/ads/banner",
         "textures/ads/countdownRing",
+        "textures/ambient/plexusLine",
+        "textures/ambient/spot",
     ];
 
     public static IReadOnlyList<string> Files =>
