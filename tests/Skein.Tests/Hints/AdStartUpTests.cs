@@ -71,6 +71,23 @@ public class AdStartUpTests
     }
 
     [Fact]
+    public void TheNativeBannerShowsThroughThePlatformSideManagerOnceLoaded()
+    {
+        using var log = new LogCapture();
+        using var game = new TestGame();
+        game.Step(5);
+        var gw = GameSDKAd.Instance!;
+        gw.ShowNativeBannerAd();
+        Assert.Contains(log.lines, l => l.level == LogLevel.Error && l.message == "请先加载广告");
+        gw.LoadNativeBannerAd();
+        game.Step(40);
+        gw.ShowNativeBannerAd();
+        Assert.Contains("OnNativeAdLoad. size:1", log.lines.Select(l => l.message));
+        Assert.Contains("show native banner", AdServices.ads.events);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void APlatformCallThatFailsIsPassedOnAfterItsArgumentsAreReleased()
     {
         PlatformArgs? seen = null;
