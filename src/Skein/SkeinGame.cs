@@ -15,6 +15,7 @@ public static class SkeinGame
         var host = EngineHost.Boot(backend, new EngineConfig(assetsRoot ?? AssetsRoot, paths.settingsFile, paths.logFile, store));
         Log.Info($"Skein starting on a {Screen.width}x{Screen.height} screen; settings {paths.settingsFile}, log {paths.logFile}");
         Resources.CheckFolder(ExpectedAssets.Files);
+        AdServices.Boot(AdConfig.Read(Path.GetDirectoryName(Path.GetFullPath(paths.settingsFile))));
         PuzzleLook.Register();
         AmbientLook.Register();
         SceneRegistry.RegisterAll();
@@ -46,5 +47,7 @@ public static class SkeinGame
         Complete.Reset();
         BtnZrotation.ResetStatics();
         BtnChangeCont.ResetStatics();
+        GameSDKAd.Reset();
+        BtnHelp.Reset();
     }
 }

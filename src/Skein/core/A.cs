@@ -103,6 +103,7 @@ public partial class A : Behaviour
             ["_difficulty"] = "困难选择:",
             ["_normal"] = "标准 (+100 分)",
             ["_hard"] = "困难 (+500 分)",
+            ["_no_preview"] = "这一关暂无预览图",
         };
         sceneObject.KeepOnLoad();
         var camObject = World.Find("camera");

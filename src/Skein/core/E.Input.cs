@@ -11,6 +11,12 @@ public partial class E
     /// <summary>Safe to run more than once per frame: starts and ends are guarded by the gesture flags.</summary>
     public static void PollInput()
     {
+        if (isCovered)
+        {
+            // A gesture the covering screen cut short still ends, so that nothing waits for its release.
+            if (isTouch) TouchEnd();
+            return;
+        }
         if (Input.touchCount > 0) PollTouches();
         else PollMouse();
         if (Input.GetKeyDown(Key.Escape)) BtnHome.Home();

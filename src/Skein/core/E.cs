@@ -25,6 +25,8 @@ public partial class E : Behaviour
     public static Vector2 touch1;
     public static Vector2 moveTouch;
     public static Camera? cam;
+    /// <summary>An outside screen (a rewarded video) is in front of the game and takes its input.</summary>
+    public static bool isCovered;
 
     // Callbacks that have thrown, each reported once: a broken one fails again every frame.
     private static readonly HashSet<Action> failedCallbacks = new();
@@ -34,7 +36,7 @@ public partial class E : Behaviour
         ClearLists();
         failedCallbacks.Clear();
         methodId = 0;
-        isTouch = isMultiTouch = false;
+        isTouch = isMultiTouch = isCovered = false;
         touch = touchPrior = touch1 = moveTouch = Vector2.Zero;
         cam = null;
     }

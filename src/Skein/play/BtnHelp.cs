@@ -1,7 +1,170 @@
+using System.Numerics;
+using Skein.Engine;
+
 namespace Skein;
 
-/// <summary>The hint buttons; the game scene sets them up for every new puzzle through this entry.</summary>
-public class BtnHelp
+/// <summary>
+/// The hint buttons and the preview. Each puzzle opens with the rotate prompt for 3 s, then the buttons fade
+/// in; each hint is free once per puzzle, and every further use is paid for with a watched rewarded video.
+/// </summary>
+public class BtnHelp : Behaviour
 {
+    public const float SetUpDelay = 0.01f;
+    public const float PromptSeconds = 3;
+    public const int Amount = 2;
+    public const float WideShift = 50;
+    public const string PreviewNoteName = "previewNote";
+    public const string NoPreviewKey = "_no_preview";
+
     public static Action? _SetStartHelpBtns;
+    public static Vector3 help2Pos;
+
+    public AlphaGroup? help1;
+    public Button? btn1;
+    public AlphaGroup? help2;
+    public Button? btn2;
+    public AlphaGroup? rot360;
+    public AlphaGroup? preview;
+    public Image? previewImg;
+    public int help1Amount = Amount;
+    public int help2Amount = Amount;
+    public Action? timeout;
+
+    private Text? previewNote;
+    private bool isSetUp;
+    // The current puzzle's picture, loaded at the first preview and dropped when the puzzle changes.
+    private Sprite? previewSprite;
+    private bool isPreviewLooked;
+
+    internal static void Reset()
+    {
+        _SetStartHelpBtns = null;
+        help2Pos = Vector3.Zero;
+    }
+
+    protected override void Awake() => _SetStartHelpBtns = SetStartHelpBtns;
+
+    protected override void Start() => E.SetTimeout(SetUp, SetUpDelay);
+
+    private void SetUp()
+    {
+        if (isSetUp) return;
+        isSetUp = true;
+        previewImg = World.Find("previewImg")?.GetComponent<Image>();
+        previewNote = World.Find(PreviewNoteName)?.GetComponent<Text>();
+        preview = new AlphaGroup("preview");
+        preview.go?.GetComponent<Button>()?.onClick.AddListener(HidePreview);
+        preview.SetAtOnce(false);
+        help1 = new AlphaGroup("btnHelp1");
+        rot360 = new AlphaGroup("rot360");
+        help2 = new AlphaGroup("btnHelp2");
+        btn1 = help1.go?.GetComponent<Button>();
+        btn2 = help2.go?.GetComponent<Button>();
+        var shift = A.aspectRatio > A.WideAspect ? new Vector3(0, WideShift, 0) : A.topMenuPos;
+        foreach (var group in new[] { help1, rot360, help2 })
+            if (group.go != null) group.go.transform.localPosition += shift;
+        if (help2.go != null) help2Pos = help2.go.transform.localPosition;
+        help1.SetAtOnce(false);
+        rot360.SetAtOnce(false);
+        help2.SetAtOnce(false);
+    }
+
+    private void HidePreview() => preview?.StartHide();
+
+    /// <summary>Every puzzle: the prompt, both hints free once more, and the last puzzle's preview closed and let go.</summary>
+    public void SetStartHelpBtns()
+    {
+        SetUp();
+        if (help2?.go != null)
+            help2.go.transform.localPosition = A.isRandomForm && rot360?.go != null ? rot360.go.transform.localPosition : help2Pos;
+        help1Amount = Amount;
+        help2Amount = Amount;
+        help1?.SetAtOnce(false);
+        help2?.SetAtOnce(false);
+        rot360?.SetAtOnce(true);
+        preview?.SetAtOnce(false);
+        ReleasePreview();
+        btn1?.onClick.RemoveListener(StartPreviewHelp);
+        btn2?.onClick.RemoveListener(StartRotateHelp);
+        E.ClearTimeout(timeout);
+        timeout = E.SetTimeout(ShowHelpBtns, PromptSeconds);
+    }
+
+    /// <summary>A puzzle solved during the prompt keeps its buttons hidden: hints are for a puzzle still in play.</summary>
+    private void ShowHelpBtns()
+    {
+        rot360?.StartHide();
+        if (A.control is { isSolved: true }) return;
+        if (!A.isRandomForm)
+        {
+            help1?.StartShow();
+            btn1?.onClick.AddListener(StartPreviewHelp);
+        }
+        help2?.StartShow();
+        btn2?.onClick.AddListener(StartRotateHelp);
+    }
+
+    /// <summary>The first use is free; later ones ask for a video. A level without a picture says so and costs nothing.</summary>
+    public void StartPreviewHelp()
+    {
+        if (PreviewPicture() == null)
+        {
+            ShowPreview(null);
+            return;
+        }
+        help1Amount--;
+        if (help1Amount > 0) _OnStartPreviewHelp();
+        else GameSDKAd.Instance?.LoadOrShowRewardAd(_OnStartPreviewHelp);
+    }
+
+    public void _OnStartPreviewHelp() => AfterPreviewAd();
+
+    public void AfterPreviewAd()
+    {
+        Audio.PlaySound(Audio.startId);
+        ShowPreview(PreviewPicture());
+    }
+
+    public void StartRotateHelp()
+    {
+        help2Amount--;
+        if (help2Amount > 0) _OnStartRotateHelp();
+        else GameSDKAd.Instance?.LoadOrShowRewardAd(_OnStartRotateHelp);
+    }
+
+    public void _OnStartRotateHelp() => Control.StartRotateHelp?.Invoke();
+
+    private void ShowPreview(Sprite? picture)
+    {
+        if (previewImg != null)
+        {
+            previewImg.overrideSprite = picture;
+            previewImg.enabled = picture != null;
+        }
+        if (previewNote != null) previewNote.text = picture == null ? A.text.GetValueOrDefault(NoPreviewKey, "") : "";
+        preview?.StartShow();
+    }
+
+    /// <summary>Every group's picture from its own file; a missing one is logged once per puzzle.</summary>
+    private Sprite? PreviewPicture()
+    {
+        if (isPreviewLooked) return previewSprite;
+        isPreviewLooked = true;
+        string path = "previews/" + A.imagesGroupName + "/" + A.GetStringLevel(A.imageId);
+        var texture = !A.isRandomForm && Resources.FindFile(path, ".png") != null ? Resources.Load<Texture2D>(path) : null;
+        if (texture == null)
+        {
+            Log.Error($"preview hint: no picture at \"{path}\"; the hint says none is available and costs nothing");
+            return null;
+        }
+        previewSprite = new Sprite(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), 100);
+        return previewSprite;
+    }
+
+    private void ReleasePreview()
+    {
+        previewSprite = null;
+        isPreviewLooked = false;
+        if (previewImg != null) previewImg.overrideSprite = null;
+    }
 }

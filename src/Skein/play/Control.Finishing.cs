@@ -49,6 +49,7 @@ public partial class Control
     /// </summary>
     public void StopPuzzle()
     {
+        isSolved = true;
         A.bottomControlBtns?.StartHide();
         E.RemoveTouchStart(InitRotation);
         E.RemoveTouchStart(StartFreeRotation);

@@ -28,6 +28,7 @@ public partial class Control
     {
         screenCoefficient = ReferenceWidth / (float)Screen.width;
         rotDir = Vector3.Zero;
+        StartRotateHelp = _StartRotateHelp;
     }
 
     /// <summary>Starts a puzzle whose shape has just been built into the global containers.</summary>
@@ -38,6 +39,9 @@ public partial class Control
         StartTouchBtnRot = _StartTouchBtnRot;
         E.RemoveUpdate(RotateToFinish);
         E.RemoveUpdate(MoveMomentum);
+        // A hint cut short by leaving the scene, or still running on the last puzzle, must not lock this one.
+        EndRotateHelp();
+        isSolved = false;
         E.ClearTouchLists();
         E.AddTouchStart(InitRotation);
         timeout = E.SetTimeout(InitRotation, OpeningSeconds);
@@ -48,6 +52,7 @@ public partial class Control
         E.AddTouchMove1(MultiTouchRotByZ);
         StartChaoticSpin();
         A.startTime = Time.time;
+        GameSDKAd.Instance?.LoadOrShowBannerAd();
     }
 
     /// <summary>Dims the active container and makes the next one active and bright.</summary>

@@ -32,10 +32,13 @@ public static class Artwork
     /// The glowing panel behind every panel: nine slices, so its rounded corners and edge keep their size
     /// whatever the panel's shape.
     /// </summary>
-    public static Image Panel(SceneObject o, Color fallback)
+    public static Image Panel(SceneObject o, Color fallback) => Sliced(o, PanelTexture, PanelBorder, fallback);
+
+    /// <summary>A nine-slice image whose corners, <paramref name="border"/> canvas units each, keep their size.</summary>
+    public static Image Sliced(SceneObject o, string path, float border, Color fallback)
     {
-        var image = Fill(o, PanelTexture, fallback, cornerRadius: 48);
-        if (image.sprite != null) image.border = PanelBorder;
+        var image = Fill(o, path, fallback, cornerRadius: 48);
+        if (image.sprite != null) image.border = border;
         return image;
     }
 

@@ -33,6 +33,7 @@ public static class GameSceneBuilder
         var canvas = UIBuilder.Canvas("gameCanvas", 5).transform;
         BuildLevelText(canvas);
         BuildCompletion(canvas).AddComponent<BtnsComplete>();
+        HintsBuilder.Build();
         new SceneObject("game").AddComponent<Game>();
     }
 

@@ -35,6 +35,8 @@ public static class PersistentRoot
         // The buttons' scripts find their panels as they wake.
         TopBarBuilder.AddScripts(topBar);
 
+        AdScreensBuilder.Build(root.transform);
+
         var overlay = UIBuilder.Stretch("transition", UIBuilder.Canvas("transitionCanvas", 100, root.transform).transform);
         UIBuilder.Image(overlay, Color.black);
         overlay.AddComponent<Transition>();

@@ -34,6 +34,12 @@ public class TextureAssetTests
         { "textures/ui/topBar", 1080, 220, false },
         { "textures/ambient/plexusLine", 16, 16, false },
         { "textures/ambient/spot", 256, 256, true },
+        { "textures/hints/preview", 150, 150, true },
+        { "textures/hints/rotate", 150, 150, true },
+        { "textures/hints/rot360", 150, 150, true },
+        { "textures/hints/previewFrame", 256, 256, true },
+        { "textures/ads/banner", 600, 90, true },
+        { "textures/ads/countdownRing", 420, 420, true },
         // The splash's two pictures are drawn at half the size they are shown at.
         { "textures/splash/tavelkorn", 320, 120, true },
         { "textures/splash/polylines", 400, 400, true },

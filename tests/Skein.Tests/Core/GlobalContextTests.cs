@@ -27,7 +27,7 @@ public class GlobalContextStartupTests
         using var game = new TestGame(firstRun: true);
         Assert.Equal("zh", A.lan);
         Assert.Equal("困难选择:", A.text["_difficulty"]);
-        Assert.Equal(7, A.text.Count);
+        Assert.Equal(8, A.text.Count);
         Assert.Same(World.Find("camera")!.GetComponent<Camera>(), A.cam);
         Assert.Equal(60, game.backend.targetFrameRate);
         Assert.Equal("true", State.isFirst);

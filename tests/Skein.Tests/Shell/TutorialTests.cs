@@ -33,8 +33,9 @@ public class TutorialTests : IDisposable
     [Fact]
     public void ThePuzzleSpinsTheMarkerSlidesAlongItsTrackThePuzzleTurnsHomeAndTheCompletionScoresNothing()
     {
-        var before = StoredValues();
         var tutorial = EnterTutorial();
+        // Taken once start-up has written what it writes (the local user id among them).
+        var before = StoredValues();
         var circle = World.Find(StartingGame.TouchCircleName)!;
         var path = World.Find(StartingGame.TouchPathName)!;
         var circleSr = circle.GetComponent<SpriteRenderer>()!;

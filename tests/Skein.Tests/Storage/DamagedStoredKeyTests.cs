@@ -49,8 +49,10 @@ public class DamagedStoredKeyTests : IDisposable
         { "Main", "float", "\"Infinity\"", null },
         { "this_is_new_user_0", "int", "1", null },
         { "isName", "string", "\"yes\"", null },
-        { "user_game_id", "int", "7", null },
+        { "user_game_id", "int", "7", NewUserId }, // the ad wrapper makes a new one at once
     };
+
+    private const string NewUserId = "a new user id";
 
     [Theory]
     [MemberData(nameof(DamagedKeys))]
@@ -78,7 +80,8 @@ public class DamagedStoredKeyTests : IDisposable
                 Assert.True(JsonNode.DeepEquals(v, disk[name]![k]), $"{name}.{k} changed to {disk[name]![k]?.ToJsonString()}");
             }
         string? found = disk.Select(s => ((JsonObject)s.Value!)[key]).SingleOrDefault(n => n != null)?.ToJsonString();
-        Assert.Equal(left, found);
+        if (left == NewUserId) Assert.Matches("^\"u[0-9]{19}\"$", found);
+        else Assert.Equal(left, found);
         Assert.Equal(State.points, Settings.store.GetInt("points"));
         Assert.Equal(State.difficultyId, Settings.store.GetInt("difficulty"));
         Assert.Equal(State.isMusicEnabling, Settings.store.GetInt("isMusicEnabling"));

@@ -11,7 +11,11 @@ public sealed class LogCapture : IDisposable
 
     private void Add(LogLevel level, string message) => lines.Add((level, message));
 
-    public IEnumerable<string> Errors => lines.Where(l => l.level == LogLevel.Error).Select(l => l.message);
+    /// <summary>
+    /// Error lines, without those the ad wrapper writes at the error level in ordinary play (a banner's load
+    /// and show); its failures stay in.
+    /// </summary>
+    public IEnumerable<string> Errors => lines.Where(l => l.level == LogLevel.Error && !GameSDKAd.IsRoutineErrorLine(l.message)).Select(l => l.message);
 
     public void Dispose() => Log.RemoveSink(Add);
 }

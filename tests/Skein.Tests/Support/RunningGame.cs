@@ -46,6 +46,17 @@ public sealed class RunningGame : IDisposable
     }
 
     /// <summary>The run's log file as it stands.</summary>
+    /// <summary>The log file's error lines, without the ad wrapper's routine ones (see <see cref="LogCapture.Errors"/>).</summary>
+    public IEnumerable<string> ErrorLines()
+    {
+        const string Mark = " ERROR ";
+        foreach (string line in LogLines())
+        {
+            int at = line.IndexOf(Mark, StringComparison.Ordinal);
+            if (at >= 0 && !GameSDKAd.IsRoutineErrorLine(line[(at + Mark.Length)..])) yield return line;
+        }
+    }
+
     public string[] LogLines()
     {
         string file = home.File("data/skein.log");

@@ -17,7 +17,7 @@ public class BuiltGameTests
         using var game = new RunningGame();
         var seen = game.WatchWindow(s => TitleBand(s) > ChineseTitle, Patience);
         Assert.True(TitleBand(seen) > ChineseTitle, $"title band {TitleBand(seen)}: the title is not drawn in the Chinese font");
-        Assert.DoesNotContain(game.LogLines(), l => l.Contains("ERROR"));
+        Assert.Empty(game.ErrorLines());
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public class BuiltGameTests
         game.WatchWindow(s => TitleBand(s) > 0.03f, Patience);
         Thread.Sleep(1000);
         Assert.False(game.hasExited, game.consoleText);
-        var error = Assert.Single(game.LogLines(), l => l.Contains("ERROR"));
+        var error = Assert.Single(game.ErrorLines());
         Assert.Contains("WenQuanYiMicroHei.ttf is damaged or unreadable (table", error);
     }
 }

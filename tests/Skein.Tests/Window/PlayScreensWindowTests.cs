@@ -10,36 +10,9 @@ namespace Skein.Tests.Window;
 /// </summary>
 public class PlayScreensWindowTests
 {
-    private sealed class Session : WindowSession
-    {
-        private const string Title = "Skein play screens window test";
-        private readonly string size;
+    private const string Title = "Skein play screens window test";
 
-        public Session(int width, int height, string launch)
-            : base(Title, width, height, LaunchOptions.Parse(launch.Split(' '), out _))
-        {
-            size = $"{width}x{height}";
-            mouse = new WindowMouse(Title, Frames);
-            Frames(2);
-            for (int i = 0; i < 120 && !InPlay(); i++) Frames(1);
-            Assert.True(InPlay(), "the level did not open");
-        }
-
-        public WindowMouse mouse { get; }
-
-        public void Run(int frames) => Frames(frames);
-
-        public PixelStats Shot(string what) => PixelStats.Of(SaveShot($"play-{size}-{what}.png"));
-
-        public void RunUntil(Func<bool> done, int limit, string what)
-        {
-            for (int i = 0; i < limit && !done(); i++) Frames(1);
-            Assert.True(done(), what);
-        }
-
-        private static bool InPlay() =>
-            Scenes.activeSceneName == "GameScene" && A.conts.Length > 0 && A.conts[0].ps != null && !Transition.isRunning;
-    }
+    private static LevelWindowSession Session(int width, int height, string launch) => new(Title, "play", width, height, launch);
 
     private static Vector2 Centre => new(Screen.width / 2f, Screen.height / 2f);
 
@@ -48,13 +21,7 @@ public class PlayScreensWindowTests
     private static float DegreesBetween(Quaternion a, Quaternion b) =>
         2 * MathF.Acos(MathF.Min(1, MathF.Abs(Quaternion.Dot(a, b)))) * Rotations.Rad2Deg;
 
-    /// <summary>Where an interface object is drawn, in screen pixels.</summary>
-    private static Rect OnScreen(string objectName)
-    {
-        var r = UILayout.Place(World.Find(objectName)!.transform).rect;
-        float s = Canvas.scaleFactor;
-        return new Rect(r.x * s, r.y * s, r.width * s, r.height * s);
-    }
+    private static Rect OnScreen(string objectName) => LevelWindowSession.OnScreen(objectName);
 
     /// <summary>The square around the puzzle's centre as the camera projects it, a third of the smaller side across.</summary>
     private static Rect AroundPuzzle()
@@ -85,7 +52,7 @@ public class PlayScreensWindowTests
     public void OpeningDragWheelAndARealSolveToTheCompletion(int width, int height)
     {
         using var log = new LogCapture();
-        using var session = new Session(width, height, "--level Main/5");
+        using var session = Session(width, height, "--level Main/5");
         var mouse = session.mouse;
 
         session.Run(6);
@@ -144,7 +111,7 @@ public class PlayScreensWindowTests
     public void HardModeSwitchPanelsAndTheWayOut(int width, int height)
     {
         using var log = new LogCapture();
-        using var session = new Session(width, height, "--level Main/5 --hard");
+        using var session = Session(width, height, "--level Main/5 --hard");
         var mouse = session.mouse;
         Assert.Equal(2, A.conts.Length);
 

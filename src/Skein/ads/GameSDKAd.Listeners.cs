@@ -1,0 +1,117 @@
+using System.Globalization;
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>The listeners the wrapper hands to the ad service; most events only log.</summary>
+public partial class GameSDKAd
+{
+    private sealed class RewardVideoAdListener(GameSDKAd example) : IRewardVideoAdListener
+    {
+        public void OnError(int code, string message) => Log.Error("OnRewardError: " + message);
+        public void OnRewardVideoAdLoad(IRewardVideoAd ad) => example.OnRewardAdLoaded(ad);
+        public void OnRewardVideoCached() => Log.Info("OnRewardVideoCached");
+        public void OnRewardVideoCached(IRewardVideoAd ad) => Log.Info("OnRewardVideoCached RewardVideoAd ad");
+        public void OnExpressRewardVideoAdLoad(IRewardVideoAd ad) { }
+    }
+
+    private sealed class RewardAdInteractionListener(GameSDKAd example) : IRewardAdInteractionListener
+    {
+        public bool isVideoComplete;
+
+        public void OnAdShow() => Log.Info("rewardVideoAd show");
+        public void OnAdVideoBarClick() => Log.Info("rewardVideoAd bar click");
+        public void OnVideoSkip() => Log.Info("rewardVideoAd skip");
+        public void OnVideoError() => Log.Error("rewardVideoAd error");
+        public void OnRewardVerify(bool rewardVerify, int rewardAmount, string rewardName) => Log.Info(Verify("rewardVideoAd verify:", rewardVerify, rewardAmount, rewardName));
+
+        public void OnVideoComplete()
+        {
+            Log.Info("rewardVideoAd complete");
+            isVideoComplete = true;
+        }
+
+        public void OnAdClose() => example.OnRewardAdClosed(isVideoComplete);
+    }
+
+    private sealed class RewardAgainAdInteractionListener(GameSDKAd example) : IRewardAdInteractionListener
+    {
+        public readonly GameSDKAd example = example;
+
+        public void OnAdShow() => Log.Info("again rewardVideoAd show");
+        public void OnAdVideoBarClick() => Log.Info("again rewardVideoAd bar click");
+        public void OnVideoSkip() => Log.Info("again rewardVideoAd skip");
+        public void OnVideoComplete() => Log.Info("again rewardVideoAd complete");
+        public void OnVideoError() => Log.Error("again rewardVideoAd error");
+        public void OnRewardVerify(bool rewardVerify, int rewardAmount, string rewardName) => Log.Info(Verify("again rewardVideoAd verify:", rewardVerify, rewardAmount, rewardName));
+        public void OnAdClose() { }
+    }
+
+    private static string Verify(string head, bool verified, int amount, string name) =>
+        head + (verified ? "True" : "False") + " amount:" + amount.ToString(CultureInfo.InvariantCulture) + " name:" + name;
+
+    private sealed class AppDownloadListener(GameSDKAd example) : IAppDownloadListener
+    {
+        public readonly GameSDKAd example = example;
+
+        public void OnIdle() { }
+        public void OnDownloadActive() => Log.Info("下载中，点击下载区域暂停");
+        public void OnDownloadPaused() => Log.Info("下载暂停，点击下载区域继续");
+        public void OnDownloadFailed() => Log.Error("下载失败，点击下载区域重新下载");
+        public void OnDownloadFinished() => Log.Info("下载完成");
+        public void OnInstalled() => Log.Info("安装完成，点击下载区域打开");
+    }
+
+    private sealed class ExpressAdListener(GameSDKAd example, int type) : IExpressAdListener
+    {
+        public void OnError(int code, string message) => Log.Error("onExpressAdError: " + message);
+
+        public void OnExpressAdLoad(IReadOnlyList<IExpressAd> ads)
+        {
+            Log.Error("OnExpressAdLoad");
+            if (ads.Count > 0 && type == BannerType) example.mExpressBannerAd = ads[0];
+        }
+    }
+
+    private sealed class ExpressAdInteractionListener(GameSDKAd example, int type) : IExpressAdInteractionListener
+    {
+        public void OnAdClicked() => Log.Error(On("OnAdClicked"));
+        public void OnAdShow() => Log.Error(On("OnAdShow"));
+        public void OnAdViewRenderError(int code, string message) => Log.Error(On("OnAdViewRenderError"));
+        public void OnAdViewRenderSucc(float width, float height) => Log.Error(On("OnAdViewRenderSucc"));
+        public void OnAdRemoved() => Log.Error(On("onAdRemoved"));
+
+        public void OnAdClose()
+        {
+            Log.Error(On("OnAdClose"));
+            example.LoadExpressBannerAd();
+        }
+
+        private string On(string e) => "express " + e + ",type:" + type.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private sealed class ExpressAdDislikeCallback(GameSDKAd example, int type) : IDislikeInteractionCallback
+    {
+        public void OnCancel() => Log.Error("express dislike OnCancel");
+        public void OnShow() => Log.Error("express dislike OnShow");
+
+        public void OnSelected(int position, string value)
+        {
+            Log.Error("express dislike OnSelected:" + value);
+            example.OnBannerDisliked(type);
+        }
+    }
+
+    private sealed class NativeAdListener(GameSDKAd example) : INativeAdListener
+    {
+        public void OnError(int code, string message) => Log.Error("OnNativeAdError: " + message);
+
+        public void OnNativeAdLoad(IReadOnlyList<PlatformObject> ads)
+        {
+            Log.Error("OnNativeAdLoad: ");
+            int size = ads.Count;
+            if (size > 0) example.mBannerAd = ads[0];
+            Log.Info("OnNativeAdLoad. size:" + size.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+}

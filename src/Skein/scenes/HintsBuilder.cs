@@ -1,0 +1,71 @@
+using System.Numerics;
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>
+/// The hint buttons, the rotate prompt in the preview button's slot, and the preview panel fitted between the
+/// top bar and the banner. Portrait: a column under the top bar's home button; landscape: a column at the left edge.
+/// </summary>
+public static class HintsBuilder
+{
+    public const int SortingOrder = 6;
+    public const float ButtonSize = 150;
+    public static readonly Vector2 PreviewFrameSize = new(960, 960);
+    public const float PictureSize = 820;
+    // The frame texture's corners, in canvas units at the artwork's 4 pixels per unit.
+    private const float FrameBorder = 96;
+    private const float BannerGap = 10;
+
+    private static readonly Color Dim = new(0.016f, 0.02f, 0.05f, 0.75f);
+    private static readonly Color FrameFallback = new(0.04f, 0.07f, 0.14f, 0.95f);
+    private static readonly Color ButtonFallback = new(0.55f, 0.8f, 1f, 0.35f);
+
+    public static void Build()
+    {
+        var canvas = UIBuilder.Canvas("hintsCanvas", SortingOrder);
+        var (anchor, first, second) = A.isVertical
+            ? (new Vector2(0, 1), new Vector2(110, -ScreenLayout.barHeight - 110), new Vector2(110, -ScreenLayout.barHeight - 290))
+            : (new Vector2(0, 0.5f), new Vector2(130, 170), new Vector2(130, 0));
+        Button("btnHelp1", canvas.transform, anchor, first, "textures/hints/preview");
+        Button("btnHelp2", canvas.transform, anchor, second, "textures/hints/rotate");
+        var prompt = UIBuilder.Rect("rot360", canvas.transform, anchor, first, new Vector2(ButtonSize, ButtonSize));
+        prompt.tag = PersistentRoot.ButtonTag;
+        Artwork.Fill(prompt, "textures/hints/rot360", ButtonFallback, ButtonSize / 2).raycastTarget = false;
+        BuildPreview(canvas.transform);
+        canvas.AddComponent<BtnHelp>();
+    }
+
+    /// <summary>A dimmed cover that closes on a click, with the framed picture as large as the room between the top bar and the banner allows.</summary>
+    private static void BuildPreview(Transform canvas)
+    {
+        var cover = UIBuilder.Stretch("preview", canvas);
+        UIBuilder.Image(cover, Dim);
+        cover.AddComponent<Button>();
+        var frame = FittedFrame(cover.transform);
+        Artwork.Sliced(frame, "textures/hints/previewFrame", FrameBorder, FrameFallback).raycastTarget = false;
+        var picture = UIBuilder.Rect("previewImg", frame.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(PictureSize, PictureSize));
+        UIBuilder.Image(picture, Color.white).raycastTarget = false;
+        var note = UIBuilder.Rect(BtnHelp.PreviewNoteName, frame.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(PictureSize, 120));
+        UIBuilder.Label(note, "", 48, PanelBuilder.Soft);
+    }
+
+    /// <summary>Centred between the top bar and the banner's strip, scaled down to fit between them.</summary>
+    private static SceneObject FittedFrame(Transform parent)
+    {
+        float bottom = AdScreensBuilder.BannerSize.Y + BannerGap;
+        var room = new Vector2(Canvas.rootRect.width, Canvas.rootRect.height - ScreenLayout.barHeight - bottom);
+        var frame = UIBuilder.Rect("previewFrame", parent, new Vector2(0.5f, 0), new Vector2(0, bottom + room.Y / 2), PreviewFrameSize);
+        float scale = MathF.Min(1, MathF.Min(room.X / PreviewFrameSize.X, room.Y / PreviewFrameSize.Y));
+        frame.transform.localScale = new Vector3(scale, scale, 1);
+        return frame;
+    }
+
+    private static void Button(string name, Transform canvas, Vector2 anchor, Vector2 position, string artwork)
+    {
+        var o = UIBuilder.Rect(name, canvas, anchor, position, new Vector2(ButtonSize, ButtonSize));
+        o.tag = PersistentRoot.ButtonTag;
+        Artwork.Fill(o, artwork, ButtonFallback, ButtonSize / 2);
+        o.AddComponent<Button>().onPointerDown.AddListener(Audio.PlayButton);
+    }
+}
