@@ -11,7 +11,7 @@ public static class AdServices
     public static AdConfig config { get; private set; } = new();
     public static SimulatedAdService ads { get; private set; } = new(new AdConfig());
     public static SimulatedPlayTimeService playTime { get; private set; } = new();
-    public static SimulatedPlatform platform { get; private set; } = new();
+    public static SimulatedPlatform platform { get; private set; } = new(null);
 
     public static IAdService adService => ads;
     public static IPlayTimeService playTimeService => playTime;

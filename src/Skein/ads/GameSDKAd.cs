@@ -12,17 +12,6 @@ public partial class GameSDKAd : Behaviour
     public const string ObjectName = "GameSDKAd";
     public const string UserIdKey = "user_game_id";
 
-    /// <summary>
-    /// Starts of the lines this wrapper writes at the error level in ordinary play (a load, a show, a
-    /// request before a video is ready); the services' own failures are not among them.
-    /// </summary>
-    public static readonly string[] RoutineErrorLines =
-    {
-        "SetExpressViewAcceptedSize:", "OnExpressAdLoad", "请先加载广告", "express On", "express on", "express dislike", "OnNativeAdLoad: ",
-    };
-
-    public static bool IsRoutineErrorLine(string message) => Array.Exists(RoutineErrorLines, message.StartsWith);
-
     private static GameSDKAd? instance;
 
     public static GameSDKAd? Instance => instance;
@@ -87,7 +76,7 @@ public partial class GameSDKAd : Behaviour
 
     private static void OnPlayTimeMessage(PlayTimeMessage message)
     {
-        if (message.code != SimulatedPlayTimeService.MayPlay) return;
+        if (message.code != PlayTimeMessage.MayPlay) return;
         AdServices.playTimeService.EnterGame();
         Log.Info("玩家登录后判断当前玩家可以进行游戏");
     }

@@ -8,4 +8,7 @@ public interface IPlayTimeService
 }
 
 /// <summary>A message of the play-time service; code 500 means the player may play.</summary>
-public readonly record struct PlayTimeMessage(int code);
+public readonly record struct PlayTimeMessage(int code)
+{
+    public const int MayPlay = 500;
+}

@@ -4,13 +4,8 @@ namespace Skein;
 public sealed class SimulatedExpressAd(SimulatedAdService service) : IExpressAd
 {
     public int slideIntervalMs { get; private set; }
-    public bool isDisposed { get; private set; }
 
     public void SetSlideIntervalTime(int milliseconds) => slideIntervalMs = milliseconds;
 
-    public void Dispose()
-    {
-        isDisposed = true;
-        service.Disposed(this);
-    }
+    public void Dispose() => service.Disposed(this);
 }

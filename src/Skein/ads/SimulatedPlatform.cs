@@ -8,18 +8,13 @@ public sealed class SimulatedPlatform : IPlatform
 {
     private readonly Dictionary<(string, string), PlatformObject> statics = new();
 
-    public SimulatedPlatform() : this(null) { }
-
     public SimulatedPlatform(SimulatedAdService? ads)
     {
-        activity = new PlatformObject("Activity");
-        statics[(GameSDKAd.PlayerClass, GameSDKAd.ActivityField)] = activity;
+        statics[(GameSDKAd.PlayerClass, GameSDKAd.ActivityField)] = new PlatformObject("Activity");
         var manager = new PlatformObject("NativeAdManager")
             .With(GameSDKAd.ShowNativeBannerMethod, GameSDKAd.ShowNativeBannerSignature, _ => ads?.Record("show native banner"));
         statics[(GameSDKAd.AdManagerClass, GameSDKAd.NativeManagerAccessor)] = manager;
     }
-
-    public PlatformObject activity { get; }
 
     public PlatformObject? GetStatic(string className, string member) => statics.GetValueOrDefault((className, member));
 }

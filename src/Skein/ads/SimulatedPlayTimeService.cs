@@ -3,16 +3,12 @@ namespace Skein;
 /// <summary>A stand-in of the play-time service that lets every player play: it answers its start with code 500.</summary>
 public sealed class SimulatedPlayTimeService : IPlayTimeService
 {
-    public const int MayPlay = 500;
-
     private Action<PlayTimeMessage>? answer;
 
     public readonly List<string> events = new();
-    public string clientId { get; private set; } = "";
 
-    public void Init(string _clientId, bool timeLimit, bool paymentLimit, bool switchAccount, Action<PlayTimeMessage> onMessage, Action<Exception> onException)
+    public void Init(string clientId, bool timeLimit, bool paymentLimit, bool switchAccount, Action<PlayTimeMessage> onMessage, Action<Exception> onException)
     {
-        clientId = _clientId;
         events.Add($"init time limit {timeLimit}, payment limit {paymentLimit}, switch account {switchAccount}");
         answer = onMessage;
     }
@@ -25,6 +21,6 @@ public sealed class SimulatedPlayTimeService : IPlayTimeService
         if (answer == null) return;
         var onMessage = answer;
         answer = null;
-        onMessage(new PlayTimeMessage(MayPlay));
+        onMessage(new PlayTimeMessage(PlayTimeMessage.MayPlay));
     }
 }

@@ -14,8 +14,6 @@ public sealed class SimulatedRewardVideoAd(SimulatedAdService service) : IReward
     private float startedAt;
 
     public IRewardAdInteractionListener? interaction { get; private set; }
-    public IRewardAdInteractionListener? again { get; private set; }
-    public IAppDownloadListener? download { get; private set; }
     public bool isComplete { get; private set; }
     public bool isDisposed { get; private set; }
 
@@ -23,8 +21,9 @@ public sealed class SimulatedRewardVideoAd(SimulatedAdService service) : IReward
 
     public IReadOnlyDictionary<string, string> GetMediaExtraInfo() => ExtraInfo;
     public void SetRewardAdInteractionListener(IRewardAdInteractionListener listener) => interaction = listener;
-    public void SetAgainRewardAdInteractionListener(IRewardAdInteractionListener listener) => again = listener;
-    public void SetDownloadListener(IAppDownloadListener listener) => download = listener;
+    // The stand-in never offers a second video nor an app download, so these listeners are never called.
+    public void SetAgainRewardAdInteractionListener(IRewardAdInteractionListener listener) { }
+    public void SetDownloadListener(IAppDownloadListener listener) { }
     public void ShowRewardVideoAd() => service.Show(this);
     public void Dispose() => isDisposed = true;
 

@@ -28,6 +28,9 @@ public class AlphaGroup
         cg = go.GetComponent<CanvasGroup>() ?? go.AddComponent<CanvasGroup>();
     }
 
+    /// <summary>On screen, fading included.</summary>
+    public bool isShown => go is { activeSelf: true };
+
     public void FindImg() => img = go?.GetComponent<Image>();
 
     public void SetActive(bool _isActive)

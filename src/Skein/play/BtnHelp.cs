@@ -17,6 +17,8 @@ public class BtnHelp : Behaviour
     public const string NoPreviewKey = "_no_preview";
 
     public static Action? _SetStartHelpBtns;
+    /// <summary>Invoked when the puzzle is solved: hints are only for a puzzle still in play.</summary>
+    public static Action? _StopHelpBtns;
     public static Vector3 help2Pos;
 
     public AlphaGroup? help1;
@@ -39,10 +41,15 @@ public class BtnHelp : Behaviour
     internal static void Reset()
     {
         _SetStartHelpBtns = null;
+        _StopHelpBtns = null;
         help2Pos = Vector3.Zero;
     }
 
-    protected override void Awake() => _SetStartHelpBtns = SetStartHelpBtns;
+    protected override void Awake()
+    {
+        _SetStartHelpBtns = SetStartHelpBtns;
+        _StopHelpBtns = StopHelpBtns;
+    }
 
     protected override void Start() => E.SetTimeout(SetUp, SetUpDelay);
 
@@ -60,7 +67,7 @@ public class BtnHelp : Behaviour
         help2 = new AlphaGroup("btnHelp2");
         btn1 = help1.go?.GetComponent<Button>();
         btn2 = help2.go?.GetComponent<Button>();
-        var shift = A.aspectRatio > A.WideAspect ? new Vector3(0, WideShift, 0) : A.topMenuPos;
+        var shift = A.isWide ? new Vector3(0, WideShift, 0) : A.topMenuPos;
         foreach (var group in new[] { help1, rot360, help2 })
             if (group.go != null) group.go.transform.localPosition += shift;
         if (help2.go != null) help2Pos = help2.go.transform.localPosition;
@@ -90,11 +97,9 @@ public class BtnHelp : Behaviour
         timeout = E.SetTimeout(ShowHelpBtns, PromptSeconds);
     }
 
-    /// <summary>A puzzle solved during the prompt keeps its buttons hidden: hints are for a puzzle still in play.</summary>
     private void ShowHelpBtns()
     {
         rot360?.StartHide();
-        if (A.control is { isSolved: true }) return;
         if (!A.isRandomForm)
         {
             help1?.StartShow();
@@ -102,6 +107,18 @@ public class BtnHelp : Behaviour
         }
         help2?.StartShow();
         btn2?.onClick.AddListener(StartRotateHelp);
+    }
+
+    /// <summary>The prompt's end is called off and shown buttons fade out with their clicks taken away.</summary>
+    private void StopHelpBtns()
+    {
+        E.ClearTimeout(timeout);
+        timeout = null;
+        if (rot360 is { isShown: true }) rot360.StartHide();
+        if (help1 is { isShown: true }) help1.StartHide();
+        if (help2 is { isShown: true }) help2.StartHide();
+        btn1?.onClick.RemoveListener(StartPreviewHelp);
+        btn2?.onClick.RemoveListener(StartRotateHelp);
     }
 
     /// <summary>The first use is free; later ones ask for a video. A level without a picture says so and costs nothing.</summary>

@@ -49,8 +49,10 @@ public partial class Control
     /// </summary>
     public void StopPuzzle()
     {
-        isSolved = true;
         A.bottomControlBtns?.StartHide();
+        BtnHelp._StopHelpBtns?.Invoke();
+        // A rotate hint still stepping would undo the turn home frame by frame.
+        EndRotateHelp();
         E.RemoveTouchStart(InitRotation);
         E.RemoveTouchStart(StartFreeRotation);
         E.RemoveTouchMove(RotateByMove);

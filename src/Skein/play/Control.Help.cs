@@ -25,9 +25,6 @@ public partial class Control
     public Help help;
     public Cont? helpCont;
 
-    /// <summary>Set from the finish test until the next puzzle begins: the shape is no longer the player's.</summary>
-    public bool isSolved;
-
     /// <summary>A running hint starts over from the current orientation.</summary>
     public void _StartRotateHelp()
     {

@@ -41,7 +41,6 @@ public partial class Control
         E.RemoveUpdate(MoveMomentum);
         // A hint cut short by leaving the scene, or still running on the last puzzle, must not lock this one.
         EndRotateHelp();
-        isSolved = false;
         E.ClearTouchLists();
         E.AddTouchStart(InitRotation);
         timeout = E.SetTimeout(InitRotation, OpeningSeconds);

@@ -42,23 +42,13 @@ public static class HintsBuilder
         var cover = UIBuilder.Stretch("preview", canvas);
         UIBuilder.Image(cover, Dim);
         cover.AddComponent<Button>();
-        var frame = FittedFrame(cover.transform);
+        // Centred between the top bar and the banner's strip.
+        var frame = ScreenLayout.Frame("previewFrame", cover.transform, PreviewFrameSize, AdScreensBuilder.BannerSize.Y + BannerGap);
         Artwork.Sliced(frame, "textures/hints/previewFrame", FrameBorder, FrameFallback).raycastTarget = false;
         var picture = UIBuilder.Rect("previewImg", frame.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(PictureSize, PictureSize));
         UIBuilder.Image(picture, Color.white).raycastTarget = false;
         var note = UIBuilder.Rect(BtnHelp.PreviewNoteName, frame.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(PictureSize, 120));
         UIBuilder.Label(note, "", 48, PanelBuilder.Soft);
-    }
-
-    /// <summary>Centred between the top bar and the banner's strip, scaled down to fit between them.</summary>
-    private static SceneObject FittedFrame(Transform parent)
-    {
-        float bottom = AdScreensBuilder.BannerSize.Y + BannerGap;
-        var room = new Vector2(Canvas.rootRect.width, Canvas.rootRect.height - ScreenLayout.barHeight - bottom);
-        var frame = UIBuilder.Rect("previewFrame", parent, new Vector2(0.5f, 0), new Vector2(0, bottom + room.Y / 2), PreviewFrameSize);
-        float scale = MathF.Min(1, MathF.Min(room.X / PreviewFrameSize.X, room.Y / PreviewFrameSize.Y));
-        frame.transform.localScale = new Vector3(scale, scale, 1);
-        return frame;
     }
 
     private static void Button(string name, Transform canvas, Vector2 anchor, Vector2 position, string artwork)

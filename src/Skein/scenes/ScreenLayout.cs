@@ -19,13 +19,13 @@ public static class ScreenLayout
     public static Vector2 contentSize => new(Canvas.rootRect.width, Canvas.rootRect.height - barHeight);
 
     /// <summary>
-    /// A rectangle of the design size, centred in the area below the top bar and scaled so that all of
-    /// it shows; its children are laid out in design units.
+    /// A rectangle of the design size, centred in the area below the top bar (and above a bottom margin)
+    /// and scaled so that all of it shows; its children are laid out in design units.
     /// </summary>
-    public static SceneObject Frame(string name, Transform canvas, Vector2 designSize)
+    public static SceneObject Frame(string name, Transform canvas, Vector2 designSize, float bottomMargin = 0)
     {
-        var area = contentSize;
-        var frame = UIBuilder.Rect(name, canvas, new Vector2(0.5f, 0), new Vector2(0, area.Y / 2), designSize);
+        var area = contentSize - new Vector2(0, bottomMargin);
+        var frame = UIBuilder.Rect(name, canvas, new Vector2(0.5f, 0), new Vector2(0, bottomMargin + area.Y / 2), designSize);
         float scale = MathF.Min(1, MathF.Min(area.X / designSize.X, area.Y / designSize.Y));
         frame.transform.localScale = new Vector3(scale, scale, 1);
         return frame;

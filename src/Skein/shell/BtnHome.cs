@@ -54,8 +54,9 @@ public class BtnHome : Behaviour
     private static bool CloseOpenPanel()
     {
         if (isExitShown) ReturnToGame();
-        else if (BtnDifficulty.isVisible) BtnDifficulty.Set(false);
-        else if (BtnInfo.isOpen) BtnInfo.Hide();
+        // Fading out counts as open: the hub's lists are cleared next, which would stop the fade half-way.
+        else if (BtnDifficulty.alphaGroup is { isShown: true }) BtnDifficulty.Set(false);
+        else if (BtnInfo.cont is { isShown: true }) BtnInfo.Hide();
         else return false;
         return true;
     }

@@ -21,8 +21,6 @@ public class BtnInfo : Behaviour
         cont.SetActive(false);
     }
 
-    public static bool isOpen => cont?.go is { activeSelf: true };
-
     /// <summary>Hides the panel at once (scene changes, the back key).</summary>
     public static void Hide() => cont?.SetAtOnce(false);
 }

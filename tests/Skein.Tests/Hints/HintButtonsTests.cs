@@ -28,10 +28,13 @@ public class HintButtonsTests
         Assert.Equal(slot, rotate);
     }
 
-    [Fact]
-    public void ASolveDuringThePromptKeepsTheButtonsHidden()
+    [Theory]
+    [InlineData(false)] // solved during the prompt: the buttons never come
+    [InlineData(true)] // solved after it: they fade out with the controls
+    public void ASolvedPuzzleShowsNoHintButtons(bool afterThePrompt)
     {
         using var h = new HintRun();
+        if (afterThePrompt) h.WaitForButtons();
         A.control!.StopPuzzle();
         h.game.Step(h.Frames(BtnHelp.PromptSeconds) + 30);
         Assert.False(HintRun.Shown("btnHelp1"));

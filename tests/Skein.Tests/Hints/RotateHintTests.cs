@@ -68,7 +68,7 @@ public class RotateHintTests : PlayFixture
     }
 
     [Fact]
-    public void AReleaseDuringTheHintStillRunsTheFinishTest()
+    public void AReleaseDuringTheHintStillRunsTheFinishTestAndTheTurnHomeTakesOver()
     {
         StartPuzzle();
         StartHint(Tilted(0.02f, 0.01f, 30));
@@ -76,6 +76,9 @@ public class RotateHintTests : PlayFixture
         Assert.True(A.isMovementProhibition);
         Click();
         Assert.Equal(1, scored);
+        // The solve ends the hint: its steps would undo the turn home frame by frame for 40 more frames.
+        Assert.False(A.isMovementProhibition);
+        game.StepUntil(() => Quaternion.Dot(Quaternion.Identity, Orientation()) is > 0.99999f or < -0.99999f, 50);
     }
 
     [Fact]

@@ -71,6 +71,23 @@ public class HomeTests : IDisposable
         game.StepUntil(() => Scenes.activeSceneName == "Menu" && !Transition.isRunning);
     }
 
+    [Theory]
+    [InlineData("btnDifficulty", "btnCloseDifficulty", "difficultyLayer")]
+    [InlineData("btnInfo", "btnCloseInfo", "infoLayer")]
+    public void TheBackKeyDuringAPanelsFadeOutClosesItAndItOpensAgain(string button, string close, string panel)
+    {
+        game.Click(button);
+        game.Step(13);
+        game.Click(close);
+        Back();
+        Assert.False(World.Find(panel)!.activeSelf);
+
+        game.Click(button);
+        game.Step(13);
+        Assert.True(World.Find(panel)!.activeSelf);
+        Assert.Equal(1f, World.Find(panel)!.GetComponent<CanvasGroup>()!.alpha);
+    }
+
     [Fact]
     public void TheHomeButtonLeadsToTheMenu()
     {

@@ -15,7 +15,7 @@ public sealed class LogCapture : IDisposable
     /// Error lines, without those the ad wrapper writes at the error level in ordinary play (a banner's load
     /// and show); its failures stay in.
     /// </summary>
-    public IEnumerable<string> Errors => lines.Where(l => l.level == LogLevel.Error && !GameSDKAd.IsRoutineErrorLine(l.message)).Select(l => l.message);
+    public IEnumerable<string> Errors => lines.Where(l => l.level == LogLevel.Error && !RoutineAdLines.Matches(l.message)).Select(l => l.message);
 
     public void Dispose() => Log.RemoveSink(Add);
 }

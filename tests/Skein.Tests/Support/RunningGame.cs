@@ -53,7 +53,7 @@ public sealed class RunningGame : IDisposable
         foreach (string line in LogLines())
         {
             int at = line.IndexOf(Mark, StringComparison.Ordinal);
-            if (at >= 0 && !GameSDKAd.IsRoutineErrorLine(line[(at + Mark.Length)..])) yield return line;
+            if (at >= 0 && !RoutineAdLines.Matches(line[(at + Mark.Length)..])) yield return line;
         }
     }
 
