@@ -7,20 +7,8 @@ public class BtnsComplete : Behaviour
 {
     protected override void Awake()
     {
-        Bind("btnReload", Reload);
-        Bind("btnNextLevel", NextLevel);
-    }
-
-    private static void Bind(string name, Action onClick)
-    {
-        var button = World.Find(name)?.GetComponent<Button>();
-        if (button == null)
-        {
-            Log.Error($"completion: no scene object named \"{name}\" with a button");
-            return;
-        }
-        button.onPointerDown.AddListener(Audio.PlayButton);
-        button.onClick.AddListener(onClick);
+        Buttons.Bind("btnReload", Reload, "completion");
+        Buttons.Bind("btnNextLevel", NextLevel, "completion");
     }
 
     private static void Reload()

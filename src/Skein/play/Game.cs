@@ -40,17 +40,21 @@ public class Game : Behaviour
     public static float CalcFOV(float hFOVdeg, float aspectRatio, int div) =>
         2 * MathF.Atan(MathF.Tan(hFOVdeg * MathF.PI / 180 / div) / aspectRatio) * 180 / MathF.PI;
 
+    /// <summary>Places the scene camera and gives it the vertical view for this horizontal angle.</summary>
+    public static void ApplyCamera(Vector3 position, float horizontalAngle)
+    {
+        if (A.camTf != null) A.camTf.position = position;
+        if (A.cam == null) return;
+        A.cam.fieldOfView = CalcFOV(horizontalAngle, A.aspectRatio, 2);
+        A.cam.nearClipPlane = NearClip;
+    }
+
     protected override void Start()
     {
         gameScene = World.Find("gameScene");
         if (gameScene == null) Log.Error("game scene: no scene object named \"gameScene\"");
         var (position, angle) = CameraFor(A.isRandomForm, A.isVertical, A.aspectRatio);
-        if (A.camTf != null) A.camTf.position = position;
-        if (A.cam != null)
-        {
-            A.cam.fieldOfView = CalcFOV(angle, A.aspectRatio, 2);
-            A.cam.nearClipPlane = NearClip;
-        }
+        ApplyCamera(position, angle);
         A.bottomControlBtns = new AlphaGroup("bottomControlBtns");
         BtnChangeCont.SetInvisible?.Invoke();
         A.control = new Control();
@@ -108,13 +112,19 @@ public class Game : Behaviour
     {
         BtnZrotation.Reset?.Invoke();
         A.complete?.Cancel();
+        ShowPuzzleControls();
+        spots?.SetRandomProp();
+        plexus?.SetRandomProp();
+    }
+
+    /// <summary>A puzzle starts with the completion hidden and the controls below it shown.</summary>
+    public static void ShowPuzzleControls()
+    {
         A.complete?.SetActive(false);
         A.UIstars?.SetInactive();
         if (State.difficultyId != 0) BtnChangeCont.SetDefault?.Invoke();
         else BtnChangeCont.SetInvisible?.Invoke();
         A.bottomControlBtns?.SetActive(true);
-        spots?.SetRandomProp();
-        plexus?.SetRandomProp();
     }
 
     /// <summary>The same lines from their flat points; a random form also gets its colours back.</summary>

@@ -36,7 +36,7 @@ public static class AgreementBuilder
         // on the splash only disarms its timeout here.
         var go = UIBuilder.Stretch("userGo", canvas);
         UIBuilder.Image(UIBuilder.Stretch("userShade", go.transform), Dim).raycastTarget = false;
-        var frame = LaunchSceneBuilder.Fitted("userFrame", go.transform);
+        var frame = ScreenLayout.Centred("userFrame", go.transform, LaunchSceneBuilder.DesignSize);
         var panel = UIBuilder.Rect("userPanel", frame, UIBuilder.Centre, PanelAt, PanelSize);
         Artwork.Panel(panel, Background);
         PanelBuilder.Label("userTitle", panel, new Vector2(0, 200), new Vector2(800, 90), Title, 56, TitleColor);
@@ -60,7 +60,7 @@ public static class AgreementBuilder
     {
         var view = UIBuilder.Stretch("protoView", parent!);
         UIBuilder.Image(UIBuilder.Stretch("protoShade", view.transform), Shade);
-        var frame = LaunchSceneBuilder.Fitted("protoFrame", view.transform);
+        var frame = ScreenLayout.Centred("protoFrame", view.transform, LaunchSceneBuilder.DesignSize);
         var panel = UIBuilder.Rect("protoPanel", frame, UIBuilder.Centre, Vector2.Zero, ViewSize);
         Artwork.Panel(panel, Background);
         float top = ViewSize.Y / 2;

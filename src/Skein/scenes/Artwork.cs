@@ -15,11 +15,11 @@ public static class Artwork
     /// <summary>The artwork is drawn at 4 pixels per canvas unit.</summary>
     public const float PixelsPerUnit = 4;
 
-    public static Sprite? Find(string path)
-    {
-        if (Resources.FindFile(path, ".png") == null) return null;
-        return Resources.Load<Texture2D>(path) is { } texture ? Sprite.Whole(texture, PixelsPerUnit) : null;
-    }
+    public static Sprite? Find(string path) => FindTexture(path) is { } texture ? Sprite.Whole(texture, PixelsPerUnit) : null;
+
+    /// <summary>The packaged texture, or null (without a log line) while it is missing.</summary>
+    public static Texture2D? FindTexture(string path) =>
+        Resources.FindFile(path, ".png") != null ? Resources.Load<Texture2D>(path) : null;
 
     /// <summary>An image of the texture, or a rounded rectangle of the fallback colour while it is missing.</summary>
     public static Image Fill(SceneObject o, string path, Color fallback, float cornerRadius = 0)

@@ -13,7 +13,7 @@ public static class LaunchSceneBuilder
     public const string PictureTexture = "textures/splash/polylines";
 
     // The splash's design size, fitted whole to the screen; the logo sits under the picture.
-    private static readonly Vector2 DesignSize = new(1000, 1400);
+    public static readonly Vector2 DesignSize = new(1000, 1400);
     private static readonly Vector2 PictureAt = new(0, 220), PictureSize = new(800, 800);
     private static readonly Vector2 LogoAt = new(0, -470), LogoSize = new(640, 240);
     private static readonly Color Clear = new(0, 0, 0, 0);
@@ -29,7 +29,7 @@ public static class LaunchSceneBuilder
         splash.AddComponent<Button>();
 
         var content = UIBuilder.Stretch("contSplash", splash.transform);
-        var frame = Fitted("splashFrame", content.transform);
+        var frame = ScreenLayout.Centred("splashFrame", content.transform, DesignSize);
         Picture("polylines", frame, PictureAt, PictureSize, PictureTexture);
         Picture("tavelkorn", frame, LogoAt, LogoSize, LogoTexture);
 
@@ -40,16 +40,6 @@ public static class LaunchSceneBuilder
         begin.openProtoBtn = agreement.open;
         // Later scenes are scaled as they load; the first one's buttons exist only now.
         A.SetScaleIfIpad();
-    }
-
-    /// <summary>A rectangle of the design size centred on the screen, scaled down so that all of it shows.</summary>
-    public static Transform Fitted(string name, Transform parent)
-    {
-        var room = Canvas.rootRect;
-        var frame = UIBuilder.Rect(name, parent, UIBuilder.Centre, Vector2.Zero, DesignSize);
-        float scale = MathF.Min(1, MathF.Min(room.width / DesignSize.X, room.height / DesignSize.Y));
-        frame.transform.localScale = new Vector3(scale, scale, 1);
-        return frame.transform;
     }
 
     private static void Picture(string name, Transform frame, Vector2 at, Vector2 size, string texture)

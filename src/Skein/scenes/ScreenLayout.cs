@@ -26,8 +26,22 @@ public static class ScreenLayout
     {
         var area = contentSize - new Vector2(0, bottomMargin);
         var frame = UIBuilder.Rect(name, canvas, new Vector2(0.5f, 0), new Vector2(0, bottomMargin + area.Y / 2), designSize);
-        float scale = MathF.Min(1, MathF.Min(area.X / designSize.X, area.Y / designSize.Y));
-        frame.transform.localScale = new Vector3(scale, scale, 1);
+        FitInto(frame.transform, area, designSize);
         return frame;
+    }
+
+    /// <summary>The same over the whole screen, for scenes without the top bar.</summary>
+    public static Transform Centred(string name, Transform parent, Vector2 designSize)
+    {
+        var frame = UIBuilder.Rect(name, parent, UIBuilder.Centre, Vector2.Zero, designSize);
+        FitInto(frame.transform, new Vector2(Canvas.rootRect.width, Canvas.rootRect.height), designSize);
+        return frame.transform;
+    }
+
+    // Scaled down, never up.
+    private static void FitInto(Transform frame, Vector2 area, Vector2 designSize)
+    {
+        float scale = MathF.Min(1, MathF.Min(area.X / designSize.X, area.Y / designSize.Y));
+        frame.localScale = new Vector3(scale, scale, 1);
     }
 }

@@ -66,8 +66,7 @@ public static class TutorialSceneBuilder
     /// <summary>The packaged texture, or a glow drawn in code while it is missing, as a sprite <paramref name="size"/> units wide.</summary>
     private static Sprite TouchSprite(string path, Func<Texture2D> fallback, float size)
     {
-        var texture = Resources.FindFile(path, ".png") != null ? Resources.Load<Texture2D>(path) : null;
-        texture ??= fallback();
+        var texture = Artwork.FindTexture(path) ?? fallback();
         return Sprite.Whole(texture, texture.width / size);
     }
 }

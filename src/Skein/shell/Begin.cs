@@ -48,6 +48,8 @@ public class Begin : Behaviour
             return;
         }
         userGo?.SetActive(showLogin);
+        // Nothing to watch each frame: the splash runs on its timeouts and buttons.
+        enabled = false;
         LateStart(WaitBeforeTaps);
         if (!showLogin) return;
         enterGameBtn?.onPointerDown.AddListener(Audio.PlayButton);

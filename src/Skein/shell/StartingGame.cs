@@ -15,7 +15,6 @@ public class StartingGame : Behaviour
     /// <summary>Where the marker starts and how far it slides, in world units along x.</summary>
     public const float TrackStart = -3, TrackEnd = 3;
     private const float StartTurn = 20;
-    private const float NearClip = 7;
 
     public Spots? spots;
     public Plexus? plexus;
@@ -53,17 +52,13 @@ public class StartingGame : Behaviour
         plexus = new Plexus();
         spots.SetRandomProp();
         plexus.SetRandomProp();
-        BindEnd();
+        Buttons.Bind("btnNextLevel", EndTutorial, "tutorial");
         A.UIstars = new Stars();
         A.complete = new Complete();
         Audio.PlaySound(Audio.startId);
         if (gameScene == null) return;
         Game.NewConts(gameScene);
-        A.complete.SetActive(false);
-        A.UIstars.SetInactive();
-        if (State.difficultyId != 0) BtnChangeCont.SetDefault?.Invoke();
-        else BtnChangeCont.SetInvisible?.Invoke();
-        A.bottomControlBtns.SetActive(true);
+        Game.ShowPuzzleControls();
         Form.CreateLines(A.imageId);
         Shape.Create();
         Turn(StartTurn);
@@ -73,26 +68,9 @@ public class StartingGame : Behaviour
     /// <summary>Leaving by any way (the back key too) ends the tutorial's completion: the next solve scores.</summary>
     protected override void OnDestroy() => A.boolStartingGame = false;
 
-    private static void SetCamera()
-    {
-        if (A.camTf != null) A.camTf.position = new Vector3(0, 0, -22);
-        if (A.cam == null) return;
-        float angle = A.isVertical ? (A.aspectRatio < 0.6f ? 29 : 38) : 70;
-        A.cam.fieldOfView = Game.CalcFOV(angle, A.aspectRatio, 2);
-        A.cam.nearClipPlane = NearClip;
-    }
-
-    private void BindEnd()
-    {
-        var button = World.Find("btnNextLevel")?.GetComponent<Button>();
-        if (button == null)
-        {
-            Log.Error("tutorial: no scene object named \"btnNextLevel\" with a button");
-            return;
-        }
-        button.onPointerDown.AddListener(Audio.PlayButton);
-        button.onClick.AddListener(EndTutorial);
-    }
+    // Wider than the game's 40° on squarish portrait screens.
+    private static void SetCamera() =>
+        Game.ApplyCamera(new Vector3(0, 0, -22), A.isVertical ? (A.aspectRatio < 0.6f ? 29 : 38) : 70);
 
     /// <summary>The tutorial is over for good: from now on the splash leads to the menu.</summary>
     public static void EndTutorial()
@@ -150,8 +128,8 @@ public class StartingGame : Behaviour
         if (touchCircle != null) touchCircle.transform.localPosition = touchPos;
         if (touchPath != null)
         {
-            touchPath.transform.localPosition = new Vector3((touchPos.X - TrackEnd) * 0.5f, touchPathPos.Y, touchPathPos.Z);
-            SetDrawnSize(touchPath, new Vector2(touchPathSize.X, touchPos.X + TrackEnd));
+            touchPath.transform.localPosition = new Vector3((touchPos.X + TrackStart) * 0.5f, touchPathPos.Y, touchPathPos.Z);
+            SetDrawnSize(touchPath, new Vector2(touchPathSize.X, touchPos.X - TrackStart));
         }
         if (touchPos.X < TrackEnd) return;
         E.RemoveUpdate(MoveTouchPath);
