@@ -37,6 +37,7 @@ public static class SkeinGame
         TopBtnsLayer.Reset();
         Transition.Reset();
         MoveOnAfterOpening.Reset();
+        Menu.Reset();
         Form.Reset();
         SVG.Reset();
         SpherePos.Reset();

@@ -20,6 +20,28 @@ internal static class PngDecoder
         return result;
     }
 
+    /// <summary>
+    /// Decodes the file of <paramref name="width"/> × <paramref name="height"/> and scales it with linear
+    /// filtering and mipmaps into <paramref name="into"/>, <paramref name="w"/> × <paramref name="h"/> pixels;
+    /// false, with one log line, when it cannot.
+    /// </summary>
+    public static unsafe bool DecodeScaled(string file, int width, int height, int w, int h, Color32[] into)
+    {
+        if (DecodeRgba(file, width, height) is not { } rgba) return false;
+        var sourceInfo = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var targetInfo = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        fixed (byte* src = rgba)
+        fixed (Color32* dst = into)
+        {
+            using var source = new SKPixmap(sourceInfo, (IntPtr)src);
+            using var target = new SKPixmap(targetInfo, (IntPtr)dst);
+            // Rows stay bottom first: scaling keeps their order.
+            if (source.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear))) return true;
+        }
+        Log.Error($"texture {file} could not be scaled to {w} x {h}");
+        return false;
+    }
+
     /// <summary>The decoded image in 8-bit RGBA with straight alpha, bottom row first as textures count rows, or null with one log line.</summary>
     public static unsafe byte[]? DecodeRgba(string file, int width, int height)
     {

@@ -52,6 +52,40 @@ public sealed class Texture2D
 
     public bool hasPixelData => pixels != null;
 
+    /// <summary>Set by <see cref="Release"/>: the texture is not drawn any more.</summary>
+    public bool isReleased { get; private set; }
+
+    // GPU copies of released textures, for the drawing backend to free on its thread before it draws.
+    internal static readonly List<object> releasedGpuHandles = new();
+
+    /// <summary>
+    /// Frees the pixels and, at the next drawing, the GPU copy, for a texture that is no longer shown; a
+    /// released texture is skipped by drawing. Textures made by code are released by the code that made them.
+    /// </summary>
+    public void Release()
+    {
+        if (isReleased) return;
+        isReleased = true;
+        pixels = null;
+        if (gpuHandle != null) releasedGpuHandles.Add(gpuHandle);
+        gpuHandle = null;
+    }
+
+    /// <summary>
+    /// A PNG decoded and scaled down, keeping its shape, so that its longer side is at most
+    /// <paramref name="maxSide"/> pixels; smaller images keep their size. Null, with a log line, when the file
+    /// is unreadable or beyond the PNG limits.
+    /// </summary>
+    public static Texture2D? FromFileScaled(string file, int maxSide)
+    {
+        if (FromFile(file) is not { } source) return null;
+        float k = System.Math.Min(1f, maxSide / (float)System.Math.Max(source.width, source.height));
+        int w = System.Math.Max(1, (int)MathF.Round(source.width * k)), h = System.Math.Max(1, (int)MathF.Round(source.height * k));
+        var texture = new Texture2D(w, h);
+        if (!PngDecoder.DecodeScaled(file, source.width, source.height, w, h, texture.pixels!)) return null;
+        return texture;
+    }
+
     public Color32[] GetPixels32() => Pixels();
 
     public Color GetPixel(int x, int y) => Pixels()[y * width + x];

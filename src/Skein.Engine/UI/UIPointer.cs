@@ -4,11 +4,16 @@ namespace Skein.Engine;
 
 /// <summary>
 /// Turns the frame's primary pointer (the left mouse button, or the first finger on a touch screen) into
-/// button pointer-down and click events. Runs before the scripts' Update.
+/// button pointer-down and click events. Runs before the scripts' Update. A press on a button inside a
+/// scroll view that moves further than <see cref="DragThreshold"/> is a drag of the view: it never clicks.
 /// </summary>
 internal static class UIPointer
 {
+    /// <summary>Screen pixels a press may wander before it is a drag.</summary>
+    public const float DragThreshold = 8f;
+
     private static Button? pressed;
+    private static Vector2 pressedAt;
 
     public static void Reset() => pressed = null;
 
@@ -18,8 +23,11 @@ internal static class UIPointer
         if (down)
         {
             pressed = UIRaycast.ButtonOf(UIRaycast.Hit(position));
+            pressedAt = position;
             pressed?.onPointerDown.Invoke();
         }
+        if (pressed != null && Vector2.Distance(position, pressedAt) > DragThreshold && pressed.sceneObject.GetComponentInParent<ScrollRect>() != null)
+            pressed = null;
         if (up && pressed != null)
         {
             var released = UIRaycast.ButtonOf(UIRaycast.Hit(position));

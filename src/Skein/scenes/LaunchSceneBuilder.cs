@@ -2,13 +2,12 @@ using Skein.Engine;
 
 namespace Skein;
 
-/// <summary>The first scene: the persistent root and the title card, left for the menu once the opening fade ends.</summary>
+/// <summary>The first scene: the persistent root, left for the menu once the opening fade ends.</summary>
 public static class LaunchSceneBuilder
 {
     public static void Build()
     {
         PersistentRoot.Build();
-        TitleCardBuilder.Build();
         new SceneObject("launch").AddComponent<MoveOnAfterOpening>();
         // Later scenes are scaled as they load; the first one's buttons exist only now.
         A.SetScaleIfIpad();
