@@ -33,6 +33,21 @@ internal static class ExpectedAssets
         "textures/ui/topBar",
         "textures/ambient/plexusLine",
         "textures/ambient/spot",
+        "textures/ui/levelFrame",
+        "textures/ui/levelBadge",
+        "textures/ui/lock",
+        "textures/buttons/zh/heartsLevels",
+        "textures/buttons/zh/crystalsLevels",
+        "textures/buttons/zh/butterfliesLevels",
+        "textures/buttons/zh/generator",
+        "textures/buttons/zh/generator1",
+        "textures/buttons/zh/generator2",
+        "textures/buttons/zh/generator3",
+        "textures/buttons/zh/generator4",
+        "textures/zh/menuNameMain",
+        "textures/zh/menuNameHearts",
+        "textures/zh/menuNameCrystals",
+        "textures/zh/menuNameButterflies",
     ];
 
     public static IReadOnlyList<string> Files =>
