@@ -60,4 +60,12 @@ public static class MenuDriver
         game.backend.nextWheel = notches;
         game.Step();
     }
+
+    /// <summary>A press at <paramref name="at"/> that wanders by <paramref name="by"/> before its release.</summary>
+    public static void Drag0(this TestGame game, Vector2 at, Vector2 by)
+    {
+        game.Press(MouseButton.Left, at);
+        game.MoveMouse(at + by);
+        game.Release(MouseButton.Left);
+    }
 }
