@@ -22,24 +22,34 @@ internal static class PngDecoder
 
     /// <summary>
     /// Decodes the file of <paramref name="width"/> × <paramref name="height"/> and scales it with linear
-    /// filtering and mipmaps into <paramref name="into"/>, <paramref name="w"/> × <paramref name="h"/> pixels;
-    /// false, with one log line, when it cannot.
+    /// filtering and mipmaps into <paramref name="into"/>, <paramref name="w"/> × <paramref name="h"/> pixels,
+    /// bottom row first; false, with one log line, when it cannot. The full-size pixels stay in native memory
+    /// and are freed at once, so loading many previews leaves no large garbage behind.
     /// </summary>
     public static unsafe bool DecodeScaled(string file, int width, int height, int w, int h, Color32[] into)
     {
-        if (DecodeRgba(file, width, height) is not { } rgba) return false;
-        var sourceInfo = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var targetInfo = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        fixed (byte* src = rgba)
+        using var stream = new SKFileStream(file);
+        if (!stream.IsValid) return Refused(file, "cannot be read");
+        using var codec = SKCodec.Create(stream);
+        if (codec == null || codec.Info.Width != width || codec.Info.Height != height) return Refused(file, "could not be decoded");
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var source = new SKBitmap(info);
+        var result = codec.GetPixels(info, source.GetPixels());
+        if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return Refused(file, "could not be decoded");
         fixed (Color32* dst = into)
         {
-            using var source = new SKPixmap(sourceInfo, (IntPtr)src);
-            using var target = new SKPixmap(targetInfo, (IntPtr)dst);
-            // Rows stay bottom first: scaling keeps their order.
-            if (source.ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear))) return true;
+            using var target = new SKPixmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)dst);
+            if (!source.PeekPixels().ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)))
+                return Refused(file, $"could not be scaled to {w} x {h}");
         }
-        Log.Error($"texture {file} could not be scaled to {w} x {h}");
-        return false;
+        var rows = into.AsSpan();
+        for (int top = 0, bottom = h - 1; top < bottom; top++, bottom--)
+        {
+            var a = rows.Slice(top * w, w);
+            var b = rows.Slice(bottom * w, w);
+            for (int x = 0; x < w; x++) (a[x], b[x]) = (b[x], a[x]);
+        }
+        return true;
     }
 
     /// <summary>The decoded image in 8-bit RGBA with straight alpha, bottom row first as textures count rows, or null with one log line.</summary>
@@ -70,6 +80,12 @@ internal static class PngDecoder
             b.CopyTo(a);
             row.CopyTo(b);
         }
+    }
+
+    private static bool Refused(string file, string why)
+    {
+        Failed(file, why);
+        return false;
     }
 
     private static byte[]? Failed(string file, string why)

@@ -15,6 +15,14 @@ public sealed class Texture2D
         pixels = new Color32[width * height];
     }
 
+    private Texture2D(int width, int height, Color32[] pixels)
+    {
+        this.width = width;
+        this.height = height;
+        this.pixels = pixels;
+        isPooled = true;
+    }
+
     private Texture2D(string file, int width, int height)
     {
         this.file = file;
@@ -52,6 +60,9 @@ public sealed class Texture2D
 
     public bool hasPixelData => pixels != null;
 
+    // Its pixels go back to the pool when it is released.
+    private readonly bool isPooled;
+
     /// <summary>Set by <see cref="Release"/>: the texture is not drawn any more.</summary>
     public bool isReleased { get; private set; }
 
@@ -66,6 +77,7 @@ public sealed class Texture2D
     {
         if (isReleased) return;
         isReleased = true;
+        if (isPooled && pixels != null) PixelPool.Return(pixels);
         pixels = null;
         if (gpuHandle != null) releasedGpuHandles.Add(gpuHandle);
         gpuHandle = null;
@@ -81,9 +93,10 @@ public sealed class Texture2D
         if (FromFile(file) is not { } source) return null;
         float k = System.Math.Min(1f, maxSide / (float)System.Math.Max(source.width, source.height));
         int w = System.Math.Max(1, (int)MathF.Round(source.width * k)), h = System.Math.Max(1, (int)MathF.Round(source.height * k));
-        var texture = new Texture2D(w, h);
-        if (!PngDecoder.DecodeScaled(file, source.width, source.height, w, h, texture.pixels!)) return null;
-        return texture;
+        var texture = new Texture2D(w, h, PixelPool.Rent(w * h));
+        if (PngDecoder.DecodeScaled(file, source.width, source.height, w, h, texture.pixels!)) return texture;
+        texture.Release();
+        return null;
     }
 
     public Color32[] GetPixels32() => Pixels();
