@@ -4,7 +4,7 @@ namespace Skein.Engine;
 
 /// <summary>
 /// A vertical scroll view on its viewport object: the <see cref="content"/> (a child anchored and pivoted at
-/// the viewport's top) moves up by <see cref="offset"/> canvas units, within 0 and what the content is taller
+/// the viewport's top, perhaps scaled) moves up by <see cref="offset"/> viewport units, within 0 and what the content is taller
 /// than the viewport. It follows a drag that starts on it and coasts on after the release, and scrolls by the
 /// mouse wheel over it and by the arrow keys (held), Page Up / Page Down, Home and End. Presses that become
 /// drags never click the buttons they started on (see <see cref="UIPointer"/>). Pair it with a
@@ -39,7 +39,8 @@ public sealed class ScrollRect : Behaviour
         }
     }
 
-    public float contentHeight => content?.sceneObject.GetComponent<UIRect>()?.size.Y ?? 0;
+    /// <summary>The content's height as it shows in the viewport (its own height times its scale).</summary>
+    public float contentHeight => (content?.sceneObject.GetComponent<UIRect>()?.size.Y ?? 0) * (content?.localScale.Y ?? 1);
 
     public float maxOffset => System.Math.Max(0, contentHeight - viewportHeight);
 

@@ -17,6 +17,7 @@ public static class MenuSceneBuilder
     public const float FrameSize = 400;
     public const float ColumnX = 220;
     public const float ButtonSize = 400;
+    private const float BadgeWidth = 120;
 
     private static readonly Color FrameFallback = new(0.3f, 0.85f, 1f, 0.12f);
     private static readonly Color BadgeFallback = new(0f, 0.98f, 1f, 0.5f);
@@ -34,6 +35,8 @@ public static class MenuSceneBuilder
 
         var content = new SceneObject("content", view.transform);
         content.AddComponent(new UIRect { anchor = new Vector2(0.5f, 1), pivot = new Vector2(0.5f, 1), size = new Vector2(GridWidth, 0) });
+        // Wide screens shrink the grid as they shrink the buttons, so that more than a row shows.
+        if (A.isWide) content.transform.localScale = new Vector3(A.WideButtonScale, A.WideButtonScale, 1);
         scroll.content = content.transform;
 
         bool isMain = Scenes.activeSceneName == Menu.MainScene;
@@ -74,7 +77,10 @@ public static class MenuSceneBuilder
         if (image.sprite != null) image.border = 48;
         o.AddComponent<Button>().onPointerDown.AddListener(Audio.PlayButton);
 
-        var badge = UIBuilder.Rect("numberFrame", o.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(120, 96));
+        // The badge stands at 207 from the middle and the number at 230: its pivot is off its centre by the
+        // difference, so the number sits in the middle of it on either side.
+        var badge = UIBuilder.Rect("numberFrame", o.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(BadgeWidth, 96));
+        badge.GetComponent<UIRect>()!.pivot = new Vector2(0.5f + 23f / BadgeWidth, 0.5f);
         Artwork.Fill(badge, "textures/ui/levelBadge", BadgeFallback, cornerRadius: 40).raycastTarget = false;
         var text = UIBuilder.Rect("text", o.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(200, 100));
         UIBuilder.Label(text, "", 50, Color.white);

@@ -13,6 +13,8 @@ public sealed class PreviewStream
 {
     /// <summary>Time spent loading in one frame before the rest waits for the next (one always loads).</summary>
     public const double FrameBudgetMs = 4;
+    /// <summary>At most this many a frame: each is uploaded to the graphics card as the frame is drawn.</summary>
+    public const int MaxPerFrame = 3;
     public const int MaxSide = 512;
     // Screens beyond the visible rows where previews are loaded ahead, and where loaded ones are kept.
     private const float LoadAhead = 1f;
@@ -54,21 +56,21 @@ public sealed class PreviewStream
         var scroll = menu.scrollView;
         if (scroll == null) return;
         float top = scroll.offset, view = scroll.viewportHeight;
+        for (int i = 0; i < frames.Length; i++)
+            if (frames[i]?.spr != null && !Within(i, top - KeepWithin * view, top + view + KeepWithin * view)) Release(i);
         long started = Stopwatch.GetTimestamp();
-        bool loadedAny = false;
+        int loaded = 0;
         for (int pass = 0; pass < 2; pass++)
         {
             float ahead = pass == 0 ? 0 : LoadAhead * view;
             for (int i = 0; i < frames.Length; i++)
             {
                 if (!Wants(i) || !Within(i, top - ahead, top + view + ahead)) continue;
-                if (loadedAny && Stopwatch.GetElapsedTime(started).TotalMilliseconds > FrameBudgetMs) return;
+                if (loaded == MaxPerFrame || (loaded > 0 && Stopwatch.GetElapsedTime(started).TotalMilliseconds > FrameBudgetMs)) return;
                 Load(i);
-                loadedAny = true;
+                loaded++;
             }
         }
-        for (int i = 0; i < frames.Length; i++)
-            if (frames[i]?.spr != null && !Within(i, top - KeepWithin * view, top + view + KeepWithin * view)) Release(i);
     }
 
     /// <summary>When the grid goes: a themed group's previews are freed, the main group's kept for the next visit.</summary>
@@ -81,12 +83,13 @@ public sealed class PreviewStream
 
     private bool Wants(int i) => frames[i] is { isSolved: true, spr: null } && !missing[i];
 
-    /// <summary>Whether the frame reaches into the band from <paramref name="from"/> to <paramref name="to"/> below the content's top.</summary>
+    /// <summary>Whether the frame reaches into the band from <paramref name="from"/> to <paramref name="to"/> below the content's top, in viewport units.</summary>
     private bool Within(int i, float from, float to)
     {
         var frame = menu.levels[i];
-        float depth = -frame.transform.localPosition.Y;
-        float half = (frame.GetComponent<UIRect>()?.size.Y ?? 0) / 2;
+        float scale = menu.transform.localScale.Y;
+        float depth = -frame.transform.localPosition.Y * scale;
+        float half = (frame.GetComponent<UIRect>()?.size.Y ?? 0) / 2 * scale;
         return depth + half >= from && depth - half <= to;
     }
 

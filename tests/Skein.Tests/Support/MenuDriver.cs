@@ -31,7 +31,7 @@ public static class MenuDriver
     public static void ScrollToShow(this TestGame game, Menu menu, SceneObject o)
     {
         var scroll = menu.scrollView!;
-        scroll.offset = -o.transform.localPosition.Y - scroll.viewportHeight / 2;
+        scroll.offset = -o.transform.localPosition.Y * menu.transform.localScale.Y - scroll.viewportHeight / 2;
         game.Step();
     }
 
