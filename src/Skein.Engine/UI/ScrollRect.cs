@@ -75,7 +75,7 @@ public sealed class ScrollRect : Behaviour
 
     private void Drag(float dt)
     {
-        bool hasPointer = ReadPointer(out var position, out bool down, out bool held);
+        bool hasPointer = UIPointer.TryReadPointer(out var position, out bool down, out bool held, out _);
         if (hasPointer && down && Catches(position))
         {
             pressing = true;
@@ -148,24 +148,5 @@ public sealed class ScrollRect : Behaviour
         for (var t = hit?.transform; t != null; t = t.parent)
             if (t == transform) return true;
         return hit == null;
-    }
-
-    private static bool ReadPointer(out Vector2 position, out bool down, out bool held)
-    {
-        if (Input.hasTouchScreen)
-        {
-            position = default;
-            down = held = false;
-            if (Input.touchCount == 0) return false;
-            var t = Input.GetTouch(0);
-            position = t.position;
-            down = t.phase == TouchPhase.Began;
-            held = t.phase is not (TouchPhase.Ended or TouchPhase.Canceled);
-            return true;
-        }
-        position = Input.mousePosition;
-        down = Input.GetMouseButtonDown((int)MouseButton.Left);
-        held = Input.GetMouseButton((int)MouseButton.Left);
-        return true;
     }
 }

@@ -19,7 +19,7 @@ internal static class UIPointer
 
     public static void Process()
     {
-        if (!TryReadPointer(out var position, out bool down, out bool up)) return;
+        if (!TryReadPointer(out var position, out bool down, out _, out bool up)) return;
         if (down)
         {
             pressed = UIRaycast.ButtonOf(UIRaycast.Hit(position));
@@ -37,22 +37,25 @@ internal static class UIPointer
         }
     }
 
-    private static bool TryReadPointer(out Vector2 position, out bool down, out bool up)
+    /// <summary>The frame's primary pointer: where it is, and whether it went down, is held or came up in this frame.</summary>
+    internal static bool TryReadPointer(out Vector2 position, out bool down, out bool held, out bool up)
     {
         if (Input.hasTouchScreen)
         {
             position = default;
-            down = up = false;
+            down = held = up = false;
             if (Input.touchCount == 0) return false;
             var t = Input.GetTouch(0);
             position = t.position;
             down = t.phase == TouchPhase.Began;
             up = t.phase is TouchPhase.Ended or TouchPhase.Canceled;
+            held = !up;
             return true;
         }
         position = Input.mousePosition;
         down = Input.GetMouseButtonDown((int)MouseButton.Left);
         up = Input.GetMouseButtonUp((int)MouseButton.Left);
+        held = Input.GetMouseButton((int)MouseButton.Left);
         return true;
     }
 }

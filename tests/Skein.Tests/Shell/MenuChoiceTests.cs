@@ -3,21 +3,8 @@ using Skein.Engine;
 namespace Skein.Tests.Shell;
 
 /// <summary>What pressing the grid's frames and buttons starts, and the way back from the game.</summary>
-public class MenuChoiceTests : IDisposable
+public class MenuChoiceTests : SettledGame
 {
-    private readonly TestGame game = new();
-    private readonly LogCapture log = new();
-
-    public MenuChoiceTests() => game.StepPastOpening();
-
-    public void Dispose()
-    {
-        var errors = log.Errors.ToList();
-        log.Dispose();
-        game.Dispose();
-        Assert.Empty(errors);
-    }
-
     private int FramesUntilGameScene() => game.StepUntil(() => Scenes.activeSceneName == GameSceneBuilder.Name);
 
     [Fact]

@@ -3,21 +3,8 @@ using Skein.Engine;
 namespace Skein.Tests.Shell;
 
 /// <summary>The level grids: where the frames and buttons stand, and what each frame shows for the stored progress.</summary>
-public class MenuGridTests : IDisposable
+public class MenuGridTests : SettledGame
 {
-    private readonly TestGame game = new();
-    private readonly LogCapture log = new();
-
-    public MenuGridTests() => game.StepPastOpening();
-
-    public void Dispose()
-    {
-        var errors = log.Errors.ToList();
-        log.Dispose();
-        game.Dispose();
-        Assert.Empty(errors);
-    }
-
     private static float Y(SceneObject o) => o.transform.localPosition.Y;
 
     [Fact]

@@ -4,21 +4,8 @@ using Skein.Engine;
 namespace Skein.Tests.Shell;
 
 /// <summary>Scrolling the grid by wheel, drag and keys, what a drag may not do, and the offset each group keeps.</summary>
-public class MenuScrollTests : IDisposable
+public class MenuScrollTests : SettledGame
 {
-    private readonly TestGame game = new();
-    private readonly LogCapture log = new();
-
-    public MenuScrollTests() => game.StepPastOpening();
-
-    public void Dispose()
-    {
-        var errors = log.Errors.ToList();
-        log.Dispose();
-        game.Dispose();
-        Assert.Empty(errors);
-    }
-
     private void Drag(Vector2 from, Vector2 by, int frames)
     {
         game.Press(MouseButton.Left, from);

@@ -3,14 +3,11 @@ using Skein.Engine;
 namespace Skein.Tests.Shell;
 
 /// <summary>On a wide screen the grid shrinks as the buttons do, and scrolls, shows and presses the same.</summary>
-public class MenuWideScreenTests
+public class MenuWideScreenTests() : SettledGame(1920, 1080)
 {
     [Fact]
     public void TheShrunkGridScrollsToItsLastRowAndItsFramesStillPress()
     {
-        using var log = new LogCapture();
-        using var game = new TestGame(1920, 1080);
-        game.StepPastOpening();
         State.SaveInt("Main1", 1);
         State.SaveInt("Main_solved_id", 2);
         var menu = game.OpenGrid();
@@ -31,6 +28,5 @@ public class MenuWideScreenTests
         game.ClickFrame(menu, 2);
         game.StepUntil(() => Scenes.activeSceneName == GameSceneBuilder.Name);
         Assert.Equal(2, A.imageId);
-        Assert.Empty(log.Errors);
     }
 }

@@ -3,21 +3,8 @@ using Skein.Engine;
 namespace Skein.Tests.Shell;
 
 /// <summary>Previews of solved levels come in scaled to their frames around the visible rows and go again far away.</summary>
-public class PreviewStreamTests : IDisposable
+public class PreviewStreamTests : SettledGame
 {
-    private readonly TestGame game = new();
-    private readonly LogCapture log = new();
-
-    public PreviewStreamTests() => game.StepPastOpening();
-
-    public void Dispose()
-    {
-        var errors = log.Errors.ToList();
-        log.Dispose();
-        game.Dispose();
-        Assert.Empty(errors);
-    }
-
     private static void SolveAll(string group, int count)
     {
         for (int id = 1; id <= count; id++) State.SaveInt(group + id, 1);
