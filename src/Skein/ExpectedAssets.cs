@@ -31,8 +31,6 @@ internal static class ExpectedAssets
         "textures/ui/starSlot",
         "textures/ui/panel",
         "textures/ui/topBar",
-        "textures/ambient/plexusLine",
-        "textures/ambient/spot",
         "textures/ui/levelFrame",
         "textures/ui/levelBadge",
         "textures/ui/lock",
@@ -48,6 +46,8 @@ internal static class ExpectedAssets
         "textures/zh/menuNameHearts",
         "textures/zh/menuNameCrystals",
         "textures/zh/menuNameButterflies",
+        "textures/ambient/plexusLine",
+        "textures/ambient/spot",
     ];
 
     public static IReadOnlyList<string> Files =>
