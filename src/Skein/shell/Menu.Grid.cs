@@ -91,7 +91,10 @@ public partial class Menu
     private static SceneObject? Show(string name, Sprite? sprite)
     {
         var o = World.Find(name);
-        if (o?.GetComponent<Image>() is { } image && sprite != null) image.overrideSprite = sprite;
+        if (o?.GetComponent<Image>() is not { } image || sprite == null) return o;
+        image.overrideSprite = sprite;
+        // The plain face stood in for the picture; the picture shows in its own colours.
+        image.color = Color.white;
         return o;
     }
 }

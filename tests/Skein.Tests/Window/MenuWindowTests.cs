@@ -4,8 +4,8 @@ using Skein.Engine;
 namespace Skein.Tests.Window;
 
 /// <summary>
-/// The level grid in a real window, portrait and landscape: its top, scrolled to the end by the End key and
-/// by the wheel, a themed group, and after a few solved levels, in screenshots under artifacts/window/.
+/// The level grid in a real window, portrait and landscape: its top, after a few solved levels, around the
+/// group buttons, scrolled by the wheel and to the end by the End key, and a themed group, in screenshots under artifacts/window/.
 /// </summary>
 public abstract class MenuWindowTests : WindowSession
 {
@@ -53,6 +53,15 @@ public abstract class MenuWindowTests : WindowSession
         Visit(Menu.MainScene, Menu.MainGroup);
         var solved = Shot("solved");
         Assert.True(solved.ChangedFraction(top) > 0.03f, $"solved levels show no previews: {solved.ChangedFraction(top)}");
+
+        // The group buttons between the rows: Crystals in the middle of the view.
+        var grid = Menu.current!;
+        grid.scrollView!.offset = -World.Find("Crystals")!.transform.localPosition.Y * grid.transform.localScale.Y - grid.scrollView.viewportHeight / 2;
+        Frames(30);
+        var buttons = Shot("buttons");
+        Assert.True(buttons.ChangedFraction(solved) > 0.03f, "the group buttons do not show");
+        grid.scrollView.offset = 0;
+        Frames(5);
 
         PointAtTheGrid();
         XDo.Run("click", "5", "click", "5");
