@@ -30,6 +30,15 @@ public class MenuBenchmarks
     [Benchmark]
     public int Open() => MenuGrid.Open(running!.host);
 
+    /// <summary>One preview as the grid loads it: decoded, scaled to a 200-pixel frame, its pixels handed back.</summary>
+    [Benchmark]
+    public int LoadPreview()
+    {
+        var texture = Skein.Engine.Texture2D.FromFileScaled(Path.Combine(SkeinGame.AssetsRoot, "previews/Main/0100.png"), 200)!;
+        texture.Release();
+        return texture.width;
+    }
+
     /// <summary>The grid moved on by a steady drag's step, back and forth between its ends.</summary>
     [Benchmark]
     public float ScrollFrame()

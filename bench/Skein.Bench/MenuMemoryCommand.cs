@@ -52,16 +52,22 @@ internal static class MenuMemoryCommand
                 frames.Add(Timed(host, watch));
             } while (direction > 0 ? scroll.offset < scroll.maxOffset : scroll.offset > 0);
         }
+        // Once more, the previews to be loaded again: the first opening also pays for code run for the first time.
+        for (int id = 0; id < A.menuMainSprites!.Length; id++) A.menuMainSprites[id] = null;
+        Scenes.Load("scenes/" + Menu.MainScene);
+        var reopening = new List<double>();
+        for (int i = 0; i < 5; i++) reopening.Add(Timed(host, watch));
+
         long peak = Process.GetCurrentProcess().PeakWorkingSet64;
         long managed = GC.GetGCMemoryInfo().HeapSizeBytes;
-        int inMemory = Menu.current.previewStream!.loadedCount;
+        int inMemory = Menu.current!.previewStream!.loadedCount;
         host.Shutdown();
         data.Dispose();
 
         frames.Sort();
-        Console.WriteLine($"menu: opening frames {string.Join(", ", opening.Select(ms => ms.ToString("0.0")))} ms");
+        Console.WriteLine($"menu: opening frames {string.Join(", ", opening.Select(ms => ms.ToString("0.0")))} ms; again {string.Join(", ", reopening.Select(ms => ms.ToString("0.0")))} ms");
         Console.WriteLine($"menu: {frames.Count} scroll frames: median {frames[frames.Count / 2]:0.00} ms, 99th {frames[frames.Count * 99 / 100]:0.00} ms, max {frames[^1]:0.00} ms");
-        Console.WriteLine($"menu: {inMemory} previews in memory at the top again, peak working set {peak >> 20} MiB (limit {LimitBytes >> 20} MiB; {beforeMenu >> 20} MiB before the grid, managed heap {managed >> 20} MiB), {errors} log errors");
+        Console.WriteLine($"menu: {inMemory} previews in memory after opening again, peak working set {peak >> 20} MiB (limit {LimitBytes >> 20} MiB; {beforeMenu >> 20} MiB before the grid, managed heap {managed >> 20} MiB), {errors} log errors");
         bool ok = peak < LimitBytes && frames[frames.Count * 99 / 100] < FrameBudgetMs && errors == 0;
         return ok ? 0 : 1;
     }

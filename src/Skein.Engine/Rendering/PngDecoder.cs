@@ -22,7 +22,7 @@ internal static class PngDecoder
 
     /// <summary>
     /// Decodes the file of <paramref name="width"/> × <paramref name="height"/> and scales it with linear
-    /// filtering and mipmaps into <paramref name="into"/>, <paramref name="w"/> × <paramref name="h"/> pixels,
+    /// filtering into <paramref name="into"/>, <paramref name="w"/> × <paramref name="h"/> pixels,
     /// bottom row first; false, with one log line, when it cannot. The full-size pixels stay in native memory
     /// and are freed at once, so loading many previews leaves no large garbage behind.
     /// </summary>
@@ -36,12 +36,26 @@ internal static class PngDecoder
         using var source = new SKBitmap(info);
         var result = codec.GetPixels(info, source.GetPixels());
         if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return Refused(file, "could not be decoded");
+        // Halving with linear filtering averages each 2 × 2 block exactly: a cheap stand-in for mipmaps, so
+        // the last, smaller step never skips over thin lines.
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
+        var halved = source;
+        while (halved.Width >= 2 * w && halved.Height >= 2 * h)
+        {
+            var half = new SKBitmap(new SKImageInfo(halved.Width / 2, halved.Height / 2, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+            bool scaled = halved.PeekPixels().ScalePixels(half.PeekPixels(), sampling);
+            if (halved != source) halved.Dispose();
+            halved = half;
+            if (!scaled) break;
+        }
+        bool done;
         fixed (Color32* dst = into)
         {
             using var target = new SKPixmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)dst);
-            if (!source.PeekPixels().ScalePixels(target, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear)))
-                return Refused(file, $"could not be scaled to {w} x {h}");
+            done = halved.PeekPixels().ScalePixels(target, sampling);
         }
+        if (halved != source) halved.Dispose();
+        if (!done) return Refused(file, $"could not be scaled to {w} x {h}");
         var rows = into.AsSpan();
         for (int top = 0, bottom = h - 1; top < bottom; top++, bottom--)
         {
