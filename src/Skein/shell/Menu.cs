@@ -48,6 +48,7 @@ public partial class Menu : Behaviour
     private ScrollRect? scroll;
     private PreviewStream? previews;
     private float storedOffset = float.NaN;
+    private float lastOffset;
 
     /// <summary>The grid of the latest menu, once it has been built.</summary>
     public static Menu? current { get; private set; }
@@ -95,7 +96,7 @@ public partial class Menu : Behaviour
         State.solvedCurrId = State.OpenUpTo(A.imagesGroupName);
         Create();
         if (State.HasKey(keyPosY) && scroll != null) scroll.offset = State.LoadF(keyPosY);
-        storedOffset = scroll?.offset ?? 0;
+        storedOffset = lastOffset = scroll?.offset ?? 0;
         previews = new PreviewStream(this);
         current = this;
     }
@@ -114,8 +115,11 @@ public partial class Menu : Behaviour
     {
         if (scroll == null) return;
         previews?.Update();
-        // Wheel, keys and coasting move the grid without a press: keep where it came to rest.
-        if (!scroll.isMoving && scroll.offset != storedOffset) StoreOffset();
+        // Wheel, keys and coasting move the grid without a press: keep where it has come to rest (still
+        // since the last frame), not every step of a held key.
+        float offset = scroll.offset;
+        if (!scroll.isMoving && offset == lastOffset && offset != storedOffset) StoreOffset();
+        lastOffset = offset;
     }
 
     /// <summary>A press keeps the offset it starts at, as the next visit of this group restores it.</summary>

@@ -90,6 +90,20 @@ public class MenuScrollTests : SettledGame
         Assert.False(Transition.isRunning);
     }
 
+    [Fact]
+    public void AHeldKeyStoresTheOffsetOnceTheGridRestsNotAtEveryStep()
+    {
+        var scroll = game.OpenGrid().scrollView!;
+        game.backend.keysHeld.Add(Key.Down);
+        game.Step(20);
+        Assert.True(scroll.offset > 0);
+        Assert.False(State.HasKey("Main"), "stored while still moving");
+
+        game.backend.keysHeld.Clear();
+        game.Step(2);
+        Assert.Equal(scroll.offset, State.LoadF("Main"));
+    }
+
     public static TheoryData<string> Ways => new() { "wheel", "drag", "end key", "leaving at once" };
 
     [Theory]
