@@ -22,8 +22,8 @@ internal sealed class WindowRun : IDisposable
         // Frames are timed, not paced, and each one is a whole frame of play.
         backend.SetTargetFrameRate(0);
         host.lockstep = true;
-        // The bare loop draws the world alone: so do we, without the menu's card or the top bar.
-        World.Find("cardCanvas")?.SetActive(false);
+        // The bare loop draws the world alone: so do we, without the menu or the top bar.
+        World.Find("menuCanvas")?.SetActive(false);
         World.Find("topCanvas")?.SetActive(false);
     }
 

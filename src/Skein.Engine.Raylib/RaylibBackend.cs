@@ -17,6 +17,12 @@ public sealed class RaylibBackend : IBackend
     private static readonly (Key key, Raylib_cs.KeyboardKey raylib)[] KeyMap =
     {
         (Key.Escape, Raylib_cs.KeyboardKey.Escape),
+        (Key.Up, Raylib_cs.KeyboardKey.Up),
+        (Key.Down, Raylib_cs.KeyboardKey.Down),
+        (Key.PageUp, Raylib_cs.KeyboardKey.PageUp),
+        (Key.PageDown, Raylib_cs.KeyboardKey.PageDown),
+        (Key.Home, Raylib_cs.KeyboardKey.Home),
+        (Key.End, Raylib_cs.KeyboardKey.End),
     };
 
     private readonly RaylibFonts fonts;
@@ -43,7 +49,7 @@ public sealed class RaylibBackend : IBackend
         screenWidth = RL.GetScreenWidth();
         screenHeight = RL.GetScreenHeight();
         fonts = new RaylibFonts();
-        painter = new RaylibCanvasPainter(fonts, textures);
+        painter = new RaylibCanvasPainter(fonts, textures, Scissor);
         world = new RaylibWorldSubmitter(textures);
     }
 
@@ -104,6 +110,7 @@ public sealed class RaylibBackend : IBackend
 
     public void Draw()
     {
+        textures.UnloadReleased();
         painter.Prepare();
         worldList.Build(screenWidth / (float)screenHeight);
         RL.BeginDrawing();
@@ -154,6 +161,26 @@ public sealed class RaylibBackend : IBackend
         textures.UnloadAll();
         world.Dispose();
         RL.CloseWindow();
+    }
+
+    /// <summary>
+    /// Limits drawing to a rectangle of the game's screen (pixels from the top-left) within the game's box,
+    /// or, given none, to the whole box again.
+    /// </summary>
+    private void Scissor(Raylib_cs.Rectangle? clip)
+    {
+        var box = Box();
+        RL.EndScissorMode();
+        if (clip is not { } r)
+        {
+            RL.BeginScissorMode(box.x, box.y, box.width, box.height);
+            return;
+        }
+        float k = box.width / (float)screenWidth;
+        int x0 = System.Math.Max(box.x, (int)MathF.Floor(box.x + r.X * k)), y0 = System.Math.Max(box.y, (int)MathF.Floor(box.y + r.Y * k));
+        int x1 = System.Math.Min(box.x + box.width, (int)MathF.Ceiling(box.x + (r.X + r.Width) * k));
+        int y1 = System.Math.Min(box.y + box.height, (int)MathF.Ceiling(box.y + (r.Y + r.Height) * k));
+        RL.BeginScissorMode(x0, y0, System.Math.Max(0, x1 - x0), System.Math.Max(0, y1 - y0));
     }
 
     /// <summary>The game's box in the window, in whole pixels from the top-left.</summary>

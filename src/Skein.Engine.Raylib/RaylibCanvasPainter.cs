@@ -18,12 +18,15 @@ internal sealed unsafe class RaylibCanvasPainter
     private readonly RaylibTextures textures;
     private readonly ConditionalWeakTable<string, byte[]> utf8 = new();
     private readonly Func<string, RichText.Run, float> measure;
+    private readonly Action<Raylib_cs.Rectangle?> scissor;
     private float measureScale;
 
-    public RaylibCanvasPainter(RaylibFonts fonts, RaylibTextures textures)
+    /// <param name="scissor">Limits drawing to a screen rectangle, or lifts the limit given none.</param>
+    public RaylibCanvasPainter(RaylibFonts fonts, RaylibTextures textures, Action<Raylib_cs.Rectangle?> scissor)
     {
         this.fonts = fonts;
         this.textures = textures;
+        this.scissor = scissor;
         measure = (s, run) => RL.MeasureTextEx(fonts.Font, s, run.size * measureScale, Spacing).X;
     }
 
@@ -41,20 +44,25 @@ internal sealed unsafe class RaylibCanvasPainter
     public void Draw()
     {
         var canvases = Canvas.Ordered();
-        for (int i = 0; i < canvases.Count; i++) DrawTree(canvases[i].transform, UILayout.Root);
+        for (int i = 0; i < canvases.Count; i++) DrawTree(canvases[i].transform, UILayout.Root, null);
     }
 
-    private void DrawTree(Transform t, UILayout.Placement outer)
+    /// <param name="clip">The rectangle of the nearest clipping object above, in canvas units, if any.</param>
+    private void DrawTree(Transform t, UILayout.Placement outer, Rect? clip)
     {
         if (!t.sceneObject.activeSelf) return;
         var place = UILayout.PlaceIn(t, outer);
+        if (clip is { } c && !c.Overlaps(place.rect) && t.sceneObject.GetComponent<UIRect>() is { stretch: false }) return;
         if (t.sceneObject.GetComponent<Graphic>() is { enabled: true } g && place.alpha > 0.001f)
         {
             if (g is Image image) DrawImage(image, place);
             else if (g is Text text) DrawText(text, place);
         }
+        bool clips = t.sceneObject.GetComponent<RectClip>() != null;
+        if (clips) scissor(ToScreen(place.rect));
         var children = t.children;
-        for (int i = 0; i < children.Count; i++) DrawTree(children[i], place);
+        for (int i = 0; i < children.Count; i++) DrawTree(children[i], place, clips ? place.rect : clip);
+        if (clips) scissor(null);
     }
 
     private static float S => Canvas.scaleFactor;
@@ -80,6 +88,7 @@ internal sealed unsafe class RaylibCanvasPainter
         }
         // Raylib turns about the origin it is given; place it at the centre so images turn in place.
         var centre = new Vector2(dest.X + dest.Width / 2, dest.Y + dest.Height / 2);
+        if (image.activeSprite is { texture.isReleased: true }) return;
         if (image.activeSprite is not { } sprite)
         {
             RL.DrawRectanglePro(new Raylib_cs.Rectangle(centre, dest.Width, dest.Height), new Vector2(dest.Width / 2, dest.Height / 2), -place.rotationDegrees, tint);

@@ -20,6 +20,19 @@ internal sealed class RaylibTextures
 
     private readonly List<Uploaded> all = new();
 
+    /// <summary>Frees the GPU copies of the textures released since the last call.</summary>
+    public void UnloadReleased()
+    {
+        var released = Texture2D.releasedGpuHandles;
+        for (int i = 0; i < released.Count; i++)
+        {
+            if (released[i] is not Uploaded u || u.owner != this) continue;
+            RL.UnloadTexture(u.texture);
+            all.Remove(u);
+        }
+        released.Clear();
+    }
+
     public Raylib_cs.Texture2D Get(Texture2D texture)
     {
         if (texture.gpuHandle is Uploaded u && u.owner == this && u.version == texture.version) return u.texture;

@@ -41,6 +41,7 @@ public sealed class EngineHost
         Application.Reset();
         Rand.Reset();
         UIPointer.Reset();
+        PixelPool.Reset();
         Resources.Reset(config.assetsRoot);
         Screen.Set(backend.screenWidth, backend.screenHeight);
         if (config.logFile != null) Log.OpenFile(config.logFile);

@@ -38,6 +38,7 @@ public static class SkeinGame
         TopBtnsLayer.Reset();
         Transition.Reset();
         Begin.Reset();
+        Menu.Reset();
         Form.Reset();
         SVG.Reset();
         SpherePos.Reset();

@@ -32,6 +32,7 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => buttons[button].up;
 
     public static bool GetKeyDown(Key key) => keysDown.Contains(key);
+    public static bool GetKey(Key key) => keysHeld.Contains(key);
 
     internal static void Reset()
     {

@@ -1,4 +1,4 @@
 namespace Skein.Engine;
 
-/// <summary>The keys the game reads.</summary>
-public enum Key { Escape }
+/// <summary>The keys the game reads: the back key and the keys that scroll a list.</summary>
+public enum Key { Escape, Up, Down, PageUp, PageDown, Home, End }

@@ -20,6 +20,52 @@ internal static class PngDecoder
         return result;
     }
 
+    /// <summary>
+    /// Decodes the file of <paramref name="width"/> × <paramref name="height"/> and scales it with linear
+    /// filtering into <paramref name="into"/>, <paramref name="w"/> × <paramref name="h"/> pixels,
+    /// bottom row first; false, with one log line, when it cannot. The full-size pixels stay in native memory
+    /// and are freed at once, so loading many previews leaves no large garbage behind.
+    /// </summary>
+    public static unsafe bool DecodeScaled(string file, int width, int height, int w, int h, Color32[] into)
+    {
+        using var stream = new SKFileStream(file);
+        if (!stream.IsValid) return Refused(file, "cannot be read");
+        using var codec = SKCodec.Create(stream);
+        if (codec == null || codec.Info.Width != width || codec.Info.Height != height) return Refused(file, "could not be decoded");
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var source = new SKBitmap(info);
+        var result = codec.GetPixels(info, source.GetPixels());
+        if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return Refused(file, "could not be decoded");
+        // Halving with linear filtering averages each 2 × 2 block exactly: a cheap stand-in for mipmaps, so
+        // the last, smaller step never skips over thin lines.
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
+        var halved = source;
+        while (halved.Width >= 2 * w && halved.Height >= 2 * h)
+        {
+            var half = new SKBitmap(new SKImageInfo(halved.Width / 2, halved.Height / 2, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+            bool scaled = halved.PeekPixels().ScalePixels(half.PeekPixels(), sampling);
+            if (halved != source) halved.Dispose();
+            halved = half;
+            if (!scaled) break;
+        }
+        bool done;
+        fixed (Color32* dst = into)
+        {
+            using var target = new SKPixmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)dst);
+            done = halved.PeekPixels().ScalePixels(target, sampling);
+        }
+        if (halved != source) halved.Dispose();
+        if (!done) return Refused(file, $"could not be scaled to {w} x {h}");
+        var rows = into.AsSpan();
+        for (int top = 0, bottom = h - 1; top < bottom; top++, bottom--)
+        {
+            var a = rows.Slice(top * w, w);
+            var b = rows.Slice(bottom * w, w);
+            for (int x = 0; x < w; x++) (a[x], b[x]) = (b[x], a[x]);
+        }
+        return true;
+    }
+
     /// <summary>The decoded image in 8-bit RGBA with straight alpha, bottom row first as textures count rows, or null with one log line.</summary>
     public static unsafe byte[]? DecodeRgba(string file, int width, int height)
     {
@@ -48,6 +94,12 @@ internal static class PngDecoder
             b.CopyTo(a);
             row.CopyTo(b);
         }
+    }
+
+    private static bool Refused(string file, string why)
+    {
+        Failed(file, why);
+        return false;
     }
 
     private static byte[]? Failed(string file, string why)

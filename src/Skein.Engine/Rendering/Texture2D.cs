@@ -15,6 +15,14 @@ public sealed class Texture2D
         pixels = new Color32[width * height];
     }
 
+    private Texture2D(int width, int height, Color32[] pixels)
+    {
+        this.width = width;
+        this.height = height;
+        this.pixels = pixels;
+        isPooled = true;
+    }
+
     private Texture2D(string file, int width, int height)
     {
         this.file = file;
@@ -51,6 +59,45 @@ public sealed class Texture2D
     }
 
     public bool hasPixelData => pixels != null;
+
+    // Its pixels go back to the pool when it is released.
+    private readonly bool isPooled;
+
+    /// <summary>Set by <see cref="Release"/>: the texture is not drawn any more.</summary>
+    public bool isReleased { get; private set; }
+
+    // GPU copies of released textures, for the drawing backend to free on its thread before it draws.
+    internal static readonly List<object> releasedGpuHandles = new();
+
+    /// <summary>
+    /// Frees the pixels and, at the next drawing, the GPU copy, for a texture that is no longer shown; a
+    /// released texture is skipped by drawing. Textures made by code are released by the code that made them.
+    /// </summary>
+    public void Release()
+    {
+        if (isReleased) return;
+        isReleased = true;
+        if (isPooled && pixels != null) PixelPool.Return(pixels);
+        pixels = null;
+        if (gpuHandle != null) releasedGpuHandles.Add(gpuHandle);
+        gpuHandle = null;
+    }
+
+    /// <summary>
+    /// A PNG decoded and scaled down, keeping its shape, so that its longer side is at most
+    /// <paramref name="maxSide"/> pixels; smaller images keep their size. Null, with a log line, when the file
+    /// is unreadable or beyond the PNG limits.
+    /// </summary>
+    public static Texture2D? FromFileScaled(string file, int maxSide)
+    {
+        if (FromFile(file) is not { } source) return null;
+        float k = System.Math.Min(1f, maxSide / (float)System.Math.Max(source.width, source.height));
+        int w = System.Math.Max(1, (int)MathF.Round(source.width * k)), h = System.Math.Max(1, (int)MathF.Round(source.height * k));
+        var texture = new Texture2D(w, h, PixelPool.Rent(w * h));
+        if (PngDecoder.DecodeScaled(file, source.width, source.height, w, h, texture.pixels!)) return texture;
+        texture.Release();
+        return null;
+    }
 
     public Color32[] GetPixels32() => Pixels();
 

@@ -31,8 +31,11 @@ public static class UILayout
         else
         {
             var anchorPoint = new Vector2(outer.rect.x + r.anchor.X * outer.rect.width, outer.rect.y + r.anchor.Y * outer.rect.height);
+            // A negative scale mirrors the object about its pivot; its rectangle keeps a positive size.
             var size = r.size * scale;
             var min = anchorPoint + offset - r.pivot * size;
+            if (size.X < 0) (min.X, size.X) = (min.X + size.X, -size.X);
+            if (size.Y < 0) (min.Y, size.Y) = (min.Y + size.Y, -size.Y);
             rect = new Rect(min.X, min.Y, size.X, size.Y);
         }
         return new Placement(rect, scale, alpha, rotation);

@@ -4,22 +4,30 @@ namespace Skein.Engine;
 
 /// <summary>
 /// Turns the frame's primary pointer (the left mouse button, or the first finger on a touch screen) into
-/// button pointer-down and click events. Runs before the scripts' Update.
+/// button pointer-down and click events. Runs before the scripts' Update. A press on a button inside a
+/// scroll view that moves further than <see cref="DragThreshold"/> is a drag of the view: it never clicks.
 /// </summary>
 internal static class UIPointer
 {
+    /// <summary>Screen pixels a press may wander before it is a drag.</summary>
+    public const float DragThreshold = 8f;
+
     private static Button? pressed;
+    private static Vector2 pressedAt;
 
     public static void Reset() => pressed = null;
 
     public static void Process()
     {
-        if (!TryReadPointer(out var position, out bool down, out bool up)) return;
+        if (!TryReadPointer(out var position, out bool down, out _, out bool up)) return;
         if (down)
         {
             pressed = UIRaycast.ButtonOf(UIRaycast.Hit(position));
+            pressedAt = position;
             pressed?.onPointerDown.Invoke();
         }
+        if (pressed != null && Vector2.Distance(position, pressedAt) > DragThreshold && pressed.sceneObject.GetComponentInParent<ScrollRect>() != null)
+            pressed = null;
         if (up && pressed != null)
         {
             var released = UIRaycast.ButtonOf(UIRaycast.Hit(position));
@@ -29,22 +37,25 @@ internal static class UIPointer
         }
     }
 
-    private static bool TryReadPointer(out Vector2 position, out bool down, out bool up)
+    /// <summary>The frame's primary pointer: where it is, and whether it went down, is held or came up in this frame.</summary>
+    internal static bool TryReadPointer(out Vector2 position, out bool down, out bool held, out bool up)
     {
         if (Input.hasTouchScreen)
         {
             position = default;
-            down = up = false;
+            down = held = up = false;
             if (Input.touchCount == 0) return false;
             var t = Input.GetTouch(0);
             position = t.position;
             down = t.phase == TouchPhase.Began;
             up = t.phase is TouchPhase.Ended or TouchPhase.Canceled;
+            held = !up;
             return true;
         }
         position = Input.mousePosition;
         down = Input.GetMouseButtonDown((int)MouseButton.Left);
         up = Input.GetMouseButtonUp((int)MouseButton.Left);
+        held = Input.GetMouseButton((int)MouseButton.Left);
         return true;
     }
 }

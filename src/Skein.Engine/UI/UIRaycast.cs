@@ -21,6 +21,7 @@ public static class UIRaycast
         if (!o.activeSelf) return null;
         var group = o.GetComponent<CanvasGroup>();
         if (group != null && (!group.blocksRaycasts || group.alpha <= 0.001f)) return null;
+        if (o.GetComponent<RectClip>() != null && !UILayout.Place(t).rect.Contains(point)) return null;
         for (int i = t.children.Count - 1; i >= 0; i--)
             if (HitSubtree(t.children[i], point) is { } hit) return hit;
         var graphic = o.GetComponent<Graphic>();

@@ -140,15 +140,10 @@ public partial class A : Behaviour
         foreach (var o in World.FindAllWithTag("btn")) o.transform.localScale = new Vector3(WideButtonScale, WideButtonScale, 1);
     }
 
-    /// <summary>Loads the preview sprite of every "Main" level; entry 0 stays empty.</summary>
-    public static void LoadPreviews()
-    {
-        menuMainSprites = new Sprite?[levelAmount + 1];
-        for (int id = 1; id <= levelAmount; id++)
-        {
-            var texture = Resources.Load<Texture2D>("previews/Main/" + GetStringLevel(id));
-            if (texture == null) continue;
-            menuMainSprites[id] = new Sprite(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), 100);
-        }
-    }
+    /// <summary>
+    /// Makes room for the preview sprite of every "Main" level, index = level id, entry 0 empty. The grid
+    /// fills the entries around its visible rows with previews scaled to its frames and empties them far
+    /// away (<see cref="PreviewStream"/>): all 170 at full size would not fit the memory the game allows itself.
+    /// </summary>
+    public static void LoadPreviews() => menuMainSprites = new Sprite?[levelAmount + 1];
 }

@@ -21,8 +21,8 @@ public static class AmbientLook
     private const float SpotLight = 0.3f;
 
     /// <summary>
-    /// A soft round glow made once per run: the title card is built on every visit to the menu, and a new
-    /// texture each time would stay on the graphics card until the end of the run.
+    /// A soft round glow made once per run: scenes are built again on every visit, and a new texture each
+    /// time would stay on the graphics card until the end of the run.
     /// </summary>
     public static Texture2D SoftGlow { get; private set; } = null!;
 

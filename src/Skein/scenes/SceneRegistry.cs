@@ -12,8 +12,7 @@ public static class SceneRegistry
         Scenes.Register(LaunchScene, LaunchSceneBuilder.Build);
         Scenes.Register(GameSceneBuilder.Name, GameSceneBuilder.Build);
         Scenes.Register(TutorialSceneBuilder.Name, TutorialSceneBuilder.Build);
-        // The menus show the title card until they have their own contents.
-        Scenes.Register("Menu", TitleCardBuilder.Build);
-        Scenes.Register("SubMenu", TitleCardBuilder.Build);
+        Scenes.Register(Menu.MainScene, MenuSceneBuilder.Build);
+        Scenes.Register(Menu.SubScene, MenuSceneBuilder.Build);
     }
 }

@@ -50,7 +50,7 @@ public class GlobalContextStartupTests
         using var game = new TestGame();
         game.StepPastOpening();
         Scenes.Register("Other", () => new SceneObject("otherContent"));
-        var card = World.Find("card");
+        var card = World.Find("menuCanvas");
         Scenes.Load("scenes/Other");
         game.Step();
         Assert.True(card!.isDestroyed);

@@ -14,6 +14,8 @@ public class ScreenLayoutTests
         {
             var o = graphic.sceneObject;
             if (!o.activeInHierarchy || graphic is not Text && o.GetComponent<Button>() == null) continue;
+            // A scroll view's contents are meant to run past its ends; the view itself must show whole.
+            if (o.GetComponentInParent<ScrollRect>() is { } scroll) o = scroll.sceneObject;
             var r = UILayout.Place(o.transform).rect;
             Assert.True(r.x >= -0.5f && r.y >= -0.5f && r.xMax <= canvas.width + 0.5f && r.yMax <= canvas.height + 0.5f,
                 $"{what}: \"{o.name}\" at {r} is outside the canvas {canvas}");

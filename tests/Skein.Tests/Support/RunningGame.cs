@@ -83,6 +83,13 @@ public sealed class RunningGame : IDisposable
         return last ?? throw new InvalidOperationException($"the game opened no window:\n{consoleText}");
     }
 
+    /// <summary>Taps a key (an xdotool key name) in the game's window.</summary>
+    public void TapKey(string key)
+    {
+        var window = Window() ?? throw new InvalidOperationException($"the game opened no window:\n{consoleText}");
+        XDo.Run("windowfocus", "--sync", window, "key", key);
+    }
+
     private string? Window()
     {
         try { return XDo.Run("search", "--onlyvisible", "--pid", process.Id.ToString()).Split('\n')[0]; }

@@ -5,18 +5,30 @@ public class BuiltGameTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
-    // Share of bright pixels in the title band: about 0.095 for "线团" in the bundled font, 0.060 for the
-    // "??" of Raylib's Latin font.
-    private const float ChineseTitle = 0.08f;
+    // Share of bright pixels in the band of the quit question: about 0.12 for "退出游戏？" in the bundled
+    // font, 0.075 for the "?????" of Raylib's Latin font.
+    private const float ChineseQuestion = 0.1f;
 
-    private static float TitleBand(PixelStats s) => s.BrightFraction(0.25f, 0.36f);
+    // The grid's title (artwork) has shown: the game is in the menu.
+    private static float TitleBand(PixelStats s) => s.BrightFraction(0.25f, 0.30f);
+    // The quit question's line, inside the panel's edges (pixels, y up, in the 540 × 960 window).
+    private static float QuestionBand(PixelStats s) => s.LitFraction(new Skein.Engine.Rect(150, 460, 240, 40));
+
+    /// <summary>Once the menu shows and its fade-in is over (the back key waits for it), the back key asks.</summary>
+    private static void OpenTheQuitQuestion(RunningGame game)
+    {
+        game.WatchWindow(s => TitleBand(s) > 0.01f, Patience);
+        Thread.Sleep(1000);
+        game.TapKey("Escape");
+    }
 
     [Fact]
-    public void StartedFromAnotherFolderItDrawsItsChineseTitle()
+    public void StartedFromAnotherFolderItDrawsItsChineseTexts()
     {
         using var game = new RunningGame();
-        var seen = game.WatchWindow(s => TitleBand(s) > ChineseTitle, Patience);
-        Assert.True(TitleBand(seen) > ChineseTitle, $"title band {TitleBand(seen)}: the title is not drawn in the Chinese font");
+        OpenTheQuitQuestion(game);
+        var seen = game.WatchWindow(s => QuestionBand(s) > ChineseQuestion, TimeSpan.FromSeconds(3));
+        Assert.True(QuestionBand(seen) > ChineseQuestion, $"question band {QuestionBand(seen)}: the quit question is not drawn in the Chinese font");
         Assert.Empty(game.ErrorLines());
     }
 
@@ -29,8 +41,10 @@ public class BuiltGameTests
         File.WriteAllBytes(Path.Combine(copy.path, "assets/fonts/WenQuanYiMicroHei.ttf"), font[..(font.Length / 2)]);
 
         using var game = new RunningGame(copy.path);
-        // The fallback's "??" title shows that texts were baked, then the game must still be there.
-        game.WatchWindow(s => TitleBand(s) > 0.03f, Patience);
+        // The fallback's "?????" question shows that texts were baked, then the game must still be there.
+        OpenTheQuitQuestion(game);
+        var seen = game.WatchWindow(s => QuestionBand(s) > 0.04f, Patience);
+        Assert.True(QuestionBand(seen) > 0.04f, $"question band {QuestionBand(seen)}: no question drawn");
         Thread.Sleep(1000);
         Assert.False(game.hasExited, game.consoleText);
         var error = Assert.Single(game.ErrorLines());

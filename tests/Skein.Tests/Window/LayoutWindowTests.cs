@@ -33,7 +33,7 @@ public abstract class LayoutWindowTests : WindowSession
     {
         FramesPastOpening();
         var menu = Shot("menu");
-        var title = UILayout.Place(World.Find("title")!.transform).rect;
+        var title = UILayout.Place(World.Find("menuName")!.transform).rect;
         var canvas = Canvas.rootRect;
         Assert.True(title.yMax <= canvas.height && title.y >= 0, $"title {title} outside the canvas {canvas}");
         Assert.True(menu.DarkFraction() > 0.5f, "background is not dark");

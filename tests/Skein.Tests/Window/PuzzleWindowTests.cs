@@ -18,8 +18,8 @@ public class PuzzleWindowTests : WindowSession
     public PuzzleWindowTests() : base("Skein puzzle window test")
     {
         FramesPastOpening();
-        // The menu's card and the top bar would sit over the puzzle; the game scene replaces them in play.
-        World.Find("cardCanvas")!.SetActive(false);
+        // The menu and the top bar would sit over the puzzle; the game scene replaces them in play.
+        World.Find("menuCanvas")!.SetActive(false);
         World.Find("topCanvas")!.SetActive(false);
     }
 

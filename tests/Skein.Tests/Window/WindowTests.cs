@@ -19,15 +19,15 @@ public class WindowTests : WindowSession
     }
 
     [Fact]
-    public void LaunchSceneRendersReadableText()
+    public void TheMenuAfterTheLaunchRendersReadableText()
     {
         FramesPastOpening();
-        Frames(2);
+        Frames(30);
         var stats = PixelStats.Of(SaveShot("launch.png"));
         Assert.Equal((540, 960), (stats.width, stats.height));
-        // The title band holds bright glyph strokes on a dark ground, and the card has its texts.
-        Assert.True(stats.BrightFraction(0.25f, 0.36f) > 0.02f, $"title band too dark: {stats.BrightFraction(0.25f, 0.36f)}");
-        Assert.True(stats.BrightFraction(0.52f, 0.80f) > 0.005f, "card texts missing");
+        // The grid's title and the numbers of its first frames: bright glyph strokes on a dark ground.
+        Assert.True(stats.BrightFraction(0.24f, 0.31f) > 0.002f, $"title band too dark: {stats.BrightFraction(0.24f, 0.31f)}");
+        Assert.True(stats.BrightFraction(0.4f, 0.8f) > 0.001f, $"frame numbers missing: {stats.BrightFraction(0.4f, 0.8f)}");
         Assert.True(stats.DarkFraction() > 0.6f, "background is not dark");
         Assert.True(log.lines.Count(l => l.message.Contains("no audio device")) <= 1);
     }

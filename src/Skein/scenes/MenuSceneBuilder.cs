@@ -1,0 +1,93 @@
+using System.Numerics;
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>
+/// The menus: "Menu" (the main group with the themed groups' buttons and the random-form buttons) and
+/// "SubMenu" (one themed group). Both are a scroll view below the top bar whose content carries the grid's
+/// title and <see cref="Menu"/>, which fills it with level frames from the two frame templates.
+/// </summary>
+public static class MenuSceneBuilder
+{
+    public const string LeftFrame = "prefabs/levelFrameLeft";
+    public const string RightFrame = "prefabs/levelFrameRight";
+    /// <summary>The grid's width: two columns of frames 440 units apart.</summary>
+    public const float GridWidth = 1080;
+    public const float FrameSize = 400;
+    public const float ColumnX = 220;
+    public const float ButtonSize = 400;
+    private const float BadgeWidth = 120;
+
+    private static readonly Color FrameFallback = new(0.3f, 0.85f, 1f, 0.12f);
+    private static readonly Color BadgeFallback = new(0f, 0.98f, 1f, 0.5f);
+    private static readonly Color LockFallback = new(1f, 1f, 1f, 0.35f);
+    private static readonly Color ButtonFallback = new(0.55f, 0.8f, 1f, 0.2f);
+
+    public static void Build()
+    {
+        RegisterTemplates();
+        var canvas = UIBuilder.Canvas("menuCanvas", 0).transform;
+        var area = ScreenLayout.contentSize;
+        var view = UIBuilder.Rect("scrollView", canvas, new Vector2(0.5f, 0), new Vector2(0, area.Y / 2), area);
+        view.AddComponent<RectClip>();
+        var scroll = view.AddComponent<ScrollRect>();
+
+        var content = new SceneObject("content", view.transform);
+        content.AddComponent(new UIRect { anchor = new Vector2(0.5f, 1), pivot = new Vector2(0.5f, 1), size = new Vector2(GridWidth, 0) });
+        // Wide screens shrink the grid as they shrink the buttons, so that more than a row shows.
+        if (A.isWide) content.transform.localScale = new Vector3(A.WideButtonScale, A.WideButtonScale, 1);
+        scroll.content = content.transform;
+
+        bool isMain = Scenes.activeSceneName == Menu.MainScene;
+        // Between the top of the grid and its first row, which is lower in the main grid.
+        var title = UIBuilder.Rect("menuName", content.transform, new Vector2(0.5f, 1), new Vector2(0, isMain ? -300 : -200), new Vector2(300, 70));
+        UIBuilder.Image(title, Color.white).raycastTarget = false;
+        if (isMain) BuildButtons(content.transform);
+        content.AddComponent<Menu>();
+    }
+
+    /// <summary>The group and random-form buttons; the grid puts each in its gap between rows.</summary>
+    private static void BuildButtons(Transform content)
+    {
+        foreach (var group in new[] { "Hearts", "Crystals", "Butterflies" })
+            Button(content, group).AddComponent<BtnSubMenu>();
+        for (int n = 0; n < Menu.GeneratorCount; n++) Button(content, "Generator" + n);
+    }
+
+    private static SceneObject Button(Transform content, string name)
+    {
+        var o = UIBuilder.Rect(name, content, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
+        UIBuilder.Image(o, ButtonFallback, cornerRadius: 60);
+        o.AddComponent<Button>().onPointerDown.AddListener(Audio.PlayButton);
+        return o;
+    }
+
+    private static void RegisterTemplates()
+    {
+        Resources.Register(LeftFrame, new Template("levelFrameLeft", parent => Frame("levelFrameLeft", parent, -ColumnX)));
+        Resources.Register(RightFrame, new Template("levelFrameRight", parent => Frame("levelFrameRight", parent, ColumnX)));
+    }
+
+    /// <summary>A frame in its column, anchored at the top of the grid: the picture, the number, its badge and the lock.</summary>
+    private static SceneObject Frame(string name, Transform? parent, float x)
+    {
+        var o = UIBuilder.Rect(name, parent!, new Vector2(0.5f, 1), new Vector2(x, 0), new Vector2(FrameSize, FrameSize));
+        var image = Artwork.Fill(o, "textures/ui/levelFrame", FrameFallback, cornerRadius: 40);
+        if (image.sprite != null) image.border = 48;
+        o.AddComponent<Button>().onPointerDown.AddListener(Audio.PlayButton);
+
+        // The badge stands at 207 from the middle and the number at 230: its pivot is off its centre by the
+        // difference, so the number sits in the middle of it on either side.
+        var badge = UIBuilder.Rect("numberFrame", o.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(BadgeWidth, 96));
+        badge.GetComponent<UIRect>()!.pivot = new Vector2(0.5f + 23f / BadgeWidth, 0.5f);
+        Artwork.Fill(badge, "textures/ui/levelBadge", BadgeFallback, cornerRadius: 40).raycastTarget = false;
+        var text = UIBuilder.Rect("text", o.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(200, 100));
+        UIBuilder.Label(text, "", 50, Color.white);
+        var padlock = UIBuilder.Rect("lock", o.transform, UIBuilder.Centre, new Vector2(0, -110), new Vector2(96, 96));
+        Artwork.Fill(padlock, "textures/ui/lock", LockFallback, cornerRadius: 20).raycastTarget = false;
+
+        o.AddComponent<BtnLevel>();
+        return o;
+    }
+}

@@ -1,0 +1,106 @@
+using Skein.Engine;
+
+namespace Skein.Tests.Shell;
+
+/// <summary>The level grids: where the frames and buttons stand, and what each frame shows for the stored progress.</summary>
+public class MenuGridTests : SettledGame
+{
+    private static float Y(SceneObject o) => o.transform.localPosition.Y;
+
+    [Fact]
+    public void TheMainGridSpacesItsRowsAroundTheGroupAndRandomFormButtons()
+    {
+        var menu = game.OpenGrid();
+
+        Assert.Equal(170, menu.levels.Length);
+        Assert.Equal(44060, menu.content!.size.Y);
+        (int level, float y)[] rows = { (1, -700), (2, -700), (3, -1140), (4, -1140), (5, -2280), (6, -2280), (169, -43260), (170, -43260) };
+        foreach (var (level, y) in rows) Assert.Equal(y, Y(menu.levels[level - 1]));
+        Assert.Equal(-1710, Y(World.Find("Generator0")!));
+        // Each button sits 570 below the row above it, in the middle of a 1140 gap.
+        foreach (var (index, button) in Menu.Insertions)
+        {
+            Assert.Equal(Y(menu.levels[index]) - 570, Y(World.Find(button)!));
+            Assert.Equal(Y(menu.levels[index]) - 1140, Y(menu.levels[index + 1]));
+        }
+        Assert.True(menu.levels[0].transform.localPosition.X < 0 && menu.levels[1].transform.localPosition.X > 0, "odd levels left, even right");
+        Assert.Equal(300, World.Find("menuName")!.GetComponent<UIRect>()!.size.X);
+    }
+
+    [Theory]
+    [InlineData("Hearts", 350)]
+    [InlineData("Crystals", 500)]
+    [InlineData("Butterflies", 550)]
+    public void AThemedGridHasTenFramesInFiveRowsAndNoButtons(string group, float titleWidth)
+    {
+        var menu = game.OpenGrid(group);
+
+        Assert.Equal(10, menu.levels.Length);
+        Assert.Equal(2860, menu.content!.size.Y);
+        for (int i = 0; i < 10; i++) Assert.Equal(-600 - 440 * (i / 2), Y(menu.levels[i]));
+        Assert.Null(World.Find("Hearts"));
+        Assert.Null(World.Find("Generator0"));
+        Assert.Equal(titleWidth, World.Find("menuName")!.GetComponent<UIRect>()!.size.X);
+        Assert.NotNull(World.Find("menuName")!.GetComponent<Image>()!.overrideSprite);
+    }
+
+    [Fact]
+    public void FramesShowLocksNumbersAndBadgesForTheStoredProgress()
+    {
+        // Levels 1 and 2 solved, so 3 is open and 4 locked.
+        State.SaveInt("Main1", 1);
+        State.SaveInt("Main2", 1);
+        State.SaveInt("Main_solved_id", 3);
+        var menu = game.OpenGrid();
+        game.Step(10);
+
+        (int id, bool locked, float fontSize, float textX, float badgeX, bool badge, bool preview)[] expected =
+        {
+            (1, false, 35, -230, -207, true, true),
+            (2, false, 35, 230, 207, true, true),
+            (3, false, 50, 0, 0, false, false),
+            (4, true, 50, 0, 0, false, false),
+        };
+        foreach (var e in expected)
+        {
+            var frame = menu.FrameOf(e.id);
+            Assert.Equal(e.locked, frame._lock!.enabled);
+            Assert.Equal(e.fontSize, frame.tx!.fontSize);
+            Assert.Equal(e.id.ToString(), frame.tx.text);
+            Assert.Equal(new System.Numerics.Vector3(e.textX, -2, 0), frame.tx.transform.localPosition);
+            Assert.Equal(e.badge, frame.numberFrame!.enabled);
+            if (e.badge) Assert.Equal(e.badgeX, frame.numberFrame.transform.localPosition.X, 3);
+            Assert.Equal(e.preview, frame.img!.overrideSprite != null);
+        }
+        // The right-hand badge is mirrored, not only moved.
+        Assert.Equal(-1, menu.FrameOf(2).numberFrame!.transform.localScale.X);
+        Assert.Equal("0002", menu.FrameOf(2).levelName);
+    }
+
+    [Fact]
+    public void OnAFirstRunOnlyLevelOneOfEveryGroupIsOpen()
+    {
+        foreach (var group in new[] { "Main", "Hearts", "Crystals", "Butterflies" })
+        {
+            var menu = game.OpenGrid(group);
+            Assert.False(menu.FrameOf(1)._lock!.enabled);
+            Assert.True(menu.FrameOf(2)._lock!.enabled);
+            Assert.All(menu.levels, l => Assert.Null(l.GetComponent<Image>()!.overrideSprite));
+        }
+    }
+
+    [Fact]
+    public void AGroupNeverOffersALevelWhosePictureIsMissing()
+    {
+        using var assets = new TempDir();
+        Directory.CreateDirectory(Path.Combine(assets.path, "images", "Hearts"));
+        foreach (var n in new[] { "0001", "0002", "0003", "0005" })
+            File.WriteAllText(Path.Combine(assets.path, "images", "Hearts", n + ".svg"), "<svg/>");
+        Resources.Reset(assets.path);
+        GroupLevels.Reset();
+
+        Assert.Equal(3, GroupLevels.Count("Hearts"));
+        Assert.Equal(0, GroupLevels.Count("Crystals"));
+        Assert.Contains(log.lines, l => l.message.Contains("group Hearts has 3 pictures packaged, not 10"));
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Skein.Engine;
+
+namespace Skein.Tests.Window;
+
+/// <summary>
+/// The level grid in a real window, portrait and landscape: its top, after a few solved levels, around the
+/// group buttons, scrolled by the wheel and to the end by the End key, and a themed group, in screenshots under artifacts/window/.
+/// </summary>
+public abstract class MenuWindowTests : WindowSession
+{
+    private const string Title = "Skein menu test";
+    private readonly LogCapture log = new();
+    private readonly string shape;
+
+    protected MenuWindowTests(int width, int height, string shape) : base(Title, width, height) => this.shape = shape;
+
+    public override void Dispose()
+    {
+        log.Dispose();
+        base.Dispose();
+    }
+
+    private PixelStats Shot(string what) => PixelStats.Of(SaveShot($"menu-{shape}-{what}.png"));
+
+    private void Visit(string scene, string group)
+    {
+        A.imagesGroupName = group;
+        Transition.GoToScene(scene);
+        for (int i = 0; i < 300 && (Transition.isRunning || Scenes.activeSceneName != scene || Menu.current == null); i++) Frames(1);
+        Frames(60);
+    }
+
+    private void PointAtTheGrid()
+    {
+        var window = XDo.FindWindow(Title);
+        XDo.Run("mousemove", "--window", window, (Screen.width / 2).ToString(), (Screen.height * 2 / 3).ToString());
+        Frames(3);
+    }
+
+    [Fact]
+    public void TheGridScrollsShowsItsProgressAndItsThemedGroups()
+    {
+        FramesPastOpening();
+        Frames(30);
+        var top = Shot("top");
+        var title = UILayout.Place(World.Find("menuName")!.transform).rect;
+        Assert.True(title.yMax <= Canvas.rootRect.height - ScreenLayout.barHeight && title.y > 0, $"title {title} not in view");
+        Assert.True(top.DarkFraction() > 0.4f, "background is not dark");
+
+        for (int id = 1; id <= 5; id++) State.SaveInt("Main" + id, 1);
+        State.SaveInt("Main_solved_id", 6);
+        Visit(Menu.MainScene, Menu.MainGroup);
+        var solved = Shot("solved");
+        Assert.True(solved.ChangedFraction(top) > 0.03f, $"solved levels show no previews: {solved.ChangedFraction(top)}");
+
+        // The group buttons between the rows: Crystals in the middle of the view.
+        var grid = Menu.current!;
+        grid.scrollView!.offset = -World.Find("Crystals")!.transform.localPosition.Y * grid.transform.localScale.Y - grid.scrollView.viewportHeight / 2;
+        Frames(30);
+        var buttons = Shot("buttons");
+        Assert.True(buttons.ChangedFraction(solved) > 0.03f, "the group buttons do not show");
+        grid.scrollView.offset = 0;
+        Frames(5);
+
+        PointAtTheGrid();
+        XDo.Run("click", "5", "click", "5");
+        Frames(10);
+        Assert.True(Menu.current!.scrollView!.offset > 100, $"the wheel did not scroll: {Menu.current.scrollView.offset}");
+        XDo.Run("key", "End");
+        Frames(60);
+        var scroll = Menu.current!.scrollView!;
+        Assert.Equal(scroll.maxOffset, scroll.offset, 1);
+        var end = Shot("end");
+        Assert.True(end.ChangedFraction(solved) > 0.03f, "the end of the grid looks like its top");
+
+        Visit(Menu.SubScene, "Hearts");
+        var hearts = Shot("hearts");
+        Assert.True(hearts.ChangedFraction(top) > 0.02f, "the Hearts grid looks like the main one");
+        Assert.Empty(log.Errors);
+    }
+}
+
+public class PortraitMenuWindowTests() : MenuWindowTests(540, 960, "portrait");
+public class LandscapeMenuWindowTests() : MenuWindowTests(1920, 1080, "landscape");
