@@ -9,15 +9,17 @@ public class BuiltGameTests
     // font, 0.075 for the "?????" of Raylib's Latin font.
     private const float ChineseQuestion = 0.1f;
 
-    // The grid's title (artwork) has shown: the game is in the menu.
-    private static float TitleBand(PixelStats s) => s.BrightFraction(0.25f, 0.30f);
+    // The grid's title (artwork) and the top bar's home button have shown: the game is in the menu, not on
+    // the splash (whose picture lights the title's band too, and where the back key quits).
+    private static bool MenuShows(PixelStats s) =>
+        s.BrightFraction(0.25f, 0.30f) > 0.01f && s.LitFraction(new Skein.Engine.Rect(25, 880, 60, 50)) > 0.05f;
     // The quit question's line, inside the panel's edges (pixels, y up, in the 540 × 960 window).
     private static float QuestionBand(PixelStats s) => s.LitFraction(new Skein.Engine.Rect(150, 460, 240, 40));
 
     /// <summary>Once the menu shows and its fade-in is over (the back key waits for it), the back key asks.</summary>
     private static void OpenTheQuitQuestion(RunningGame game)
     {
-        game.WatchWindow(s => TitleBand(s) > 0.01f, Patience);
+        Assert.True(MenuShows(game.WatchWindow(MenuShows, Patience)), "the menu never showed");
         Thread.Sleep(1000);
         game.TapKey("Escape");
     }
