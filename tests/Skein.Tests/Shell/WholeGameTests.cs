@@ -13,6 +13,18 @@ public class WholeGameTests
     private static (int, int, int, string, string) Progress() =>
         (State.LoadInt("points"), State.LoadInt("Main_solved_id"), State.LoadInt("Main1"), State.LoadStr("isFirst"), State.LoadStr(TestGame.AgreementKey));
 
+    private static void AssertGridShowsLevel1SolvedAndLevel2Open(Menu menu)
+    {
+        var first = menu.FrameOf(1);
+        Assert.True(first.isSolved);
+        Assert.True(first.numberFrame!.enabled);
+        Assert.NotNull(first.img!.overrideSprite); // its preview, streamed in around the visible rows
+        var second = menu.FrameOf(2);
+        Assert.False(second._lock!.enabled);
+        Assert.False(second.isSolved);
+        Assert.True(menu.FrameOf(3)._lock!.enabled);
+    }
+
     [Fact]
     public void AgreementTutorialMenuALevelSolvedByDraggingTheNextHomeAndAllKeptForTheNextStart()
     {
@@ -28,9 +40,9 @@ public class WholeGameTests
             game.Click("btnNextLevel");
             Settled(game, "Menu");
 
-            // As a level frame of the menu enters a level.
-            Game.Choose(false, "Main", 1);
-            Transition.GoToScene(GameSceneBuilder.Name);
+            var menu = game.WaitForGrid();
+            Assert.True(menu.FrameOf(2)._lock!.enabled);
+            game.ClickFrame(menu, 1);
             game.StepUntil(() => Scenes.activeSceneName == GameSceneBuilder.Name && A.conts.Length > 0 && A.conts[0].ps != null);
             game.Step(30);
             var driver = new PuzzleDriver(game, A.control!);
@@ -44,12 +56,14 @@ public class WholeGameTests
             game.Click("btnHome");
             Settled(game, "Menu");
             Assert.Equal((100, 2, 1, "false", "true"), Progress());
+            AssertGridShowsLevel1SolvedAndLevel2Open(game.WaitForGrid());
         }
         using (var game = new TestGame(dataDir: dir.path, firstRun: true))
         {
             Assert.Equal((100, 2, 1, "false", "true"), Progress());
             game.StepPastOpening();
             Assert.False(World.Find("userGo") is { activeSelf: true });
+            AssertGridShowsLevel1SolvedAndLevel2Open(game.WaitForGrid());
         }
         Assert.Empty(log.Errors);
     }
