@@ -30,7 +30,7 @@ internal static class MenuMemoryCommand
         var backend = new RaylibBackend(new WindowOptions(540, 960, false, "Skein menu benchmark"));
         var host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path));
         int errors = 0;
-        Log.AddSink((level, message) => { if (level == LogLevel.Error) { errors++; Console.Error.WriteLine(message); } });
+        Log.AddSink((level, message) => { if (level == LogLevel.Error && !Skein.Tests.RoutineAdLines.Matches(message)) { errors++; Console.Error.WriteLine(message); } });
         for (int i = 0; i < 300 && (Scenes.activeSceneName != Menu.MainScene || Transition.isRunning); i++) host.Frame();
         backend.SetTargetFrameRate(0);
         host.lockstep = true;

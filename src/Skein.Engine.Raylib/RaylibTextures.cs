@@ -6,7 +6,7 @@ namespace Skein.Engine.Raylib;
 /// <summary>
 /// GPU copies of engine textures, uploaded on first use and again after each Apply. Rows go up bottom
 /// first, as engine textures count them, so texture coordinates pass through unchanged. Every texture
-/// gets mipmaps and trilinear filtering: icons are drawn at 4 pixels per canvas unit and shown smaller,
+/// gets mipmaps and trilinear filtering: icons are drawn at 2 pixels per canvas unit and shown smaller,
 /// glows far smaller than their pixels.
 /// </summary>
 internal sealed class RaylibTextures

@@ -10,7 +10,7 @@ namespace Skein.ArtTool;
 /// </summary>
 public static class ArtRenderer
 {
-    public const int PixelsPerUnit = 4;
+    public const int PixelsPerUnit = 2;
     // The game refuses larger PNGs.
     private const int MaxSide = 8192;
 

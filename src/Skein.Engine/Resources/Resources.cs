@@ -60,6 +60,15 @@ public static class Resources
         return loaded as T;
     }
 
+    /// <summary>
+    /// Drops a loaded texture from the cache and releases it, for pictures shown for a while only (a splash,
+    /// one puzzle's preview); a later load reads the file again.
+    /// </summary>
+    public static void UnloadTexture(string path)
+    {
+        if (cache.Remove((path, typeof(Texture2D)), out var loaded) && loaded is Texture2D texture) texture.Release();
+    }
+
     private static object? LoadFile(string path, Type type)
     {
         if (path.Contains("..") || Path.IsPathRooted(path)) return null;

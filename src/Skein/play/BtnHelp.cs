@@ -36,6 +36,7 @@ public class BtnHelp : Behaviour
     private bool isSetUp;
     // The current puzzle's picture, loaded at the first preview and dropped when the puzzle changes.
     private Sprite? previewSprite;
+    private string? previewPath;
     private bool isPreviewLooked;
 
     internal static void Reset()
@@ -75,6 +76,8 @@ public class BtnHelp : Behaviour
         rot360.SetAtOnce(false);
         help2.SetAtOnce(false);
     }
+
+    protected override void OnDestroy() => ReleasePreview();
 
     private void HidePreview() => preview?.StartHide();
 
@@ -174,12 +177,16 @@ public class BtnHelp : Behaviour
             Log.Error($"preview hint: no picture at \"{path}\"; the hint says none is available and costs nothing");
             return null;
         }
+        previewPath = path;
         previewSprite = new Sprite(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), 100);
         return previewSprite;
     }
 
+    // A long session would otherwise keep every previewed picture in memory.
     private void ReleasePreview()
     {
+        if (previewPath != null) Resources.UnloadTexture(previewPath);
+        previewPath = null;
         previewSprite = null;
         isPreviewLooked = false;
         if (previewImg != null) previewImg.overrideSprite = null;

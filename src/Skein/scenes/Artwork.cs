@@ -12,8 +12,8 @@ public static class Artwork
     private static readonly Color Faint = new(1, 1, 1, 0.08f);
     private static readonly Color GlyphColor = new(0.75f, 0.95f, 1f, 0.95f);
 
-    /// <summary>The artwork is drawn at 4 pixels per canvas unit.</summary>
-    public const float PixelsPerUnit = 4;
+    /// <summary>The artwork is drawn at 2 pixels per canvas unit: sharp up to a 4K screen, where a unit is 2 pixels.</summary>
+    public const float PixelsPerUnit = 2;
 
     public static Sprite? Find(string path) => FindTexture(path) is { } texture ? Sprite.Whole(texture, PixelsPerUnit) : null;
 
@@ -43,7 +43,7 @@ public static class Artwork
     }
 
     private const string PanelTexture = "textures/ui/panel";
-    // The corners of the panel texture, in canvas units at the artwork's 4 pixels per unit.
+    // The corners of the panel texture, in canvas units at the artwork's 2 pixels per unit.
     private const float PanelBorder = 64;
 
     /// <summary>A round icon button's face; while its texture is missing, a faint disc with a glyph.</summary>

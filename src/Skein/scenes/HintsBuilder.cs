@@ -13,7 +13,7 @@ public static class HintsBuilder
     public const float ButtonSize = 150;
     public static readonly Vector2 PreviewFrameSize = new(960, 960);
     public const float PictureSize = 820;
-    // The frame texture's corners, in canvas units at the artwork's 4 pixels per unit.
+    // The frame texture's corners, in canvas units at the artwork's 2 pixels per unit.
     private const float FrameBorder = 96;
     private const float BannerGap = 10;
 

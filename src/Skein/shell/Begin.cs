@@ -71,6 +71,9 @@ public class Begin : Behaviour
         E.ClearTimeout(armTimeout);
         E.ClearTimeout(timeOut);
         if (current == this) current = null;
+        // Shown once a run: their memory goes with the splash.
+        Resources.UnloadTexture(LaunchSceneBuilder.LogoTexture);
+        Resources.UnloadTexture(LaunchSceneBuilder.PictureTexture);
     }
 
     public void LateStart(float waitTime) => armTimeout = E.SetTimeout(ArmSplash, waitTime);

@@ -31,7 +31,7 @@ public class ArtToolTests
     {
         { "a.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10", "not an SVG the renderer can read" },
         { "a.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10.5\" height=\"10\"/>", "whole canvas units" },
-        { "a.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4000\" height=\"10\"/>", "more than the game loads" },
+        { "a.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8000\" height=\"10\"/>", "more than the game loads" },
         { "folder/b.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"/>", "no texture or folder of that name" },
     };
 
@@ -66,7 +66,7 @@ public class ArtToolTests
         var written = Directory.GetFiles(output.path, "*.png", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(output.path, f)).Order();
         Assert.Equal(["buttons/a.png", "buttons/b.png", "ui/c.png"], written);
         using var bitmap = SKBitmap.Decode(Path.Combine(output.path, "ui/c.png"));
-        Assert.Equal((8, 4, SKColors.White), (bitmap.Width, bitmap.Height, bitmap.GetPixel(7, 3)));
+        Assert.Equal((2 * ArtRenderer.PixelsPerUnit, ArtRenderer.PixelsPerUnit, SKColors.White), (bitmap.Width, bitmap.Height, bitmap.GetPixel(2 * ArtRenderer.PixelsPerUnit - 1, ArtRenderer.PixelsPerUnit - 1)));
     }
 
     [Fact]

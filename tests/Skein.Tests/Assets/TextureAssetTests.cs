@@ -6,7 +6,7 @@ namespace Skein.Tests.Assets;
 /// <summary>The interface artwork as the game loads it: every texture there, decodable, of its size, and drawn.</summary>
 public class TextureAssetTests
 {
-    private const int PixelsPerUnit = 4;
+    private const int PixelsPerUnit = 2;
 
     // Path, size in canvas units, and whether the drawing must have faded out before the texture's edge: a halo
     // cut off there shows as a box around the icon. The top bar, the plexus line and the touch track are meant to reach it.
@@ -35,14 +35,14 @@ public class TextureAssetTests
         { "textures/ui/levelFrame", 128, 128, true },
         { "textures/ui/levelBadge", 120, 96, true },
         { "textures/ui/lock", 96, 96, true },
-        { "textures/buttons/zh/heartsLevels", 100, 100, true },
-        { "textures/buttons/zh/crystalsLevels", 100, 100, true },
-        { "textures/buttons/zh/butterfliesLevels", 100, 100, true },
-        { "textures/buttons/zh/generator", 100, 100, true },
-        { "textures/buttons/zh/generator1", 100, 100, true },
-        { "textures/buttons/zh/generator2", 100, 100, true },
-        { "textures/buttons/zh/generator3", 100, 100, true },
-        { "textures/buttons/zh/generator4", 100, 100, true },
+        { "textures/buttons/zh/heartsLevels", 200, 200, true },
+        { "textures/buttons/zh/crystalsLevels", 200, 200, true },
+        { "textures/buttons/zh/butterfliesLevels", 200, 200, true },
+        { "textures/buttons/zh/generator", 200, 200, true },
+        { "textures/buttons/zh/generator1", 200, 200, true },
+        { "textures/buttons/zh/generator2", 200, 200, true },
+        { "textures/buttons/zh/generator3", 200, 200, true },
+        { "textures/buttons/zh/generator4", 200, 200, true },
         { "textures/zh/menuNameMain", 300, 70, true },
         { "textures/zh/menuNameHearts", 350, 70, true },
         { "textures/zh/menuNameCrystals", 500, 70, true },

@@ -42,6 +42,7 @@ public class MendedHintFaultsTests
         h.game.Click("btnHelp1");
         h.game.Step(20);
         Assert.True(HintRun.Shown("preview"));
+        var picture = GameSceneRun.Object("previewImg").GetComponent<Image>()!.overrideSprite!.texture;
 
         A.isReload = true;
         if (rebuild == "replay") A.SetPuzzle!(0);
@@ -55,6 +56,8 @@ public class MendedHintFaultsTests
         Assert.False(HintRun.Shown("preview"));
         Assert.Null(GameSceneRun.Object("previewImg").GetComponent<Image>()!.overrideSprite);
         Assert.Equal(BtnHelp.Amount, HintRun.hints.help1Amount);
+        // Let go, not kept in the resource cache for the rest of the run.
+        Assert.True(picture.isReleased);
     }
 
     [Fact]

@@ -29,10 +29,12 @@ public class SplashTests
             game.Click("splash");
             frames = at + 2;
         }
+        var logo = World.Find("tavelkorn")!.GetComponent<Image>()!.sprite!.texture;
         frames += FramesUntilLeaving(game);
         Assert.InRange(frames, earliest, latest);
         Assert.False(Shown("userGo"));
         game.StepUntil(() => Scenes.activeSceneName == "Menu" && !Transition.isRunning);
+        Assert.True(logo.isReleased, "the splash's pictures are shown once a run and should go with it");
         Assert.Empty(log.Errors);
     }
 
