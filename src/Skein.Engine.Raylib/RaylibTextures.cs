@@ -20,17 +20,36 @@ internal sealed class RaylibTextures
 
     private readonly List<Uploaded> all = new();
 
-    /// <summary>Frees the GPU copies of the textures released since the last call.</summary>
+    // GPU textures of released ones, kept by size for the next texture of that size: a scrolled grid
+    // streams hundreds of same-sized previews, and freeing and making each anew grows the driver's heap.
+    private const int MaxSpare = 48;
+    private readonly Dictionary<(int, int), Stack<Raylib_cs.Texture2D>> spare = new();
+    private int spareCount;
+
+    /// <summary>Frees (or keeps for reuse) the GPU copies of the textures released since the last call.</summary>
     public void UnloadReleased()
     {
         var released = Texture2D.releasedGpuHandles;
         for (int i = 0; i < released.Count; i++)
         {
             if (released[i] is not Uploaded u || u.owner != this) continue;
-            RL.UnloadTexture(u.texture);
             all.Remove(u);
+            Keep(u.texture);
         }
         released.Clear();
+    }
+
+    private void Keep(Raylib_cs.Texture2D texture)
+    {
+        if (spareCount == MaxSpare)
+        {
+            RL.UnloadTexture(texture);
+            return;
+        }
+        var key = (texture.Width, texture.Height);
+        if (!spare.TryGetValue(key, out var stack)) spare[key] = stack = new Stack<Raylib_cs.Texture2D>();
+        stack.Push(texture);
+        spareCount++;
     }
 
     public Raylib_cs.Texture2D Get(Texture2D texture)
@@ -41,14 +60,21 @@ internal sealed class RaylibTextures
             RL.UnloadTexture(stale.texture);
             all.Remove(stale);
         }
-        var fresh = new Uploaded { owner = this, texture = Upload(texture), version = texture.version };
+        var fresh = new Uploaded { owner = this, texture = Upload(texture, TakeSpare(texture.width, texture.height)), version = texture.version };
         all.Add(fresh);
         texture.gpuHandle = fresh;
         return fresh.texture;
     }
 
+    private Raylib_cs.Texture2D? TakeSpare(int width, int height)
+    {
+        if (!spare.TryGetValue((width, height), out var stack) || stack.Count == 0) return null;
+        spareCount--;
+        return stack.Pop();
+    }
+
     // A file texture goes to the GPU straight from its decoded bytes; one that cannot be decoded stays blank.
-    private static unsafe Raylib_cs.Texture2D Upload(Texture2D texture)
+    private static unsafe Raylib_cs.Texture2D Upload(Texture2D texture, Raylib_cs.Texture2D? reused)
     {
         int w = texture.width, h = texture.height;
         ReadOnlySpan<byte> rgba = !texture.hasPixelData && texture.file != null
@@ -57,9 +83,18 @@ internal sealed class RaylibTextures
         Raylib_cs.Texture2D result;
         fixed (byte* data = rgba)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
-            result = RL.LoadTextureFromImage(image);
+            if (reused is { } kept)
+            {
+                result = kept;
+                RL.UpdateTexture(result, data);
+            }
+            else
+            {
+                var image = new Raylib_cs.Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+                result = RL.LoadTextureFromImage(image);
+            }
         }
+        // Made again from the new pixels; a reused texture already has its filter and wrap.
         RL.GenTextureMipmaps(ref result);
         RL.SetTextureFilter(result, Raylib_cs.TextureFilter.Trilinear);
         RL.SetTextureWrap(result, Raylib_cs.TextureWrap.Clamp);
@@ -70,5 +105,9 @@ internal sealed class RaylibTextures
     {
         foreach (var u in all) RL.UnloadTexture(u.texture);
         all.Clear();
+        foreach (var stack in spare.Values)
+            foreach (var texture in stack) RL.UnloadTexture(texture);
+        spare.Clear();
+        spareCount = 0;
     }
 }

@@ -29,6 +29,8 @@ public class BtnLevel : Behaviour
     /// <summary>Solved: the frame wants its preview.</summary>
     public bool isSolved { get; private set; }
 
+    private static readonly Color LockedTint = new(1, 1, 1, 0.4f);
+
     protected override void Start()
     {
         img = GetComponent<Image>();
@@ -66,6 +68,12 @@ public class BtnLevel : Behaviour
             }
             textPos = new Vector2(0, -2);
             if (numberFrame != null) numberFrame.enabled = false;
+        }
+        if (_lock is { enabled: true })
+        {
+            // A closed level recedes behind its lock, so the open ones stand out at a glance.
+            if (img != null) img.color = LockedTint;
+            if (tx != null) tx.color = LockedTint;
         }
         if (tx != null)
         {
