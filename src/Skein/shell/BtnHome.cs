@@ -51,6 +51,9 @@ public class BtnHome : Behaviour
         Transition.GoToScene(Scenes.activeSceneName == "GameScene" && A.imagesGroupName != "Main" ? "SubMenu" : "Menu");
     }
 
+    /// <summary>The quit confirmation or a panel is on screen, over whatever the scene shows.</summary>
+    public static bool isPanelOpen => isExitShown || BtnDifficulty.alphaGroup is { isShown: true } || BtnInfo.cont is { isShown: true };
+
     private static bool CloseOpenPanel()
     {
         if (isExitShown) ReturnToGame();

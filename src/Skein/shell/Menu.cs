@@ -114,6 +114,8 @@ public partial class Menu : Behaviour
     protected override void Update()
     {
         if (scroll == null) return;
+        // The wheel and the keys are the open panel's while it is up, not the grid's beneath it.
+        scroll.enabled = !BtnHome.isPanelOpen;
         previews?.Update();
         // Wheel, keys and coasting move the grid without a press: keep where it has come to rest (still
         // since the last frame), not every step of a held key.

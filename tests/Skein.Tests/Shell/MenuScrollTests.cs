@@ -46,6 +46,30 @@ public class MenuScrollTests : SettledGame
         Assert.Equal(44060 - scroll.viewportHeight, scroll.maxOffset, 1);
     }
 
+    [Theory]
+    [InlineData("quit confirmation")]
+    [InlineData("btnInfo")]
+    public void AnOpenPanelKeepsTheWheelAndTheKeysFromTheGridBeneath(string panel)
+    {
+        var scroll = game.OpenGrid().scrollView!;
+        if (panel == "quit confirmation")
+        {
+            game.backend.TapKey(Key.Escape);
+            game.Step();
+        }
+        else game.Click(panel);
+        game.Step(2);
+        game.Wheel(-1);
+        game.backend.TapKey(Key.End);
+        game.Step(2);
+        Assert.Equal(0, scroll.offset, 1);
+
+        game.backend.TapKey(Key.Escape); // closes it
+        game.Step(20);
+        game.Wheel(-1);
+        Assert.Equal(180, scroll.offset, 1);
+    }
+
     [Fact]
     public void ADragMovesTheGridCoastsOnAndNeverClicksTheFrameItStartedOn()
     {
