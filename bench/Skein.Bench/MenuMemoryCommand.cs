@@ -26,14 +26,10 @@ internal static class MenuMemoryCommand
 
     private static int Run(float step)
     {
-        var data = new BenchDataFolder();
-        var backend = new RaylibBackend(new WindowOptions(540, 960, false, "Skein menu benchmark"));
-        var host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path));
         int errors = 0;
         Log.AddSink((level, message) => { if (level == LogLevel.Error && !Skein.Tests.RoutineAdLines.Matches(message)) { errors++; Console.Error.WriteLine(message); } });
-        for (int i = 0; i < 300 && (Scenes.activeSceneName != Menu.MainScene || Transition.isRunning); i++) host.Frame();
-        backend.SetTargetFrameRate(0);
-        host.lockstep = true;
+        var run = new WindowRun("Skein menu benchmark", drawInterface: true);
+        var host = run.host;
         MenuGrid.SolveAll();
         long beforeMenu = Process.GetCurrentProcess().PeakWorkingSet64;
 
@@ -61,8 +57,7 @@ internal static class MenuMemoryCommand
         long peak = Process.GetCurrentProcess().PeakWorkingSet64;
         long managed = GC.GetGCMemoryInfo().HeapSizeBytes;
         int inMemory = Menu.current!.previewStream!.loadedCount;
-        host.Shutdown();
-        data.Dispose();
+        run.Dispose();
 
         frames.Sort();
         Console.WriteLine($"menu: opening frames {string.Join(", ", opening.Select(ms => ms.ToString("0.0")))} ms; again {string.Join(", ", reopening.Select(ms => ms.ToString("0.0")))} ms");

@@ -9,19 +9,18 @@ internal sealed class WindowRun : IDisposable
 {
     private readonly BenchDataFolder data = new();
 
-    public WindowRun()
+    /// <param name="drawInterface">Keep the menu and the top bar drawn; the frame benchmark draws the world alone.</param>
+    public WindowRun(string title = "Skein frame benchmark", bool drawInterface = false)
     {
-        backend = new RaylibBackend(new WindowOptions(540, 960, false, "Skein frame benchmark"));
+        backend = new RaylibBackend(new WindowOptions(540, 960, false, title));
         host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path));
-        // A returning player's settings, read by the splash in its first frame: it leads to the menu.
-        State.SaveStr(Begin.IS_FIRST_LOGING_GAME, "true");
-        State.SaveStr("isFirst", "false");
-        State.isFirst = "false";
+        Skein.Tests.ReturningPlayer.Seed();
         // The opening fades into the menu; a puzzle built before that load would be swept away with it.
         for (int i = 0; i < 300 && (Scenes.activeSceneName != "Menu" || Transition.isRunning); i++) host.Frame();
         // Frames are timed, not paced, and each one is a whole frame of play.
         backend.SetTargetFrameRate(0);
         host.lockstep = true;
+        if (drawInterface) return;
         // The bare loop draws the world alone: so do we, without the menu or the top bar.
         World.Find("menuCanvas")?.SetActive(false);
         World.Find("topCanvas")?.SetActive(false);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Text;
 using RL = Raylib_cs.Raylib;
 
@@ -16,7 +15,8 @@ internal sealed unsafe class RaylibCanvasPainter
 
     private readonly RaylibFonts fonts;
     private readonly RaylibTextures textures;
-    private readonly ConditionalWeakTable<string, byte[]> utf8 = new();
+    // One buffer for every piece's bytes: a text that changes (a counter, a timer) costs nothing new.
+    private byte[] utf8 = new byte[256];
     private readonly Func<string, RichText.Run, float> measure;
     private readonly Action<Raylib_cs.Rectangle?> scissor;
     private float measureScale;
@@ -177,13 +177,13 @@ internal sealed unsafe class RaylibCanvasPainter
         }
     }
 
-    /// <summary>The text's bytes with a closing zero, made once for as long as a layout holds the string.</summary>
+    /// <summary>The text's bytes with a closing zero, in the shared buffer until the next piece.</summary>
     private byte[] Utf8(string s)
     {
-        if (utf8.TryGetValue(s, out var bytes)) return bytes;
-        bytes = new byte[Encoding.UTF8.GetByteCount(s) + 1];
-        Encoding.UTF8.GetBytes(s, bytes);
-        utf8.Add(s, bytes);
-        return bytes;
+        int length = Encoding.UTF8.GetMaxByteCount(s.Length) + 1;
+        if (utf8.Length < length) utf8 = new byte[System.Math.Max(length, utf8.Length * 2)];
+        int written = Encoding.UTF8.GetBytes(s, utf8);
+        utf8[written] = 0;
+        return utf8;
     }
 }

@@ -56,12 +56,13 @@ public static class Input
         mouseScrollDelta = frame.wheel;
         for (int i = 0; i < buttons.Length; i++)
             buttons[i].Advance(frame.mouseEdges, (MouseButton)i, frame.mouseHeld[i]);
+        // Added one by one: a set's UnionWith boxes its enumerator, every frame a key is held.
         keysDown.Clear();
-        keysDown.UnionWith(frame.keysPressed);
+        foreach (var k in frame.keysPressed) keysDown.Add(k);
         foreach (var k in frame.keysHeld)
             if (!keysHeld.Contains(k)) keysDown.Add(k);
         keysHeld.Clear();
-        keysHeld.UnionWith(frame.keysHeld);
+        foreach (var k in frame.keysHeld) keysHeld.Add(k);
         hasTouchScreen = frame.touches != null;
         touches = frame.touches != null
             ? touchTimeline.Advance(frame.touches)

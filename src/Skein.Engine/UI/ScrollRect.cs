@@ -123,7 +123,6 @@ public sealed class ScrollRect : Behaviour
 
     private void Keys(float dt)
     {
-        float page = viewportHeight * 0.9f;
         if (Input.GetKey(Key.Up)) Jump(offset - arrowSpeed * dt);
         if (Input.GetKey(Key.Down)) Jump(offset + arrowSpeed * dt);
         if (Input.GetKeyDown(Key.PageUp)) Jump(offset - page);
@@ -131,6 +130,9 @@ public sealed class ScrollRect : Behaviour
         if (Input.GetKeyDown(Key.Home)) Jump(0);
         if (Input.GetKeyDown(Key.End)) Jump(maxOffset);
     }
+
+    // Measured only when asked for: it walks the layout up to the canvas.
+    private float page => viewportHeight * 0.9f;
 
     private void Jump(float to)
     {

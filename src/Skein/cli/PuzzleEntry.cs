@@ -17,15 +17,11 @@ public static class PuzzleEntry
             return $"--level {choice}: there is no picture group '{choice.group}' under {Path.Combine(assetsRoot, "images")}";
         if (!File.Exists(Path.Combine(group, A.GetStringLevel(choice.level) + ".svg")))
             return $"--level {choice}: group '{choice.group}' has no level {choice.level}";
-        int open = OpenUpTo(store, choice.group);
+        int open = State.OpenUpTo(store, choice.group);
         if (choice.level > open)
             return $"--level {choice}: the level is still locked; " + (open == 1 ? $"only level 1 of '{choice.group}' is open" : $"levels 1 to {open} of '{choice.group}' are open");
         return null;
     }
-
-    /// <summary>Level 1 is always open; a solve opens the level after it.</summary>
-    private static int OpenUpTo(SettingsStore store, string group) =>
-        System.Math.Max(1, store.GetInt(State.SolvedIdKey(group)));
 
     /// <summary>Stores the difficulty as the panel would and sets up the entry; run once the stored settings are read.</summary>
     public static void Apply(LaunchOptions options)

@@ -14,6 +14,12 @@ public static class Buttons
             Log.Error($"{owner}: no scene object named \"{name}\" with a button");
             return;
         }
+        Bind(button, onClick);
+    }
+
+    public static void Bind(Button? button, Action onClick)
+    {
+        if (button == null) return;
         button.onPointerDown.AddListener(Audio.PlayButton);
         button.onClick.AddListener(onClick);
     }

@@ -72,7 +72,10 @@ public static class State
     public static string SolvedIdKey(string group) => group + "_solved_id";
 
     /// <summary>The highest open level of a group: level 1 always, and the one after each solve.</summary>
-    public static int OpenUpTo(string group) => System.Math.Max(1, LoadInt(SolvedIdKey(group)));
+    public static int OpenUpTo(string group) => OpenUpTo(store, group);
+
+    /// <summary>The same from a store read before the game's own (the command line's check).</summary>
+    public static int OpenUpTo(SettingsStore from, string group) => System.Math.Max(1, from.GetInt(SolvedIdKey(group)));
 
     public static void SaveF(string key, float value) => store.SetFloat(key, value);
     public static void SaveInt(string key, int value) => store.SetInt(key, value);

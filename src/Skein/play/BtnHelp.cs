@@ -171,14 +171,14 @@ public class BtnHelp : Behaviour
         if (isPreviewLooked) return previewSprite;
         isPreviewLooked = true;
         string path = "previews/" + A.imagesGroupName + "/" + A.GetStringLevel(A.imageId);
-        var texture = !A.isRandomForm && Resources.FindFile(path, ".png") != null ? Resources.Load<Texture2D>(path) : null;
+        var texture = A.isRandomForm ? null : Artwork.FindTexture(path);
         if (texture == null)
         {
             Log.Error($"preview hint: no picture at \"{path}\"; the hint says none is available and costs nothing");
             return null;
         }
         previewPath = path;
-        previewSprite = new Sprite(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), 100);
+        previewSprite = Sprite.Whole(texture);
         return previewSprite;
     }
 

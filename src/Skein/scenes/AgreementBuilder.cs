@@ -20,11 +20,9 @@ public static class AgreementBuilder
     private static readonly Vector2 PanelAt = new(0, -300);
     private static readonly Vector2 ViewSize = new(920, 1300);
     private static readonly Vector2 ButtonSize = new(360, 120);
-    private static readonly Color TitleColor = new(0.62f, 0.96f, 1f);
     private static readonly Color Face = new(0.3f, 0.85f, 1f, 0.16f);
     private static readonly Color Shade = new(0, 0, 0, 0.88f);
     private static readonly Color Dim = new(0, 0, 0, 0.7f);
-    private static readonly Color Background = new(0.05f, 0.08f, 0.16f, 1f);
     private static readonly Color Thumb = new(0.62f, 0.96f, 1f, 0.45f);
 
     public readonly record struct Panel(SceneObject panel, Button enter, Button open);
@@ -38,8 +36,8 @@ public static class AgreementBuilder
         UIBuilder.Image(UIBuilder.Stretch("userShade", go.transform), Dim).raycastTarget = false;
         var frame = ScreenLayout.Centred("userFrame", go.transform, LaunchSceneBuilder.DesignSize);
         var panel = UIBuilder.Rect("userPanel", frame, UIBuilder.Centre, PanelAt, PanelSize);
-        Artwork.Panel(panel, Background);
-        PanelBuilder.Label("userTitle", panel, new Vector2(0, 200), new Vector2(800, 90), Title, 56, TitleColor);
+        Artwork.Panel(panel, PanelBuilder.Background);
+        PanelBuilder.Label("userTitle", panel, new Vector2(0, 200), new Vector2(800, 90), Title, 56, PanelBuilder.Title);
         var summary = PanelBuilder.Label("userSummary", panel, new Vector2(0, 40), new Vector2(780, 180), Summary, 34, PanelBuilder.Soft);
         summary.wrap = true;
         var open = TextButton("openProtoBtn", panel, new Vector2(-210, -190), OpenLabel);
@@ -51,7 +49,7 @@ public static class AgreementBuilder
     {
         var o = UIBuilder.Rect(name, panel.transform, UIBuilder.Centre, at, ButtonSize);
         UIBuilder.Image(o, Face, cornerRadius: ButtonSize.Y / 2);
-        PanelBuilder.Label(name + "Label", o, Vector2.Zero, ButtonSize, label, 44, TitleColor);
+        PanelBuilder.Label(name + "Label", o, Vector2.Zero, ButtonSize, label, 44, PanelBuilder.Title);
         return o.AddComponent<Button>();
     }
 
@@ -62,9 +60,9 @@ public static class AgreementBuilder
         UIBuilder.Image(UIBuilder.Stretch("protoShade", view.transform), Shade);
         var frame = ScreenLayout.Centred("protoFrame", view.transform, LaunchSceneBuilder.DesignSize);
         var panel = UIBuilder.Rect("protoPanel", frame, UIBuilder.Centre, Vector2.Zero, ViewSize);
-        Artwork.Panel(panel, Background);
+        Artwork.Panel(panel, PanelBuilder.Background);
         float top = ViewSize.Y / 2;
-        PanelBuilder.Label("protoTitle", panel, new Vector2(0, top - 100), new Vector2(ViewSize.X - 300, 90), "用户协议与隐私说明", 50, TitleColor);
+        PanelBuilder.Label("protoTitle", panel, new Vector2(0, top - 100), new Vector2(ViewSize.X - 300, 90), "用户协议与隐私说明", 50, PanelBuilder.Title);
 
         var window = new Vector2(ViewSize.X - 140, ViewSize.Y - 260);
         var body = PanelBuilder.Label("protoText", panel, new Vector2(-20, -60), window, "", TextSize, PanelBuilder.Soft);

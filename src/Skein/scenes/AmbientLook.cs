@@ -30,7 +30,7 @@ public static class AmbientLook
     public static void Register()
     {
         SoftGlow = GlowTexture.Radial(SpotTextureSize);
-        var lineTexture = Packaged(LineTexture) ?? GlowTexture.Bar(LineTextureSize, 0.35f, 0.8f);
+        var lineTexture = Artwork.FindTexture(LineTexture) ?? GlowTexture.Bar(LineTextureSize, 0.35f, 0.8f);
         var lineSprite = Sprite.Whole(lineTexture, lineTexture.width / LineSpriteSize);
         var lineMaterial = new Material("plexusLine") { texture = lineTexture, blendMode = BlendMode.Additive };
         Resources.Register("prefabs/linePlexus", new Template("linePlexus", parent =>
@@ -44,15 +44,11 @@ public static class AmbientLook
         }));
         Resources.Register("materials/spotMat", new Material("spotMat")
         {
-            texture = Packaged(SpotTexture) ?? SoftGlow,
+            texture = Artwork.FindTexture(SpotTexture) ?? SoftGlow,
             blendMode = BlendMode.Additive,
             // Six spots of up to 24 units overlap over most of the screen: a low light keeps them a tint
             // of the dark ground, not a wash that the puzzle's lines would have to outshine.
             color = new Color(1, 1, 1, SpotLight),
         });
     }
-
-    // Asked for only when the file is there: a missing one is expected until the artwork lands, not an error.
-    private static Texture2D? Packaged(string path) =>
-        Resources.FindFile(path, ".png") != null ? Resources.Load<Texture2D>(path) : null;
 }

@@ -11,7 +11,6 @@ public static class GameSceneBuilder
 {
     public const string Name = "GameScene";
 
-    private static readonly Color Title = new(0.62f, 0.96f, 1f);
     private static readonly Color Soft = new(0.82f, 0.88f, 0.95f, 0.95f);
     private static readonly Color Gold = new(1f, 0.84f, 0.36f);
     private static readonly Color PanelFallback = new(0.04f, 0.07f, 0.14f, 0.9f);
@@ -42,7 +41,7 @@ public static class GameSceneBuilder
     {
         var (y, size) = A.isVertical ? (170f, 84f) : (90f, 64f);
         var o = UIBuilder.Rect("levelText", canvas, Vector2.Zero, new Vector2(140, y), new Vector2(240, 120));
-        UIBuilder.Label(o, "", size, Title);
+        UIBuilder.Label(o, "", size, PanelBuilder.Title);
     }
 
     /// <summary>Portrait: a row at the bottom; landscape: a column at the right, beside the puzzle.</summary>
@@ -90,7 +89,7 @@ public static class GameSceneBuilder
         var panel = UIBuilder.Rect("statsPanel", frame, UIBuilder.Centre, Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
         Artwork.Panel(panel, PanelFallback);
 
-        Label("completeLevelText", frame, new Vector2(0, 330), new Vector2(600, 110), 96, Title);
+        Label("completeLevelText", frame, new Vector2(0, 330), new Vector2(600, 110), 96, PanelBuilder.Title);
         for (int i = 1; i <= 3; i++)
         {
             var at = new Vector2(210 * (i - 2), 170);

@@ -23,14 +23,13 @@ public static class InfoPanelBuilder
     // As big as the text needs, so the panel stays clear of the game scene's buttons and level number.
     private static readonly Vector2 PortraitSize = new(940, 1000);
     private static readonly Vector2 LandscapeSize = new(1600, 740);
-    private static readonly Color TitleColor = new(0.62f, 0.96f, 1f);
 
     public static void Build(Transform canvas)
     {
         var size = A.isVertical ? PortraitSize : LandscapeSize;
         var panel = PanelBuilder.Panel("infoLayer", canvas, size);
         float top = size.Y / 2;
-        PanelBuilder.Label("infoTitle", panel, new Vector2(0, top - 100), new Vector2(size.X - 300, 90), Title, 54, TitleColor);
+        PanelBuilder.Label("infoTitle", panel, new Vector2(0, top - 100), new Vector2(size.X - 300, 90), Title, 54, PanelBuilder.Title);
         var bodySize = new Vector2(size.X - 120, size.Y - 260);
         var body = PanelBuilder.Label("infoText", panel, new Vector2(0, -70), bodySize, Body, 36, PanelBuilder.Soft);
         body.alignment = TextAnchor.UpperLeft;

@@ -50,17 +50,17 @@ public static class MenuSceneBuilder
     /// <summary>The group and random-form buttons; the grid puts each in its gap between rows.</summary>
     private static void BuildButtons(Transform content)
     {
+        // A group button's script plays the press sound itself, at its click.
         foreach (var group in new[] { "Hearts", "Crystals", "Butterflies" })
-            Button(content, group).AddComponent<BtnSubMenu>();
-        for (int n = 0; n < Menu.GeneratorCount; n++) Button(content, "Generator" + n);
+            Button(content, group).sceneObject.AddComponent<BtnSubMenu>();
+        for (int n = 0; n < Menu.GeneratorCount; n++) Button(content, "Generator" + n).onPointerDown.AddListener(Audio.PlayButton);
     }
 
-    private static SceneObject Button(Transform content, string name)
+    private static Button Button(Transform content, string name)
     {
         var o = UIBuilder.Rect(name, content, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
         UIBuilder.Image(o, ButtonFallback, cornerRadius: 60);
-        o.AddComponent<Button>().onPointerDown.AddListener(Audio.PlayButton);
-        return o;
+        return o.AddComponent<Button>();
     }
 
     private static void RegisterTemplates()
@@ -73,8 +73,7 @@ public static class MenuSceneBuilder
     private static SceneObject Frame(string name, Transform? parent, float x)
     {
         var o = UIBuilder.Rect(name, parent!, new Vector2(0.5f, 1), new Vector2(x, 0), new Vector2(FrameSize, FrameSize));
-        var image = Artwork.Fill(o, "textures/ui/levelFrame", FrameFallback, cornerRadius: 40);
-        if (image.sprite != null) image.border = 48;
+        Artwork.Sliced(o, "textures/ui/levelFrame", 48, FrameFallback);
         o.AddComponent<Button>().onPointerDown.AddListener(Audio.PlayButton);
 
         // The badge stands at 207 from the middle and the number at 230: its pivot is off its centre by the

@@ -9,7 +9,9 @@ public static class PanelBuilder
     public const float CloseSize = 96;
     private const float Margin = 40;
     public static readonly Color Soft = new(0.82f, 0.88f, 0.95f, 0.92f);
-    private static readonly Color Background = new(0.05f, 0.08f, 0.16f, 1f);
+    public static readonly Color Background = new(0.05f, 0.08f, 0.16f, 1f);
+    /// <summary>Titles and the labels of text buttons on panels.</summary>
+    public static readonly Color Title = new(0.62f, 0.96f, 1f);
 
     /// <summary>
     /// A panel fitted below the top bar: the returned object (the panel's fading group) holds the panel

@@ -133,8 +133,7 @@ public class Begin : Behaviour
         protoGo.transform.localRotation = System.Numerics.Quaternion.Identity;
         protoGo.SetActive(true);
         closeProtoBtn = World.Find("closeProtoBtn")?.GetComponent<Button>();
-        closeProtoBtn?.onPointerDown.AddListener(Audio.PlayButton);
-        closeProtoBtn?.onClick.AddListener(CloseProto);
+        Buttons.Bind(closeProtoBtn, CloseProto);
     }
 
     private void CloseProto() => protoGo?.SetActive(false);

@@ -57,16 +57,12 @@ public class BtnDifficulty : Behaviour
         if (World.Find("DIFFICULTY_name")?.GetComponent<Text>() is { } title) title.text = A.text.GetValueOrDefault("_difficulty", "");
         isVisible = false;
         alphaGroup = new AlphaGroup("difficultyLayer");
-        var button = GetComponent<Button>();
-        button?.onClick.AddListener(Toggle);
-        button?.onPointerDown.AddListener(Audio.PlayButton);
+        Buttons.Bind(GetComponent<Button>(), Toggle);
         btns[0] = new Btn("_normal");
         btns[1] = new Btn("_hard");
         btns[0]!.SetPlain();
         btns[1]!.SetPlain();
-        var close = World.Find("btnCloseDifficulty")?.GetComponent<Button>();
-        close?.onClick.AddListener(Close);
-        close?.onPointerDown.AddListener(Audio.PlayButton);
+        Buttons.Bind("btnCloseDifficulty", Close, "difficulty panel");
         alphaGroup.SetActive(false);
     }
 

@@ -19,9 +19,7 @@ public class BtnHome : Behaviour
 
     protected override void Awake()
     {
-        var button = GetComponent<Button>();
-        button?.onClick.AddListener(Home);
-        button?.onPointerDown.AddListener(Audio.PlayButton);
+        Buttons.Bind(GetComponent<Button>(), Home);
         exitCont = new AlphaGroup("ExitCont");
         World.Find("exit_yes")?.GetComponent<Button>()?.onClick.AddListener(ExitGame);
         World.Find("exit_no")?.GetComponent<Button>()?.onClick.AddListener(ReturnToGame);

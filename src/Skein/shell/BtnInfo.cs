@@ -12,12 +12,8 @@ public class BtnInfo : Behaviour
     protected override void Awake()
     {
         cont = new AlphaGroup("infoLayer");
-        var button = GetComponent<Button>();
-        button?.onClick.AddListener(cont.StartShow);
-        button?.onPointerDown.AddListener(Audio.PlayButton);
-        var close = World.Find("btnCloseInfo")?.GetComponent<Button>();
-        close?.onClick.AddListener(cont.StartHide);
-        close?.onPointerDown.AddListener(Audio.PlayButton);
+        Buttons.Bind(GetComponent<Button>(), cont.StartShow);
+        Buttons.Bind("btnCloseInfo", cont.StartHide, "info panel");
         cont.SetActive(false);
     }
 

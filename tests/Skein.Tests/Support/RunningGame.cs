@@ -45,7 +45,6 @@ public sealed class RunningGame : IDisposable
         get { lock (console) return console.ToString(); }
     }
 
-    /// <summary>The run's log file as it stands.</summary>
     /// <summary>The log file's error lines, without the ad wrapper's routine ones (see <see cref="LogCapture.Errors"/>).</summary>
     public IEnumerable<string> ErrorLines()
     {
@@ -57,6 +56,7 @@ public sealed class RunningGame : IDisposable
         }
     }
 
+    /// <summary>The run's log file as it stands.</summary>
     public string[] LogLines()
     {
         string file = home.File("data/skein.log");

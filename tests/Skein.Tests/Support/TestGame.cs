@@ -25,23 +25,11 @@ public sealed class TestGame : IPlayerMouse, IDisposable
         backend = new HeadlessBackend(width, height);
         Log.toConsole = false;
         host = SkeinGame.Boot(backend, GamePaths.Resolve(dataDir), assetsRoot, launch == null ? null : LaunchOptionsOf(launch));
-        if (!firstRun) ReturnAsAPlayer();
+        if (!firstRun) ReturningPlayer.Seed();
         if (seed != null) Rand.Seed(seed.Value);
     }
 
-    public const string AgreementKey = "this_is_new_user_0";
-
-    /// <summary>
-    /// Settings read at boot as a returning player's (a data folder that has them is left as it is); the
-    /// splash reads them only in its first frame.
-    /// </summary>
-    internal static void ReturnAsAPlayer()
-    {
-        if (State.HasKey(AgreementKey)) return;
-        State.SaveStr(AgreementKey, "true");
-        State.SaveStr("isFirst", "false");
-        State.isFirst = "false";
-    }
+    public const string AgreementKey = Begin.IS_FIRST_LOGING_GAME;
 
     public string dataDir { get; }
     public HeadlessBackend backend { get; }

@@ -17,7 +17,7 @@ public abstract class WindowSession : IDisposable
             "window tests need a display: run them through test.sh, which starts Xvfb");
         backend = new RaylibBackend(new WindowOptions(width, height, false, title));
         host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path), launch: launch);
-        if (!firstRun) TestGame.ReturnAsAPlayer();
+        if (!firstRun) ReturningPlayer.Seed();
     }
 
     public virtual void Dispose()
