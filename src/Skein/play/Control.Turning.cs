@@ -41,7 +41,14 @@ public partial class Control
             TouchRotByZ(rotPoint.Y, rotPoint.X);
             return;
         }
-        var delta = (E.touch - E.touchPrior) * DragGain * screenCoefficient;
+        TurnByDrag(E.touch - E.touchPrior);
+    }
+
+    /// <summary>Turns the active container as a drag of <paramref name="screenDelta"/> pixels would.</summary>
+    public void TurnByDrag(Vector2 screenDelta)
+    {
+        if (activeCont == null) return;
+        var delta = screenDelta * DragGain * screenCoefficient;
         rotDir = new Vector3(-delta.Y, delta.X, 0);
         degree = -delta.Length();
         Turn(activeCont, rotDir, degree);
