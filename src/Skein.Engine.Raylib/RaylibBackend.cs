@@ -43,6 +43,19 @@ public sealed class RaylibBackend : IBackend
         (Key.RightShift, Raylib_cs.KeyboardKey.RightShift),
     };
 
+    private static readonly (PadButton button, GamepadButton raylib)[] PadMap =
+    {
+        (PadButton.A, GamepadButton.RightFaceDown),
+        (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1),
+        (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.DPadUp, GamepadButton.LeftFaceUp),
+        (PadButton.DPadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DPadLeft, GamepadButton.LeftFaceLeft),
+        (PadButton.DPadRight, GamepadButton.LeftFaceRight),
+    };
+    private const int Pad = 0;
+
     private readonly RaylibFonts fonts;
     private readonly RaylibTextures textures = new();
     private readonly RaylibCanvasPainter painter;
@@ -100,6 +113,7 @@ public sealed class RaylibBackend : IBackend
         if (mouseEdgesHooked) GlfwMouseButtons.TakeEdges(frame.mouseEdges);
         frame.wheel = RL.GetMouseWheelMove();
         ReadKeys(frame);
+        ReadPad(frame.pad);
         frame.touches = null;
         // GLFW reports a release outside the window while a button is held; a release lost to a focus
         // change is made up by the engine from this flag.
@@ -117,6 +131,28 @@ public sealed class RaylibBackend : IBackend
         for (int pressed; (pressed = RL.GetKeyPressed()) != 0;)
             foreach (var (key, raylib) in KeyMap)
                 if ((int)raylib == pressed) frame.keysPressed.Add(key);
+    }
+
+    // Polled every read, so a pad plugged in during play is found; its name is read only when it appears.
+    private static void ReadPad(PadFrame pad)
+    {
+        bool available = RL.IsGamepadAvailable(Pad);
+        if (available && !pad.available) pad.name = RL.GetGamepadName_(Pad);
+        pad.available = available;
+        pad.held.Clear();
+        pad.pressed.Clear();
+        if (!available)
+        {
+            pad.stick = Vector2.Zero;
+            return;
+        }
+        // Raylib's y axis points down.
+        pad.stick = new Vector2(RL.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        foreach (var (button, raylib) in PadMap)
+        {
+            if (RL.IsGamepadButtonDown(Pad, raylib)) pad.held.Add(button);
+            if (RL.IsGamepadButtonPressed(Pad, raylib)) pad.pressed.Add(button);
+        }
     }
 
     private static unsafe bool HookMouseEdges()

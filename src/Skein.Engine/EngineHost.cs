@@ -5,7 +5,7 @@ namespace Skein.Engine;
 /// the fixed logic clock (none, one or several, so the game counts 60 frames a second on any display),
 /// then draws. Each logic frame runs in this order:
 /// 1. the input and clock of the frame (input edges read since the previous logic frame, the frame time);
-/// 2. interface events: button pointer-down and click;
+/// 2. interface events: button pointer-down and click, then the keyboard and pad focus and its presses;
 /// 3. scripts: Start for those not yet started, then Update of every active script in creation order;
 /// 4. the GUI phase: OnGui of every active script;
 /// 5. a scene load requested during the frame, then the scene-loaded event;
@@ -41,6 +41,7 @@ public sealed class EngineHost
         Application.Reset();
         Rand.Reset();
         UIPointer.Reset();
+        FocusNavigator.Reset();
         PixelPool.Reset();
         Resources.Reset(config.assetsRoot);
         Screen.Set(backend.screenWidth, backend.screenHeight);
@@ -69,6 +70,7 @@ public sealed class EngineHost
         Input.Read(backlog.pending);
         backlog.Spend();
         UIPointer.Process();
+        FocusNavigator.Process();
         World.RunStarts();
         World.RunUpdates();
         World.RunGui();

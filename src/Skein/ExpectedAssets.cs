@@ -40,6 +40,7 @@ internal static class ExpectedAssets
         "textures/ui/levelFrame",
         "textures/ui/levelBadge",
         "textures/ui/lock",
+        "textures/ui/focusRing",
         "textures/buttons/zh/heartsLevels",
         "textures/buttons/zh/crystalsLevels",
         "textures/buttons/zh/butterfliesLevels",

@@ -50,5 +50,6 @@ public static class SkeinGame
         BtnChangeCont.ResetStatics();
         GameSDKAd.Reset();
         BtnHelp.Reset();
+        KeyTurning.Reset();
     }
 }

@@ -15,6 +15,8 @@ public static class Input
     private static TouchTimeline touchTimeline = new();
     private static IReadOnlyList<Touch> touches = Array.Empty<Touch>();
     private static bool hasMouse;
+    private static readonly HashSet<PadButton> padHeld = new();
+    private static readonly HashSet<PadButton> padDown = new();
 
     public static Vector2 mousePosition { get; private set; }
     /// <summary>Mouse movement since the previous frame, in pixels.</summary>
@@ -34,6 +36,14 @@ public static class Input
     public static bool GetKeyDown(Key key) => keysDown.Contains(key);
     public static bool GetKey(Key key) => keysHeld.Contains(key);
 
+    /// <summary>A gamepad is plugged in; it may come and go at any frame.</summary>
+    public static bool isPadAvailable { get; private set; }
+    public static string padName { get; private set; } = "";
+    /// <summary>The pad's left stick, each axis in -1..1, y up; zero without a pad.</summary>
+    public static Vector2 padStick { get; private set; }
+    public static bool GetPadButton(PadButton button) => padHeld.Contains(button);
+    public static bool GetPadButtonDown(PadButton button) => padDown.Contains(button);
+
     internal static void Reset()
     {
         buttons = NewButtons();
@@ -44,6 +54,11 @@ public static class Input
         touches = Array.Empty<Touch>();
         hasMouse = false;
         hasTouchScreen = false;
+        padHeld.Clear();
+        padDown.Clear();
+        isPadAvailable = false;
+        padName = "";
+        padStick = Vector2.Zero;
         mousePosition = mouseDelta = Vector2.Zero;
         mouseScrollDelta = 0;
     }
@@ -63,10 +78,33 @@ public static class Input
             if (!keysHeld.Contains(k)) keysDown.Add(k);
         keysHeld.Clear();
         foreach (var k in frame.keysHeld) keysHeld.Add(k);
+        ReadPad(frame.pad);
         hasTouchScreen = frame.touches != null;
         touches = frame.touches != null
             ? touchTimeline.Advance(frame.touches)
             : twist.Touches(buttons[(int)MouseButton.Right].held, mousePosition, new Vector2(Screen.width / 2f, Screen.height / 2f));
+    }
+
+    private static void ReadPad(PadFrame pad)
+    {
+        if (pad.available != isPadAvailable)
+        {
+            if (pad.available) Log.Info($"gamepad connected: {pad.name}");
+            else Log.Info($"gamepad disconnected: {padName}");
+            isPadAvailable = pad.available;
+            padName = pad.available ? pad.name : "";
+        }
+        padStick = pad.available ? pad.stick : Vector2.Zero;
+        padDown.Clear();
+        if (pad.available)
+        {
+            foreach (var b in pad.pressed) padDown.Add(b);
+            foreach (var b in pad.held)
+                if (!padHeld.Contains(b)) padDown.Add(b);
+        }
+        padHeld.Clear();
+        if (pad.available)
+            foreach (var b in pad.held) padHeld.Add(b);
     }
 
     private static ButtonTimeline[] NewButtons() => new[] { new ButtonTimeline(), new ButtonTimeline(), new ButtonTimeline() };

@@ -24,6 +24,8 @@ internal sealed class InputBacklog
         // Added one by one: a set's UnionWith boxes its enumerator, every frame a key is held.
         foreach (var key in read.keysHeld) pending.keysHeld.Add(key);
         foreach (var key in read.keysPressed) pending.keysPressed.Add(key);
+        pending.pad.CopyStateFrom(read.pad);
+        foreach (var b in read.pad.pressed) pending.pad.pressed.Add(b);
         AddTouches(read.touches);
     }
 
@@ -33,6 +35,7 @@ internal sealed class InputBacklog
         pending.mouseEdges.Clear();
         pending.wheel = 0;
         pending.keysPressed.Clear();
+        pending.pad.pressed.Clear();
         int kept = 0;
         for (int i = 0; i < touches.Count; i++)
         {

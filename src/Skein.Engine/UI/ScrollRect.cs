@@ -123,12 +123,29 @@ public sealed class ScrollRect : Behaviour
 
     private void Keys(float dt)
     {
-        if (Input.GetKey(Key.Up)) Jump(offset - arrowSpeed * dt);
-        if (Input.GetKey(Key.Down)) Jump(offset + arrowSpeed * dt);
+        // Where the arrows move the focus, the view follows the focus instead.
+        if (!FocusNavigator.enabled)
+        {
+            if (Input.GetKey(Key.Up)) Jump(offset - arrowSpeed * dt);
+            if (Input.GetKey(Key.Down)) Jump(offset + arrowSpeed * dt);
+        }
         if (Input.GetKeyDown(Key.PageUp)) Jump(offset - page);
         if (Input.GetKeyDown(Key.PageDown)) Jump(offset + page);
         if (Input.GetKeyDown(Key.Home)) Jump(0);
         if (Input.GetKeyDown(Key.End)) Jump(maxOffset);
+    }
+
+    /// <summary>Scrolls just enough that <paramref name="target"/> (inside the content) shows whole, with a little room.</summary>
+    public void Reveal(Transform target)
+    {
+        const float Room = 24;
+        var view = UILayout.Place(transform);
+        var rect = UILayout.Place(target).rect;
+        float perUnit = System.Math.Max(1e-6f, view.scale.Y);
+        float above = rect.yMax + Room - view.rect.yMax, below = view.rect.y - (rect.y - Room);
+        // Content moves up as the offset grows, so a button below the view needs a larger offset.
+        if (above > 0) Jump(offset - above / perUnit);
+        else if (below > 0) Jump(offset + below / perUnit);
     }
 
     // Measured only when asked for: it walks the layout up to the canvas.

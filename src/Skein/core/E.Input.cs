@@ -15,11 +15,13 @@ public partial class E
         {
             // A gesture the covering screen cut short still ends, so that nothing waits for its release.
             if (isTouch) TouchEnd();
+            if (isKeyGesture) KeyGestureEnd();
             return;
         }
         if (Input.touchCount > 0) PollTouches();
         else PollMouse();
-        if (Input.GetKeyDown(Key.Escape)) BtnHome.Home();
+        KeyTurning.Poll();
+        if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.B)) BtnHome.Home();
     }
 
     private static void PollTouches()
@@ -51,6 +53,8 @@ public partial class E
     {
         if (!isTouch && Input.GetMouseButtonDown(PrimaryButton))
         {
+            // The mouse takes over a turn the keys had under way.
+            if (isKeyGesture) KeyGestureEnd();
             TouchStart();
         }
         else if (isTouch)

@@ -36,7 +36,7 @@ public partial class E : Behaviour
         ClearLists();
         failedCallbacks.Clear();
         methodId = 0;
-        isTouch = isMultiTouch = isCovered = false;
+        isTouch = isMultiTouch = isCovered = isKeyGesture = false;
         touch = touchPrior = touch1 = moveTouch = Vector2.Zero;
         cam = null;
     }
@@ -62,6 +62,8 @@ public partial class E : Behaviour
 
     public static void ClearTouchLists()
     {
+        // A key turn under way belonged to what the lists held; its keys start a new one.
+        isKeyGesture = false;
         touchStartCallbacks.Clear();
         touchMoveCallbacks.Clear();
         touchEndCallbacks.Clear();

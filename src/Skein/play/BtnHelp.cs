@@ -39,8 +39,14 @@ public class BtnHelp : Behaviour
     private string? previewPath;
     private bool isPreviewLooked;
 
+    /// <summary>The preview of the finished picture, while it is up.</summary>
+    public static SceneObject? shownPreview => previewLayer is { isShown: true } ? previewLayer.go : null;
+    public static bool isPreviewShown => shownPreview != null;
+    private static AlphaGroup? previewLayer;
+
     internal static void Reset()
     {
+        previewLayer = null;
         _SetStartHelpBtns = null;
         _StopHelpBtns = null;
         help2Pos = Vector3.Zero;
@@ -60,7 +66,7 @@ public class BtnHelp : Behaviour
         isSetUp = true;
         previewImg = World.Find("previewImg")?.GetComponent<Image>();
         previewNote = World.Find(PreviewNoteName)?.GetComponent<Text>();
-        preview = new AlphaGroup("preview");
+        preview = previewLayer = new AlphaGroup("preview");
         preview.go?.GetComponent<Button>()?.onClick.AddListener(HidePreview);
         preview.SetAtOnce(false);
         help1 = new AlphaGroup("btnHelp1");

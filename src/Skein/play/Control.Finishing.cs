@@ -49,6 +49,7 @@ public partial class Control
     /// </summary>
     public void StopPuzzle()
     {
+        isPlaying = false;
         A.bottomControlBtns?.StartHide();
         BtnHelp._StopHelpBtns?.Invoke();
         // A rotate hint still stepping would undo the turn home frame by frame.

@@ -36,6 +36,7 @@ public partial class Control
     {
         activeContId = 0;
         activeCont = A.conts[0];
+        isPlaying = true;
         StartTouchBtnRot = _StartTouchBtnRot;
         E.RemoveUpdate(RotateToFinish);
         E.RemoveUpdate(MoveMomentum);

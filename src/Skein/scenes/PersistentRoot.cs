@@ -36,9 +36,27 @@ public static class PersistentRoot
         TopBarBuilder.AddScripts(topBar);
 
         AdScreensBuilder.Build(root.transform);
+        BuildFocus(root.transform);
 
         var overlay = UIBuilder.Stretch("transition", UIBuilder.Canvas("transitionCanvas", 100, root.transform).transform);
         UIBuilder.Image(overlay, Color.black);
         overlay.AddComponent<Transition>();
     }
+
+    /// <summary>The focus ring on a canvas of its own, above the panels and the ad screens, below the transition.</summary>
+    private static void BuildFocus(Transform root)
+    {
+        var canvas = UIBuilder.Canvas("focusCanvas", FocusCanvasOrder, root);
+        canvas.AddComponent<FocusRules>();
+        var ring = UIBuilder.Rect(FocusRing.Name, canvas.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var image = Artwork.Sliced(ring, "textures/ui/focusRing", FocusRingBorder, FocusRingFallback);
+        image.raycastTarget = false;
+        image.enabled = false;
+        ring.AddComponent<FocusRing>();
+    }
+
+    private const int FocusCanvasOrder = 90;
+    // The ring texture's corners, in canvas units at the artwork's 2 pixels per unit.
+    private const float FocusRingBorder = 28;
+    private static readonly Color FocusRingFallback = new(0f, 0.98f, 1f, 0.3f);
 }

@@ -9,7 +9,7 @@ namespace Skein;
 public class BtnHome : Behaviour
 {
     public static AlphaGroup? exitCont;
-    private static bool isExitShown;
+    public static bool isExitShown { get; private set; }
 
     internal static void Reset()
     {

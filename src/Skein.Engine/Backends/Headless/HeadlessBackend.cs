@@ -12,6 +12,7 @@ public sealed class HeadlessBackend : IBackend
     private double clock;
     private bool read;
     private readonly HashSet<Key> tappedKeys = new();
+    private readonly HashSet<PadButton> tappedPadButtons = new();
     private readonly List<(MouseButton, bool)> nextEdges = new();
     private IReadOnlyList<Touch>? nextTouches;
 
@@ -35,6 +36,8 @@ public sealed class HeadlessBackend : IBackend
     public readonly bool[] mouseHeld = new bool[3];
     public float nextWheel;
     public readonly HashSet<Key> keysHeld = new();
+    /// <summary>The gamepad as the next reads find it: plug one in by setting <see cref="PadFrame.available"/>.</summary>
+    public readonly PadFrame pad = new() { name = "Headless Pad" };
     /// <summary>Report the device as a touch screen (touches come only from <see cref="SetTouches"/>).</summary>
     public bool touchScreen;
     public WorldDrawList? worldList;
@@ -44,6 +47,9 @@ public sealed class HeadlessBackend : IBackend
 
     /// <summary>A key pressed and released before the next frame reads the devices.</summary>
     public void TapKey(Key key) => tappedKeys.Add(key);
+
+    /// <summary>A pad button pressed and released before the next frame reads the devices.</summary>
+    public void TapPad(PadButton button) => tappedPadButtons.Add(button);
 
     /// <summary>A mouse button pressed and released before the next frame reads the devices: a quick click or a touchpad tap.</summary>
     public void QuickClick(MouseButton button = MouseButton.Left)
@@ -68,6 +74,10 @@ public sealed class HeadlessBackend : IBackend
         frame.keysPressed.Clear();
         frame.keysPressed.UnionWith(tappedKeys);
         tappedKeys.Clear();
+        frame.pad.CopyStateFrom(pad);
+        frame.pad.pressed.Clear();
+        frame.pad.pressed.UnionWith(tappedPadButtons);
+        tappedPadButtons.Clear();
         frame.touches = nextTouches ?? (touchScreen ? Array.Empty<Touch>() : null);
         nextTouches = null;
         frame.focused = focused;

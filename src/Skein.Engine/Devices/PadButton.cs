@@ -1,0 +1,7 @@
+namespace Skein.Engine;
+
+/// <summary>The gamepad buttons the game reads, by their place on an Xbox-style pad (A is the lower face button).</summary>
+public enum PadButton
+{
+    A, B, LeftShoulder, RightShoulder, DPadUp, DPadDown, DPadLeft, DPadRight,
+}
