@@ -36,6 +36,8 @@ public static class FocusNavigator
     /// <summary>The last key or pad use came after the last mouse press or touch.</summary>
     public static bool isKeyboardMode { get; private set; }
     public static bool isShown => enabled && isKeyboardMode && focused != null;
+    /// <summary>An arrow, the D-pad or the stick is held: the focus will move on by itself.</summary>
+    public static bool isDirectionHeld => heldDirection != Vector2.Zero;
 
     private static Vector2 heldDirection;
     private static float heldFor;

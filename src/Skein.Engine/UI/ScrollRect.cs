@@ -23,8 +23,8 @@ public sealed class ScrollRect : Behaviour
     /// <summary>Coasting speed in canvas units per second; positive moves the content up.</summary>
     public float velocity { get; private set; }
     public bool isDragging { get; private set; }
-    /// <summary>Held, dragged or coasting: the offset may still change by itself.</summary>
-    public bool isMoving => pressing || velocity != 0;
+    /// <summary>Held, dragged, coasting or following a focus that a held key moves on: the offset may still change by itself.</summary>
+    public bool isMoving => pressing || velocity != 0 || (FocusNavigator.enabled && FocusNavigator.isDirectionHeld);
 
     private bool pressing;
     private Vector2 grabbedAt;

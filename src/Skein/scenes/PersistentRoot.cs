@@ -57,6 +57,6 @@ public static class PersistentRoot
 
     private const int FocusCanvasOrder = 90;
     // The ring texture's corners, in canvas units at the artwork's 2 pixels per unit.
-    private const float FocusRingBorder = 28;
+    private const float FocusRingBorder = 56;
     private static readonly Color FocusRingFallback = new(0f, 0.98f, 1f, 0.3f);
 }

@@ -35,6 +35,7 @@ public class TextureAssetTests
         { "textures/ui/levelFrame", 128, 128, true },
         { "textures/ui/levelBadge", 120, 96, true },
         { "textures/ui/lock", 96, 96, true },
+        { "textures/ui/focusRing", 160, 160, true },
         { "textures/buttons/zh/heartsLevels", 200, 200, true },
         { "textures/buttons/zh/crystalsLevels", 200, 200, true },
         { "textures/buttons/zh/butterfliesLevels", 200, 200, true },

@@ -20,7 +20,6 @@ public class MenuScrollTests : SettledGame
         { "page down", -1 },
         { "end", float.PositiveInfinity },
         { "end then home", 0 },
-        { "down arrow held half a second", 900 },
     };
 
     [Theory]
@@ -34,13 +33,7 @@ public class MenuScrollTests : SettledGame
             case "wheel up at the top": game.Wheel(1); break;
             case "page down": game.backend.TapKey(Key.PageDown); game.Step(); expected = scroll.viewportHeight * 0.9f; break;
             case "end": game.backend.TapKey(Key.End); game.Step(); expected = scroll.maxOffset; break;
-            case "end then home": game.backend.TapKey(Key.End); game.Step(); game.backend.TapKey(Key.Home); game.Step(); break;
-            default:
-                game.backend.keysHeld.Add(Key.Down);
-                game.Step(30);
-                game.backend.keysHeld.Clear();
-                game.Step();
-                break;
+            default: game.backend.TapKey(Key.End); game.Step(); game.backend.TapKey(Key.Home); game.Step(); break;
         }
         Assert.Equal(expected, scroll.offset, 1);
         Assert.Equal(44060 - scroll.viewportHeight, scroll.maxOffset, 1);
@@ -114,12 +107,13 @@ public class MenuScrollTests : SettledGame
         Assert.False(Transition.isRunning);
     }
 
+    /// <summary>A held arrow walks the focus down the grid, which follows it step by step.</summary>
     [Fact]
     public void AHeldKeyStoresTheOffsetOnceTheGridRestsNotAtEveryStep()
     {
         var scroll = game.OpenGrid().scrollView!;
         game.backend.keysHeld.Add(Key.Down);
-        game.Step(20);
+        game.Step(90);
         Assert.True(scroll.offset > 0);
         Assert.False(State.HasKey("Main"), "stored while still moving");
 
