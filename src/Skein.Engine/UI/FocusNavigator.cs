@@ -39,6 +39,9 @@ public static class FocusNavigator
     /// <summary>An arrow, the D-pad or the stick is held: the focus will move on by itself.</summary>
     public static bool isDirectionHeld => heldDirection != Vector2.Zero;
 
+    // The button that had the focus when a scope trapped it, to go back to once the scope is lifted.
+    private static Button? beforeScope;
+    private static Transform? lastScope;
     private static Vector2 heldDirection;
     private static float heldFor;
     private static float nextRepeat;
@@ -47,7 +50,8 @@ public static class FocusNavigator
     {
         enabled = false;
         scope = null;
-        focused = null;
+        focused = beforeScope = null;
+        lastScope = null;
         isKeyboardMode = false;
         heldDirection = Vector2.Zero;
     }
@@ -66,6 +70,7 @@ public static class FocusNavigator
             Focus(null);
             return;
         }
+        if (scope != lastScope) ScopeChanged();
         if (focused == null || !FocusCandidates.IsCandidate(focused, scope))
         {
             Focus(FirstInSight());
@@ -75,6 +80,14 @@ public static class FocusNavigator
         if (press) Press(focused);
         else if (tab != 0) MoveInTabOrder(tab);
         else if (step != Vector2.Zero) MoveTowards(step);
+    }
+
+    /// <summary>A panel that opened remembers where the focus was; once it has closed, the focus goes back there.</summary>
+    private static void ScopeChanged()
+    {
+        if (lastScope == null) beforeScope = focused;
+        else if (scope == null && beforeScope != null && FocusCandidates.IsCandidate(beforeScope, null)) Focus(beforeScope);
+        lastScope = scope;
     }
 
     /// <summary>Puts the focus on a button (or none) at once, scrolling it into view.</summary>

@@ -8,7 +8,7 @@ public class FocusRing : Behaviour
 {
     public const string Name = "focusRing";
     /// <summary>Canvas units the ring stands out beyond the button on each side.</summary>
-    public const float Margin = 18;
+    public const float Margin = 30;
     private const float PulsePerSecond = 1.2f;
 
     private UIRect? rect;

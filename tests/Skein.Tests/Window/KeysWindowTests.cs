@@ -67,7 +67,8 @@ public class KeysWindowTests : WindowSession
         Assert.StartsWith("btn", FocusNavigator.focused!.sceneObject.name);
         SaveShot("focus-top-bar.png");
         // Along the bar to the info button, which opens its panel; the focus stays in it.
-        while (FocusNavigator.focused!.sceneObject.name != "btnInfo") Key("Right");
+        for (int i = 0; i < 4 && FocusNavigator.focused!.sceneObject.name != "btnInfo"; i++) Key("Right");
+        Assert.Equal("btnInfo", FocusNavigator.focused!.sceneObject.name);
         Key("Return");
         Frames(30);
         Key("Tab");
@@ -76,11 +77,13 @@ public class KeysWindowTests : WindowSession
         Key("Return");
         Frames(30);
         Assert.False(BtnHome.isPanelOpen);
+        Assert.Equal("btnInfo", FocusNavigator.focused!.sceneObject.name);
 
+        // Down into the grid's right column, then across and down to level 3.
         Key("Down");
+        Key("Left");
         Key("Down");
-        Key("Down");
-        while (FocusNavigator.focused!.GetComponent<BtnLevel>() is not { id: 3 }) Key("Left");
+        Assert.Equal(3, FocusNavigator.focused!.GetComponent<BtnLevel>()?.id);
         Key("Return");
         for (int i = 0; i < 300 && (Scenes.activeSceneName != GameSceneBuilder.Name || Transition.isRunning || A.conts.Length == 0); i++) Frames(1);
         Assert.Equal(3, A.imageId);
