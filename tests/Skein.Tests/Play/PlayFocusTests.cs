@@ -1,0 +1,71 @@
+using Skein.Engine;
+
+namespace Skein.Tests.Play;
+
+/// <summary>The focus in the game and the tutorial: off while the arrows turn the puzzle, on for a panel and for the completion's buttons.</summary>
+public class PlayFocusTests
+{
+    private static void Tap(TestGame game, Key key)
+    {
+        game.backend.TapKey(key);
+        game.Step();
+    }
+
+    [Fact]
+    public void WhilePlayingTheKeysTurnAndPressNothingAPanelTakesThemAndTheCompletionsButtonsGetTheFocus()
+    {
+        using var run = new GameSceneRun("--level Main/3");
+        var game = run.game;
+        Tap(game, Key.Down);
+        Tap(game, Key.Enter);
+        game.Step(5);
+        Assert.Null(FocusNavigator.focused);
+        Assert.False(BtnHome.isPanelOpen);
+
+        game.Click("btnDifficulty");
+        game.Step(20);
+        Tap(game, Key.Down);
+        Assert.True(FocusNavigator.isShown);
+        Assert.Equal("difficultyLayer", PanelOf(FocusNavigator.focused!).name);
+        var held = A.conts[0].tf.rotation;
+        game.backend.keysHeld.Add(Key.Left);
+        game.Step(10);
+        game.backend.keysHeld.Clear();
+        Assert.Equal(held, A.conts[0].tf.rotation);
+        Tap(game, Key.Escape);
+        game.Step(20);
+        Assert.Null(FocusNavigator.focused);
+
+        run.Solve(12);
+        run.StepUntil(() => World.Find(Complete.ButtonsLayerName)!.GetComponent<CanvasGroup>() is { alpha: >= 1 }, 400);
+        // Played from the keys: the completion's first button has the focus as soon as it shows.
+        Assert.True(FocusNavigator.isShown);
+        for (int i = 0; i < 6 && FocusNavigator.focused!.sceneObject.name != "btnNextLevel"; i++) Tap(game, Key.Tab);
+        Tap(game, Key.Enter);
+        run.StepThroughFade();
+        Assert.Equal(4, A.imageId);
+    }
+
+    [Fact]
+    public void EnterOnTheTutorialsNextButtonEndsIt()
+    {
+        using var log = new LogCapture();
+        using var game = new TestGame(seed: 11);
+        game.StepPastOpening();
+        Transition.GoToScene(TutorialSceneBuilder.Name);
+        game.StepUntil(() => Scenes.activeSceneName == TutorialSceneBuilder.Name);
+        game.StepUntil(() => World.Find(Complete.ButtonsLayerName)!.GetComponent<CanvasGroup>() is { alpha: >= 1 }, 900);
+        Tap(game, Key.Tab);
+        for (int i = 0; i < 6 && FocusNavigator.focused?.sceneObject.name != "btnNextLevel"; i++) Tap(game, Key.Tab);
+        Tap(game, Key.Enter);
+        game.StepUntil(() => Scenes.activeSceneName == Menu.MainScene && !Transition.isRunning);
+        Assert.Empty(log.Errors);
+    }
+
+    private static SceneObject PanelOf(Button button)
+    {
+        var t = button.transform;
+        while (t.parent != null && t.parent.sceneObject.GetComponent<Canvas>() == null) t = t.parent;
+        return t.sceneObject;
+    }
+}
