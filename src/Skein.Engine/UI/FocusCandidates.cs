@@ -11,8 +11,6 @@ public static class FocusCandidates
     public readonly record struct Entry(Button button, Rect rect, ScrollRect? scroll);
 
     private static readonly List<Entry> entries = new();
-    private static readonly IComparer<Entry> ByTop = Comparer<Entry>.Create(static (a, b) => b.rect.yMax.CompareTo(a.rect.yMax));
-    private static readonly IComparer<Entry> ByLeft = Comparer<Entry>.Create(static (a, b) => a.rect.x.CompareTo(b.rect.x));
 
     /// <summary>The candidates under <paramref name="scope"/> (every canvas when null). The list is reused by the next call.</summary>
     public static IReadOnlyList<Entry> Collect(Transform? scope)
@@ -98,13 +96,25 @@ public static class FocusCandidates
     private static void SortReadingOrder(int start, int end)
     {
         if (end - start < 2) return;
-        entries.Sort(start, end - start, ByTop);
+        InsertionSort(start, end, byLeft: false);
         int rowStart = start;
         for (int i = start + 1; i <= end; i++)
         {
             if (i < end && entries[i].rect.yMax > entries[rowStart].rect.center.Y) continue;
-            entries.Sort(rowStart, i - rowStart, ByLeft);
+            InsertionSort(rowStart, i, byLeft: true);
             rowStart = i;
+        }
+    }
+
+    // The walk finds buttons nearly in reading order already, and a list's own sort would allocate at every key press.
+    private static void InsertionSort(int start, int end, bool byLeft)
+    {
+        for (int i = start + 1; i < end; i++)
+        {
+            var e = entries[i];
+            int j = i - 1;
+            for (; j >= start && (byLeft ? entries[j].rect.x > e.rect.x : entries[j].rect.yMax < e.rect.yMax); j--) entries[j + 1] = entries[j];
+            entries[j + 1] = e;
         }
     }
 }

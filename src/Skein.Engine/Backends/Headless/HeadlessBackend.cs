@@ -69,14 +69,15 @@ public sealed class HeadlessBackend : IBackend
         nextEdges.Clear();
         frame.wheel = nextWheel;
         nextWheel = 0;
+        // Added one by one: a set's UnionWith boxes its enumerator, which would show in allocation tests.
         frame.keysHeld.Clear();
-        frame.keysHeld.UnionWith(keysHeld);
+        foreach (var k in keysHeld) frame.keysHeld.Add(k);
         frame.keysPressed.Clear();
-        frame.keysPressed.UnionWith(tappedKeys);
+        foreach (var k in tappedKeys) frame.keysPressed.Add(k);
         tappedKeys.Clear();
         frame.pad.CopyStateFrom(pad);
         frame.pad.pressed.Clear();
-        frame.pad.pressed.UnionWith(tappedPadButtons);
+        foreach (var b in tappedPadButtons) frame.pad.pressed.Add(b);
         tappedPadButtons.Clear();
         frame.touches = nextTouches ?? (touchScreen ? Array.Empty<Touch>() : null);
         nextTouches = null;
