@@ -137,6 +137,19 @@ public class FocusNavigationTests : SettledGame
     }
 
     [Fact]
+    public void AltEnterIsLeftToTheWindowAndPressesNothing()
+    {
+        game.OpenGrid();
+        Tap(Key.Down);
+        game.backend.keysHeld.Add(Key.LeftAlt);
+        Tap(Key.Enter);
+        game.backend.keysHeld.Clear();
+        game.Step(10);
+        Assert.False(Transition.isRunning);
+        Assert.Equal(Menu.MainScene, Scenes.activeSceneName);
+    }
+
+    [Fact]
     public void ThePadsAPressesAndItsBGoesBackAsEscapeDoes()
     {
         game.OpenGrid();
