@@ -65,8 +65,6 @@ public sealed class RaylibBackend : IBackend
         if (options.fullscreen) raylibWindow.SetFullscreen(true);
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         mouseEdgesHooked = HookMouseEdges();
-        screenWidth = RL.GetScreenWidth();
-        screenHeight = RL.GetScreenHeight();
         fonts = new RaylibFonts();
         painter = new RaylibCanvasPainter(fonts, textures, Scissor);
         world = new RaylibWorldSubmitter(textures);
@@ -77,8 +75,8 @@ public sealed class RaylibBackend : IBackend
 
     internal uint TextureId(Texture2D texture) => textures.Get(texture).Id;
 
-    public int screenWidth { get; private set; }
-    public int screenHeight { get; private set; }
+    public int screenWidth => RL.GetScreenWidth();
+    public int screenHeight => RL.GetScreenHeight();
     public IWindow window { get; }
     public bool closeRequested => RL.WindowShouldClose();
 
@@ -93,8 +91,6 @@ public sealed class RaylibBackend : IBackend
 
     public double ReadDevices(DeviceFrame frame)
     {
-        screenWidth = RL.GetScreenWidth();
-        screenHeight = RL.GetScreenHeight();
         var (offset, scale) = Letterbox();
         var mouse = (RL.GetMousePosition() - offset) / scale;
         frame.mousePosition = new Vector2(mouse.X, Screen.height - mouse.Y);

@@ -133,6 +133,14 @@ public sealed class EngineHost
 
     public void Shutdown()
     {
+        try
+        {
+            Application.RaiseQuitting();
+        }
+        catch (Exception e)
+        {
+            Log.Error("a shutdown listener failed: " + e);
+        }
         // The last chance to save does not wait out a failed save's pause.
         if (Settings.store.isDirty) Settings.store.Save();
         AudioDevice.current.Close();

@@ -3,8 +3,10 @@ namespace Skein.Engine;
 /// <summary>A rectangle in desktop pixels: a window's place or a monitor's area.</summary>
 public readonly record struct PixelRect(int x, int y, int width, int height)
 {
-    public bool Overlaps(PixelRect other) =>
-        x < other.x + other.width && other.x < x + width && y < other.y + other.height && other.y < y + height;
+    /// <summary>The two share at least <paramref name="margin"/> pixels each way (enough of a window to grab it).</summary>
+    public bool Overlaps(PixelRect other, int margin = 1) =>
+        System.Math.Min(x + width, other.x + other.width) - System.Math.Max(x, other.x) >= margin &&
+        System.Math.Min(y + height, other.y + other.height) - System.Math.Max(y, other.y) >= margin;
 
     public bool FitsIn(PixelRect other) => width <= other.width && height <= other.height;
 }

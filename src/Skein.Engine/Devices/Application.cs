@@ -26,6 +26,11 @@ public static class Application
     /// <summary>Raised between frames with the new state when the game pauses or goes on.</summary>
     public static event Action<bool>? pauseChanged;
 
+    /// <summary>Raised as the run shuts down, while the window is still open.</summary>
+    public static event Action? quitting;
+
+    internal static void RaiseQuitting() => quitting?.Invoke();
+
     internal static void SetPaused(bool paused)
     {
         isPaused = paused;
@@ -38,6 +43,7 @@ public static class Application
         isQuitRequested = false;
         isPaused = false;
         pauseChanged = null;
+        quitting = null;
         frameRateChanged = null;
     }
 }

@@ -45,7 +45,7 @@ public class StartingGame : Behaviour
         SetTouchColor(touchPathSR);
         gameScene = World.Find("gameScene");
         if (gameScene == null) Log.Error("tutorial: no scene object named \"gameScene\"");
-        SetCamera();
+        Relayout.On(sceneObject, SetCamera);
         A.bottomControlBtns = new AlphaGroup("bottomControlBtns");
         BtnChangeCont.SetInvisible?.Invoke();
         spots = new Spots();
