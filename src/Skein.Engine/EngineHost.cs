@@ -71,16 +71,20 @@ public sealed class EngineHost
         if (resize.Settled(backend.screenWidth, backend.screenHeight, Screen.width, Screen.height))
             Screen.Resize(backend.screenWidth, backend.screenHeight);
         focusRelease.Apply(read);
-        if (focusPause.Apply(read.focused))
+        if (Application.isPaused && !read.focused)
         {
             // The paused time is not owed to the logic afterwards, and what the devices said meanwhile is dropped.
             clock.Skip(now);
         }
         else
         {
+            if (Application.isPaused) focusPause.Resume();
             backlog.Add(read);
             int due = clock.Owe(now, Application.targetFrameRate);
+            // The frame that loses the focus still runs, so that a drag sees its button let go.
+            if (!read.focused && due == 0) due = 1;
             for (due = lockstep ? 1 : due; due > 0; due--) LogicFrame();
+            if (!read.focused) focusPause.Pause();
         }
         backend.Draw();
         AudioDevice.current.Update();

@@ -3,22 +3,13 @@ namespace Skein.Engine;
 /// <summary>
 /// A window without the input focus pauses the game: no logic frame runs, so the game's clock, its
 /// animations and timeouts stand still, and the sources that were playing are paused until focus comes
-/// back, when they resume where they stopped.
+/// back, when they resume where they stopped. The host decides when (<see cref="EngineHost.Frame"/>).
 /// </summary>
 internal sealed class FocusPause
 {
     private readonly List<AudioSource> silenced = new();
 
-    /// <summary>Takes the read's focus; true while the game is paused.</summary>
-    public bool Apply(bool focused)
-    {
-        if (focused == !Application.isPaused) return Application.isPaused;
-        if (focused) Resume();
-        else Pause();
-        return Application.isPaused;
-    }
-
-    private void Pause()
+    public void Pause()
     {
         var sources = World.Components<AudioSource>();
         for (int i = 0; i < sources.Count; i++)
@@ -32,7 +23,7 @@ internal sealed class FocusPause
         Log.Info("the window lost the focus: the game is paused");
     }
 
-    private void Resume()
+    public void Resume()
     {
         foreach (var source in silenced)
             if (!source.isDestroyed) source.Play();

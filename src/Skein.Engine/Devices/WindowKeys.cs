@@ -8,13 +8,18 @@ namespace Skein.Engine;
 internal sealed class WindowKeys
 {
     private bool hidingEnter;
+    private bool enterWasHeld;
 
     public bool screenshotAsked { get; private set; }
 
     public void Apply(DeviceFrame read, IWindow? window)
     {
         bool alt = read.keysHeld.Contains(Key.LeftAlt) || read.keysHeld.Contains(Key.RightAlt);
-        bool altEnter = alt && read.keysPressed.Contains(Key.Enter);
+        // A backend that sees only states reports a press as a key held now and not at the read before.
+        bool enterHeld = read.keysHeld.Contains(Key.Enter);
+        bool enterPressed = read.keysPressed.Contains(Key.Enter) || (enterHeld && !enterWasHeld);
+        enterWasHeld = enterHeld;
+        bool altEnter = alt && enterPressed;
         if (altEnter) hidingEnter = true;
         if (hidingEnter)
         {
