@@ -59,6 +59,8 @@ public class Game : Behaviour
         A.control = new Control();
         spots = new Spots();
         plexus = new Plexus();
+        Relayout.On(sceneObject, spots.Reshape);
+        Relayout.On(sceneObject, plexus.Reshape);
         A.SetPuzzle = _SetPuzzle;
         A.CreatePuzzle = _CreatePuzzle;
         A.UIstars = new Stars();

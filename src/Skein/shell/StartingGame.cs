@@ -50,6 +50,8 @@ public class StartingGame : Behaviour
         BtnChangeCont.SetInvisible?.Invoke();
         spots = new Spots();
         plexus = new Plexus();
+        Relayout.On(sceneObject, spots.Reshape);
+        Relayout.On(sceneObject, plexus.Reshape);
         spots.SetRandomProp();
         plexus.SetRandomProp();
         Buttons.Bind("btnNextLevel", EndTutorial, "tutorial");
