@@ -62,16 +62,11 @@ public static class GameSceneBuilder
             var (anchor, wheelAt, changeAt) = A.isVertical
                 ? (new Vector2(0.5f, 0f), new Vector2(-110, 170), new Vector2(110, 170))
                 : (new Vector2(1f, 0.5f), new Vector2(-130, -30), new Vector2(-130, -200));
-            if (wheel != null) Place(wheel, anchor, wheelAt);
-            Place(change, anchor, changeAt);
+            if (wheel != null) ScreenLayout.Place(wheel, anchor, wheelAt);
+            ScreenLayout.Place(change, anchor, changeAt);
         });
     }
 
-    private static void Place(SceneObject o, Vector2 anchor, Vector2 position)
-    {
-        o.GetComponent<UIRect>()!.anchor = anchor;
-        o.transform.localPosition = new Vector3(position, 0);
-    }
 
     /// <summary>The completion panel and its buttons' layer, which is returned for the buttons' script.</summary>
     internal static SceneObject BuildCompletion(Transform canvas)

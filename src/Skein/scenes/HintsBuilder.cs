@@ -34,19 +34,14 @@ public static class HintsBuilder
             var (anchor, first, second) = A.isVertical
                 ? (new Vector2(0, 1), new Vector2(110, -ScreenLayout.barHeight - 110), new Vector2(110, -ScreenLayout.barHeight - 290))
                 : (new Vector2(0, 0.5f), new Vector2(130, 170), new Vector2(130, 0));
-            Place(help1, anchor, first);
-            Place(help2, anchor, second);
-            Place(prompt, anchor, first);
+            ScreenLayout.Place(help1, anchor, first);
+            ScreenLayout.Place(help2, anchor, second);
+            ScreenLayout.Place(prompt, anchor, first);
         });
         BuildPreview(canvas.transform);
         canvas.AddComponent<BtnHelp>();
     }
 
-    private static void Place(SceneObject o, Vector2 anchor, Vector2 position)
-    {
-        o.GetComponent<UIRect>()!.anchor = anchor;
-        o.transform.localPosition = new Vector3(position, 0);
-    }
 
     /// <summary>A dimmed cover that closes on a click, with the framed picture as large as the room between the top bar and the banner allows.</summary>
     private static void BuildPreview(Transform canvas)

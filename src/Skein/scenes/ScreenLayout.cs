@@ -45,6 +45,13 @@ public static class ScreenLayout
         return frame.transform;
     }
 
+    /// <summary>Moves a rectangle to another anchor of its parent and a position from it, as a layout for another shape does.</summary>
+    public static void Place(SceneObject o, Vector2 anchor, Vector2 position)
+    {
+        o.GetComponent<UIRect>()!.anchor = anchor;
+        o.transform.localPosition = new Vector3(position, 0);
+    }
+
     // Scaled down, never up.
     private static void FitInto(Transform frame, Vector2 area)
     {

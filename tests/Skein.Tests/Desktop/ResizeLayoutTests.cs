@@ -68,6 +68,41 @@ public class ResizeLayoutTests
         Assert.Empty(LayoutSnapshot.Differences(built, resized));
     }
 
+    /// <summary>A first run's splash with the agreement, and the tutorial it leads to.</summary>
+    [Theory]
+    [InlineData("splash", 540, 960, 1280, 720)]
+    [InlineData("tutorial", 540, 960, 1280, 720)]
+    [InlineData("tutorial", 1280, 720, 540, 960)]
+    public void TheFirstRunsScenesMatchOnesBuiltAtTheNewSize(string scene, int w0, int h0, int w1, int h1)
+    {
+        Dictionary<string, string> resized, built;
+        using (var log = new LogCapture())
+        using (var game = new TestGame(w0, h0, seed: 3, firstRun: true))
+        {
+            Reach(game, scene);
+            Resize(game, w1, h1);
+            resized = LayoutSnapshot.Take();
+            Assert.Empty(log.Errors);
+        }
+        using (var game = new TestGame(w1, h1, seed: 3, firstRun: true))
+        {
+            Reach(game, scene);
+            game.Step(10);
+            built = LayoutSnapshot.Take();
+        }
+        Assert.Empty(LayoutSnapshot.Differences(built, resized));
+    }
+
+    private static void Reach(TestGame game, string scene)
+    {
+        game.StepUntil(() => World.Find("enterGameBtn") is { activeInHierarchy: true } && !Transition.isRunning);
+        game.Step(60);
+        if (scene == "splash") return;
+        game.Click("enterGameBtn");
+        game.StepUntil(() => Scenes.activeSceneName == TutorialSceneBuilder.Name && !Transition.isRunning);
+        game.Step(60);
+    }
+
     [Fact]
     public void ASizeStillChangingIsNotLaidOutUntilItSettles()
     {

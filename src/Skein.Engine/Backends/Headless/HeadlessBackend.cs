@@ -89,7 +89,7 @@ public sealed class HeadlessBackend : IBackend
 
     public void SetTargetFrameRate(int framesPerSecond) => targetFrameRate = framesPerSecond;
 
-    public void Draw() => worldList?.Build(screenWidth / (float)screenHeight);
+    public void Draw() => worldList?.Build(Screen.width / (float)Screen.height);
 
     public void Shutdown() { }
 }
