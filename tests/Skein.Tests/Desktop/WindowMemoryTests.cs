@@ -15,7 +15,10 @@ public class WindowMemoryTests
         using (var first = new TestGame(dataDir: dir.path))
         {
             first.StepPastOpening();
-            first.backend.window.Place(new PixelRect(300, 200, 1280, 720));
+            first.backend.window.Place(new PixelRect(300, 200, 800, 600));
+            // Then the player drags the window's edge.
+            first.backend.Resize(1280, 720);
+            first.Step(10);
             first.backend.TapKey(Key.F11);
             first.Step();
         }

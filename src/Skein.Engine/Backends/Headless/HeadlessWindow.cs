@@ -10,14 +10,13 @@ public sealed class HeadlessWindow : IWindow
 {
     private readonly HeadlessBackend backend;
 
-    internal HeadlessWindow(HeadlessBackend backend)
-    {
-        this.backend = backend;
-        placement = new PixelRect(100, 60, backend.screenWidth, backend.screenHeight);
-    }
+    private (int x, int y) position = (100, 60);
+
+    internal HeadlessWindow(HeadlessBackend backend) => this.backend = backend;
 
     public bool fullscreen { get; private set; }
-    public PixelRect placement { get; private set; }
+    /// <summary>Where it was placed, at the size the backend has now (a drag of its edge changes that).</summary>
+    public PixelRect placement => new(position.x, position.y, backend.screenWidth, backend.screenHeight);
     /// <summary>One 1920 × 1080 monitor unless a test sets others.</summary>
     public List<PixelRect> monitorAreas { get; } = new() { new PixelRect(0, 0, 1920, 1080) };
     IReadOnlyList<PixelRect> IWindow.monitors => monitorAreas;
@@ -33,7 +32,7 @@ public sealed class HeadlessWindow : IWindow
     /// <summary>The window moves and takes the size; the screen follows, as a real window's does.</summary>
     public void Place(PixelRect to)
     {
-        placement = to;
+        position = (to.x, to.y);
         backend.Resize(to.width, to.height);
     }
 
