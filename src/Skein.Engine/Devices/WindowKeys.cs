@@ -14,7 +14,9 @@ internal sealed class WindowKeys
 
     public void Apply(DeviceFrame read, IWindow? window)
     {
-        bool alt = read.keysHeld.Contains(Key.LeftAlt) || read.keysHeld.Contains(Key.RightAlt);
+        // An Alt+Enter typed within one frame finds Alt let go again by the read: its press still counts.
+        bool alt = read.keysHeld.Contains(Key.LeftAlt) || read.keysHeld.Contains(Key.RightAlt) ||
+                   read.keysPressed.Contains(Key.LeftAlt) || read.keysPressed.Contains(Key.RightAlt);
         // A backend that sees only states reports a press as a key held now and not at the read before.
         bool enterHeld = read.keysHeld.Contains(Key.Enter);
         bool enterPressed = read.keysPressed.Contains(Key.Enter) || (enterHeld && !enterWasHeld);

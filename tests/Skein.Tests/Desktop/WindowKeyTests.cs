@@ -19,11 +19,13 @@ public class WindowKeyTests : IDisposable
 
     public static TheoryData<string, bool[], bool> Presses => new()
     {
-        // keys held, then tapped, one frame each ("+" holds the key before it for the tap after it)
+        // keys held, then tapped, one frame each ("+" holds the key before it for the tap after it, "&" taps both)
         { "F11", [true], false },
         { "F11 F11", [true, false], false },
         { "LeftAlt+Enter", [true], false },
         { "RightAlt+Enter RightAlt+Enter", [true, false], false },
+        // Alt and Enter both pressed and let go before the read
+        { "LeftAlt&Enter", [true], false },
         { "Enter", [], true },
         { "LeftShift+Enter", [], true },
     };
@@ -35,9 +37,9 @@ public class WindowKeyTests : IDisposable
         bool sawEnter = false;
         foreach (var press in presses.Split(' '))
         {
-            var keys = press.Split('+').Select(Enum.Parse<Key>).ToArray();
-            foreach (var held in keys[..^1]) game.backend.keysHeld.Add(held);
-            game.backend.TapKey(keys[^1]);
+            var parts = press.Split('+');
+            foreach (var held in parts[..^1]) game.backend.keysHeld.Add(Enum.Parse<Key>(held));
+            foreach (var tapped in parts[^1].Split('&')) game.backend.TapKey(Enum.Parse<Key>(tapped));
             game.Step();
             sawEnter |= Input.GetKeyDown(Key.Enter);
             game.backend.keysHeld.Clear();
