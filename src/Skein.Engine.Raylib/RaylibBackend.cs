@@ -8,12 +8,15 @@ namespace Skein.Engine.Raylib;
 public sealed record WindowOptions(int width, int height, bool fullscreen, string title);
 
 /// <summary>
-/// The real window through Raylib. The game is laid out for the start-up size; drawing goes straight to
-/// the window's multisampled picture, so lines are antialiased, through a viewport of that shape, which
-/// letterboxes it when the window is resized, so resizing never changes the layout and nothing is copied.
+/// The real window through Raylib. Drawing goes straight to the window's multisampled picture, so lines
+/// are antialiased, through a viewport of the game's logical screen: while a resize has not settled yet
+/// the frame of the old size is letterboxed into the window, and nothing is copied.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
+    /// <summary>The smallest window the player can drag it to, as the command line's smallest.</summary>
+    public const int MinWidth = 200, MinHeight = 200;
+
     private static readonly (Key key, Raylib_cs.KeyboardKey raylib)[] KeyMap =
     {
         (Key.Escape, Raylib_cs.KeyboardKey.Escape),
@@ -67,18 +70,14 @@ public sealed class RaylibBackend : IBackend
     {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
-        RL.InitWindow(options.fullscreen ? 0 : options.width, options.fullscreen ? 0 : options.height, options.title);
+        RL.InitWindow(options.width, options.height, options.title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("no window could be opened (is a display available?)");
-        if (options.fullscreen)
-        {
-            int monitor = RL.GetCurrentMonitor();
-            RL.SetWindowSize(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
-            RL.ToggleFullscreen();
-        }
+        RL.SetWindowMinSize(MinWidth, MinHeight);
+        var raylibWindow = new RaylibWindow(this);
+        window = raylibWindow;
+        if (options.fullscreen) raylibWindow.SetFullscreen(true);
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         mouseEdgesHooked = HookMouseEdges();
-        screenWidth = RL.GetScreenWidth();
-        screenHeight = RL.GetScreenHeight();
         fonts = new RaylibFonts();
         painter = new RaylibCanvasPainter(fonts, textures, Scissor);
         world = new RaylibWorldSubmitter(textures);
@@ -89,8 +88,9 @@ public sealed class RaylibBackend : IBackend
 
     internal uint TextureId(Texture2D texture) => textures.Get(texture).Id;
 
-    public int screenWidth { get; }
-    public int screenHeight { get; }
+    public int screenWidth => RL.GetScreenWidth();
+    public int screenHeight => RL.GetScreenHeight();
+    public IWindow window { get; }
     public bool closeRequested => RL.WindowShouldClose();
 
     public IAudioDevice OpenAudio()
@@ -106,7 +106,7 @@ public sealed class RaylibBackend : IBackend
     {
         var (offset, scale) = Letterbox();
         var mouse = (RL.GetMousePosition() - offset) / scale;
-        frame.mousePosition = new Vector2(mouse.X, screenHeight - mouse.Y);
+        frame.mousePosition = new Vector2(mouse.X, Screen.height - mouse.Y);
         frame.mouseHeld[0] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         frame.mouseHeld[1] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         frame.mouseHeld[2] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
@@ -166,7 +166,7 @@ public sealed class RaylibBackend : IBackend
     {
         textures.UnloadReleased();
         painter.Prepare();
-        worldList.Build(screenWidth / (float)screenHeight);
+        worldList.Build(Screen.width / (float)Screen.height);
         RL.BeginDrawing();
         Paint();
         RL.EndDrawing();
@@ -181,7 +181,7 @@ public sealed class RaylibBackend : IBackend
         Rlgl.Viewport(box.x, RL.GetScreenHeight() - box.y - box.height, box.width, box.height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, screenWidth, screenHeight, 0, 0, 1);
+        Rlgl.Ortho(0, Screen.width, Screen.height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         RL.BeginScissorMode(box.x, box.y, box.width, box.height);
@@ -193,7 +193,7 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>
-    /// Writes the last drawn frame, at the game's own resolution, to a PNG file. The frame is painted again
+    /// Writes the last drawn frame, at the game's logical resolution, to a PNG file. The frame is painted again
     /// into the back buffer, which is read before anything is shown: the shown picture cannot be read back.
     /// </summary>
     public void SaveScreenshot(string path)
@@ -204,9 +204,10 @@ public sealed class RaylibBackend : IBackend
         var image = RL.LoadImageFromScreen();
         var box = Box();
         RL.ImageCrop(ref image, new Raylib_cs.Rectangle(box.x, box.y, box.width, box.height));
-        if (box.width != screenWidth || box.height != screenHeight) RL.ImageResize(ref image, screenWidth, screenHeight);
-        RL.ExportImage(image, path);
+        if (box.width != Screen.width || box.height != Screen.height) RL.ImageResize(ref image, Screen.width, Screen.height);
+        bool written = RL.ExportImage(image, path);
         RL.UnloadImage(image);
+        if (!written) throw new IOException($"the picture could not be written to {path}");
     }
 
     public void Shutdown()
@@ -230,7 +231,7 @@ public sealed class RaylibBackend : IBackend
             RL.BeginScissorMode(box.x, box.y, box.width, box.height);
             return;
         }
-        float k = box.width / (float)screenWidth;
+        float k = box.width / (float)Screen.width;
         int x0 = System.Math.Max(box.x, (int)MathF.Floor(box.x + r.X * k)), y0 = System.Math.Max(box.y, (int)MathF.Floor(box.y + r.Y * k));
         int x1 = System.Math.Min(box.x + box.width, (int)MathF.Ceiling(box.x + (r.X + r.Width) * k));
         int y1 = System.Math.Min(box.y + box.height, (int)MathF.Ceiling(box.y + (r.Y + r.Height) * k));
@@ -242,14 +243,14 @@ public sealed class RaylibBackend : IBackend
     {
         var (offset, scale) = Letterbox();
         int x = (int)MathF.Round(offset.X), y = (int)MathF.Round(offset.Y);
-        return (x, y, System.Math.Max(1, (int)MathF.Round(screenWidth * scale)), System.Math.Max(1, (int)MathF.Round(screenHeight * scale)));
+        return (x, y, System.Math.Max(1, (int)MathF.Round(Screen.width * scale)), System.Math.Max(1, (int)MathF.Round(Screen.height * scale)));
     }
 
-    private (Vector2 offset, float scale) Letterbox()
+    private static (Vector2 offset, float scale) Letterbox()
     {
         float w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
-        float scale = System.Math.Min(w / screenWidth, h / screenHeight);
-        var offset = new Vector2((w - screenWidth * scale) / 2, (h - screenHeight * scale) / 2);
+        float scale = System.Math.Min(w / Screen.width, h / Screen.height);
+        var offset = new Vector2((w - Screen.width * scale) / 2, (h - Screen.height * scale) / 2);
         return (offset, scale);
     }
 }

@@ -11,6 +11,9 @@ namespace Skein.Engine;
 /// 5. a scene load requested during the frame, then the scene-loaded event;
 /// 6. changed settings are written, destroyed objects dropped.
 /// After the logic frames the backend draws, and the audio device is fed.
+/// Before them the window's own keys are taken out of the read (<see cref="WindowKeys"/>), a settled new
+/// window size is taken and raised (<see cref="Screen.resized"/>), and a window without the focus runs no
+/// logic frame at all (<see cref="FocusPause"/>); after the drawing an asked-for screenshot is saved.
 /// </summary>
 public sealed class EngineHost
 {
@@ -18,10 +21,19 @@ public sealed class EngineHost
     private readonly FocusRelease focusRelease = new();
     private readonly InputBacklog backlog = new();
     private readonly FixedStepClock clock = new();
+    private readonly WindowKeys windowKeys = new();
+    private readonly FocusPause focusPause = new();
+    private readonly ResizeSettle resize;
+    private readonly string? screenshotFolder;
     // Set from another thread (a signal handler); read at frame boundaries only.
     private volatile string? stopReason;
 
-    private EngineHost(IBackend backend) => this.backend = backend;
+    private EngineHost(IBackend backend, string? screenshotFolder)
+    {
+        this.backend = backend;
+        this.screenshotFolder = screenshotFolder;
+        resize = new ResizeSettle(backend.screenWidth, backend.screenHeight);
+    }
 
     public IBackend backend { get; }
 
@@ -44,24 +56,41 @@ public sealed class EngineHost
         FocusNavigator.Reset();
         PixelPool.Reset();
         Resources.Reset(config.assetsRoot);
-        Screen.Set(backend.screenWidth, backend.screenHeight);
+        Screen.Reset(backend.screenWidth, backend.screenHeight);
         if (config.logFile != null) Log.OpenFile(config.logFile);
         Settings.store = config.store ?? SettingsStore.Open(config.settingsFile);
         AudioDevice.current = backend.OpenAudio();
         Application.frameRateChanged = backend.SetTargetFrameRate;
-        return new EngineHost(backend);
+        return new EngineHost(backend, config.screenshotFolder);
     }
 
     /// <summary>One display frame: the devices are read, the logic frames due run, the frame is drawn.</summary>
     public void Frame()
     {
         double now = backend.ReadDevices(read);
+        windowKeys.Apply(read, backend.window);
+        if (resize.Settled(backend.screenWidth, backend.screenHeight, Screen.width, Screen.height))
+            Screen.Resize(backend.screenWidth, backend.screenHeight);
         focusRelease.Apply(read);
-        backlog.Add(read);
-        int due = clock.Owe(now, Application.targetFrameRate);
-        for (due = lockstep ? 1 : due; due > 0; due--) LogicFrame();
+        if (Application.isPaused && !read.focused)
+        {
+            // The paused time is not owed to the logic afterwards, and what the devices said meanwhile is dropped.
+            clock.Skip(now);
+        }
+        else
+        {
+            if (Application.isPaused) focusPause.Resume();
+            backlog.Add(read);
+            int due = clock.Owe(now, Application.targetFrameRate);
+            // The frame that loses the focus still runs, so that a drag sees its button let go.
+            if (!read.focused && due == 0) due = 1;
+            for (due = lockstep ? 1 : due; due > 0; due--) LogicFrame();
+            if (!read.focused) focusPause.Pause();
+        }
         backend.Draw();
         AudioDevice.current.Update();
+        if (windowKeys.screenshotAsked && screenshotFolder != null && backend.window != null)
+            Screenshots.Save(backend.window, screenshotFolder, DateTime.Now);
     }
 
     private void LogicFrame()
@@ -110,6 +139,14 @@ public sealed class EngineHost
 
     public void Shutdown()
     {
+        try
+        {
+            Application.RaiseQuitting();
+        }
+        catch (Exception e)
+        {
+            Log.Error("a shutdown listener failed: " + e);
+        }
         // The last chance to save does not wait out a failed save's pause.
         if (Settings.store.isDirty) Settings.store.Save();
         AudioDevice.current.Close();

@@ -12,7 +12,12 @@ public static class SkeinGame
     public static EngineHost Boot(IBackend backend, GamePaths paths, string? assetsRoot = null, LaunchOptions? launch = null, SettingsStore? store = null)
     {
         ResetClassState();
-        var host = EngineHost.Boot(backend, new EngineConfig(assetsRoot ?? AssetsRoot, paths.settingsFile, paths.logFile, store));
+        string windowFile = WindowMemory.FileFor(paths);
+        // Before the engine boots, so that the screen starts at the remembered size.
+        if (backend.window != null) WindowMemory.Restore(backend.window, WindowMemory.Read(windowFile), launch);
+        var config = new EngineConfig(assetsRoot ?? AssetsRoot, paths.settingsFile, paths.logFile, store) { screenshotFolder = PicturesFolder.Screenshots() };
+        var host = EngineHost.Boot(backend, config);
+        if (backend.window is { } window) Application.quitting += () => WindowMemory.Of(window).Write(windowFile);
         Log.Info($"Skein starting on a {Screen.width}x{Screen.height} screen; settings {paths.settingsFile}, log {paths.logFile}");
         Resources.CheckFolder(ExpectedAssets.Files);
         AdServices.Boot(AdConfig.Read(Path.GetDirectoryName(Path.GetFullPath(paths.settingsFile))));

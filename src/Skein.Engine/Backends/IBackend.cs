@@ -3,8 +3,11 @@ namespace Skein.Engine;
 /// <summary>What a platform gives the engine: a screen, devices, a clock, sound and drawing.</summary>
 public interface IBackend
 {
+    /// <summary>The window's drawable size at the last read of the devices.</summary>
     int screenWidth { get; }
     int screenHeight { get; }
+    /// <summary>The desktop window, when there is one to switch, place and photograph.</summary>
+    IWindow? window { get; }
     /// <summary>The window was closed by the player.</summary>
     bool closeRequested { get; }
 

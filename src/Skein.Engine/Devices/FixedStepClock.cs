@@ -47,6 +47,12 @@ internal sealed class FixedStepClock
         return (int)System.Math.Floor(owed / step + 1e-6);
     }
 
+    /// <summary>A display frame whose time is not owed: the logic's clock stands still over it (a paused game).</summary>
+    public void Skip(double now)
+    {
+        if (!double.IsNaN(lastRead)) lastRead = now;
+    }
+
     /// <summary>Pays one step and returns its logic time: one step after the previous one's, more after a stall.</summary>
     public double NextStep()
     {

@@ -54,6 +54,19 @@ public class Plexus
 
     public Plexus()
     {
+        SetShape();
+        plexusCont = PlexusCont.Find(nameof(Plexus));
+        plexusCont.transform.position = new Vector3(0, 0, 6);
+        linePref = Resources.Load<Template>("prefabs/linePlexus");
+        lineColor = new Color(0.3f, 1, 1, 0.1f);
+        // Room for every point in every list, so crossing a border never grows a list mid-play.
+        for (int r = 0; r < regionsCount; r++) regionsLists.Add(new List<Point>(pointsCount));
+        for (int i = 0; i < pointsCount; i++) CreatePoint(i);
+    }
+
+    /// <summary>A tall rectangle on portrait screens, a wide one on landscape ones: the same number of regions either way.</summary>
+    private void SetShape()
+    {
         regionsCountByX = A.isVertical ? 4 : 8;
         regionsCountByY = A.isVertical ? 8 : 4;
         plexusWidth = A.isVertical ? 15 : 30;
@@ -64,13 +77,15 @@ public class Plexus
         regionWidth = plexusWidth / regionsCountByX;
         regionHeight = plexusHeight / regionsCountByY;
         minPointDist = 0.9f * regionWidth;
-        plexusCont = PlexusCont.Find(nameof(Plexus));
-        plexusCont.transform.position = new Vector3(0, 0, 6);
-        linePref = Resources.Load<Template>("prefabs/linePlexus");
-        lineColor = new Color(0.3f, 1, 1, 0.1f);
-        // Room for every point in every list, so crossing a border never grows a list mid-play.
-        for (int r = 0; r < regionsCount; r++) regionsLists.Add(new List<Point>(pointsCount));
-        for (int i = 0; i < pointsCount; i++) CreatePoint(i);
+    }
+
+    /// <summary>For a screen of the other shape: the points are stretched into the new rectangle and find their regions as they move.</summary>
+    public void Reshape()
+    {
+        float oldHalfWidth = plexusHalfWidth, oldHalfHeight = plexusHalfHeight;
+        SetShape();
+        var stretch = new Vector2(plexusHalfWidth / oldHalfWidth, plexusHalfHeight / oldHalfHeight);
+        foreach (var p in points) p.pos *= stretch;
     }
 
     public void CreatePoint(int id)

@@ -32,15 +32,30 @@ public class Spots
 
     public Spots()
     {
-        halfX = A.isVertical ? 9 : 18;
-        halfY = A.isVertical ? 18 : 9;
-        maxSize = A.isVertical ? 24 : 22;
-        minSize = A.isVertical ? 22 : 24;
+        SetShape();
         speeds = new Vector3[spotsLength];
         color.a = alpha;
         partSys = new ParticleSys(PlexusCont.Find(nameof(Spots)));
         partSys.Init(spotsLength, Resources.Load<Material>("materials/spotMat"));
         partSys.particleSystem.sortingOrder = AmbientLook.SpotsOrder;
+    }
+
+    private void SetShape()
+    {
+        halfX = A.isVertical ? 9 : 18;
+        halfY = A.isVertical ? 18 : 9;
+        maxSize = A.isVertical ? 24 : 22;
+        minSize = A.isVertical ? 22 : 24;
+    }
+
+    /// <summary>For a screen of the other shape: the spots keep their colours and sizes and move to the same places in the new rectangle.</summary>
+    public void Reshape()
+    {
+        float oldHalfX = halfX, oldHalfY = halfY;
+        SetShape();
+        var stretch = new Vector3(halfX / oldHalfX, halfY / oldHalfY, 1);
+        for (int i = 0; i < spotsLength; i++) partSys.SetPos(i, partSys.GetParticle(i).position * stretch);
+        partSys.SetAllParticles();
     }
 
     /// <summary>New colours, velocities, sizes and places for every spot.</summary>

@@ -14,6 +14,8 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
 
     /// <summary>The puzzle to open once the launch scene's opening is over; none opens the usual way.</summary>
     public PuzzleChoice? puzzle { get; init; }
+    /// <summary>The size came from --window, so it wins over the remembered window.</summary>
+    public bool sizeGiven { get; init; }
     /// <summary>The difficulty to store before anything else runs (0 normal, 1 hard); none keeps the stored one.</summary>
     public int? difficulty { get; init; }
 
@@ -75,7 +77,7 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
             if (!TryParseSize(size, out int w, out int h))
                 return Fail($"--window expects WxH with both sides from {MinSide} to {MaxSide} pixels, not '{size}'", out error);
             if (options.fullscreen) return Fail("--window and --fullscreen cannot be used together", out error);
-            options = options with { width = w, height = h };
+            options = options with { width = w, height = h, sizeGiven = true };
         }
         if (Last(result, p.dataDir) is { } dir)
         {

@@ -111,8 +111,8 @@ public partial class A : Behaviour
         camTf = camObject?.transform;
         if (cam == null) Log.Error("the scene has no object named \"camera\" with a camera");
         Application.targetFrameRate = 60;
-        aspectRatio = Screen.width / (float)Screen.height;
-        if (aspectRatio <= 1) isVertical = true;
+        ReadScreenShape();
+        Screen.resized += OnScreenResized;
         // The button scaling waits for the first scene's buttons: they are built after this object.
         State.GetState();
         Transition.SetInit(Init);

@@ -74,13 +74,27 @@ public class BtnHelp : Behaviour
         help2 = new AlphaGroup("btnHelp2");
         btn1 = help1.go?.GetComponent<Button>();
         btn2 = help2.go?.GetComponent<Button>();
-        var shift = A.isWide ? new Vector3(0, WideShift, 0) : A.topMenuPos;
-        foreach (var group in new[] { help1, rot360, help2 })
-            if (group.go != null) group.go.transform.localPosition += shift;
-        if (help2.go != null) help2Pos = help2.go.transform.localPosition;
+        // After the builder's layout, here and after each resize.
+        Relayout.On(sceneObject, ShiftForShape);
         help1.SetAtOnce(false);
         rot360.SetAtOnce(false);
         help2.SetAtOnce(false);
+    }
+
+    private void ShiftForShape()
+    {
+        var shift = A.isWide ? new Vector3(0, WideShift, 0) : A.topMenuPos;
+        foreach (var group in new[] { help1, rot360, help2 })
+            if (group?.go != null) group.go.transform.localPosition += shift;
+        if (help2?.go != null) help2Pos = help2.go.transform.localPosition;
+        PlaceHelp2();
+    }
+
+    // A random form has no preview: the rotate hint takes the prompt's place.
+    private void PlaceHelp2()
+    {
+        if (help2?.go != null)
+            help2.go.transform.localPosition = A.isRandomForm && rot360?.go != null ? rot360.go.transform.localPosition : help2Pos;
     }
 
     protected override void OnDestroy() => ReleasePreview();
@@ -91,8 +105,7 @@ public class BtnHelp : Behaviour
     public void SetStartHelpBtns()
     {
         SetUp();
-        if (help2?.go != null)
-            help2.go.transform.localPosition = A.isRandomForm && rot360?.go != null ? rot360.go.transform.localPosition : help2Pos;
+        PlaceHelp2();
         help1Amount = Amount;
         help2Amount = Amount;
         help1?.SetAtOnce(false);

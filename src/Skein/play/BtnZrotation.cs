@@ -23,7 +23,7 @@ public class BtnZrotation : Behaviour
     protected override void Start()
     {
         img = GetComponent<Image>();
-        rotCenter = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
+        Relayout.On(sceneObject, () => rotCenter = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f));
         Reset = _Reset;
         Rot = _Rot;
         GetComponent<Button>()?.onPointerDown.AddListener(_Rot);

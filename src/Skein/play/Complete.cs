@@ -51,6 +51,14 @@ public partial class Complete
         Score = null;
     }
 
+    /// <summary>Wide screens part the record and the stats a little more; others keep the record clear of a notch.</summary>
+    private void ShiftForShape(Vector3 recordAt, Vector3 statsAt)
+    {
+        bool wide = A.isWide;
+        record!.transform.localPosition = recordAt + (wide ? new Vector3(0, 50, 0) : A.topMenuPos);
+        if (statsLayer != null) statsLayer.transform.localPosition = statsAt - (wide ? new Vector3(0, 50, 0) : Vector3.Zero);
+    }
+
     public Complete()
     {
         time = LabelOf("Time");
@@ -58,15 +66,12 @@ public partial class Complete
         completeLevelText = LabelOf("completeLevelText");
         record = World.Find("record");
         recordText = record?.GetComponent<Text>();
-        if (A.isWide)
+        statsLayer = World.Find("statsLayer");
+        if (record != null)
         {
-            statsLayer = World.Find("statsLayer");
-            if (record != null) record.transform.localPosition += new Vector3(0, 50, 0);
-            if (statsLayer != null) statsLayer.transform.localPosition -= new Vector3(0, 50, 0);
-        }
-        else if (record != null)
-        {
-            record.transform.localPosition += A.topMenuPos;
+            var recordAt = record.transform.localPosition;
+            var statsAt = statsLayer?.transform.localPosition ?? Vector3.Zero;
+            Relayout.On(record, () => ShiftForShape(recordAt, statsAt));
         }
         record?.SetActive(false);
         completeStatsLayer = new AlphaGroup("completeStatsLayer");

@@ -17,7 +17,8 @@ public partial class Control
     public static Action? StartRotateHelp;
     public static DelStartTouchBtnRot? StartTouchBtnRot;
 
-    public readonly float screenCoefficient;
+    /// <summary>Drags count in widths of the screen, whatever its size now.</summary>
+    public float screenCoefficient => ReferenceWidth / (float)Screen.width;
     public Cont? activeCont;
     public int activeContId;
     public Vector3 rotDir;
@@ -26,7 +27,6 @@ public partial class Control
 
     public Control()
     {
-        screenCoefficient = ReferenceWidth / (float)Screen.width;
         rotDir = Vector3.Zero;
         StartRotateHelp = _StartRotateHelp;
     }

@@ -53,13 +53,14 @@ public class Game : Behaviour
     {
         gameScene = World.Find("gameScene");
         if (gameScene == null) Log.Error("game scene: no scene object named \"gameScene\"");
-        var (position, angle) = CameraFor(A.isRandomForm, A.isVertical, A.aspectRatio);
-        ApplyCamera(position, angle);
+        Relayout.On(sceneObject, PlaceCamera);
         A.bottomControlBtns = new AlphaGroup("bottomControlBtns");
         BtnChangeCont.SetInvisible?.Invoke();
         A.control = new Control();
         spots = new Spots();
         plexus = new Plexus();
+        Relayout.On(sceneObject, spots.Reshape);
+        Relayout.On(sceneObject, plexus.Reshape);
         A.SetPuzzle = _SetPuzzle;
         A.CreatePuzzle = _CreatePuzzle;
         A.UIstars = new Stars();
@@ -67,6 +68,12 @@ public class Game : Behaviour
         A.goLevelName = World.Find("levelText");
         levelName = A.goLevelName?.GetComponent<Text>();
         LateStart(FirstPuzzleWait);
+    }
+
+    private static void PlaceCamera()
+    {
+        var (position, angle) = CameraFor(A.isRandomForm, A.isVertical, A.aspectRatio);
+        ApplyCamera(position, angle);
     }
 
     /// <summary>Moves <paramref name="_step"/> levels on, then rebuilds behind a fade through black.</summary>

@@ -39,49 +39,70 @@ public static class GameSceneBuilder
     /// <summary>In the bottom-left corner, clear of the top bar's buttons and of the completion.</summary>
     private static void BuildLevelText(Transform canvas)
     {
-        var (y, size) = A.isVertical ? (170f, 84f) : (90f, 64f);
-        var o = UIBuilder.Rect("levelText", canvas, Vector2.Zero, new Vector2(140, y), new Vector2(240, 120));
-        UIBuilder.Label(o, "", size, PanelBuilder.Title);
+        var o = UIBuilder.Rect("levelText", canvas, Vector2.Zero, Vector2.Zero, new Vector2(240, 120));
+        var label = UIBuilder.Label(o, "", 84, PanelBuilder.Title);
+        Relayout.On(o, () =>
+        {
+            var (y, size) = A.isVertical ? (170f, 84f) : (90f, 64f);
+            o.transform.localPosition = new Vector3(140, y, 0);
+            label.fontSize = size;
+        });
     }
 
     /// <summary>Portrait: a row at the bottom; landscape: a column at the right, beside the puzzle.</summary>
     internal static void BuildBottomButtons(Transform canvas, bool withWheel)
     {
         var layer = UIBuilder.Stretch("bottomControlBtns", canvas);
-        var (anchor, wheel, change) = A.isVertical
-            ? (new Vector2(0.5f, 0f), new Vector2(-110, 170), new Vector2(110, 170))
-            : (new Vector2(1f, 0.5f), new Vector2(-130, -30), new Vector2(-130, -200));
-        if (withWheel) Button("btnZrotation", layer.transform, anchor, wheel, ButtonSize, "textures/buttons/wheel").AddComponent<BtnZrotation>();
-        Button("btnChangeCont", layer.transform, anchor, change, ButtonSize, BtnChangeCont.iconPaths[0]).AddComponent<BtnChangeCont>();
+        var wheel = withWheel ? Button("btnZrotation", layer.transform, UIBuilder.Centre, Vector2.Zero, ButtonSize, "textures/buttons/wheel") : null;
+        wheel?.AddComponent<BtnZrotation>();
+        var change = Button("btnChangeCont", layer.transform, UIBuilder.Centre, Vector2.Zero, ButtonSize, BtnChangeCont.iconPaths[0]);
+        change.AddComponent<BtnChangeCont>();
+        Relayout.On(layer, () =>
+        {
+            var (anchor, wheelAt, changeAt) = A.isVertical
+                ? (new Vector2(0.5f, 0f), new Vector2(-110, 170), new Vector2(110, 170))
+                : (new Vector2(1f, 0.5f), new Vector2(-130, -30), new Vector2(-130, -200));
+            if (wheel != null) ScreenLayout.Place(wheel, anchor, wheelAt);
+            ScreenLayout.Place(change, anchor, changeAt);
+        });
     }
+
 
     /// <summary>The completion panel and its buttons' layer, which is returned for the buttons' script.</summary>
     internal static SceneObject BuildCompletion(Transform canvas)
     {
-        // Portrait: buttons under the panel; landscape: beside it. Both are scaled to fit the screen.
-        var (panelAt, reloadAt, nextAt, extent) = A.isVertical
-            ? (new Vector2(0, 100), new Vector2(-130, -470), new Vector2(130, -470), new Vector2(PanelWidth, 1130))
-            : (new Vector2(-110, 0), new Vector2(545, 95), new Vector2(545, -95), new Vector2(1170, PanelHeight));
-        var room = Canvas.rootRect;
-        float clearance = A.isVertical ? PortraitClearance : LandscapeClearance;
-        float scale = MathF.Min(1, MathF.Min(room.width * 0.95f / extent.X, (room.height - 2 * clearance) / extent.Y));
-
         var stats = UIBuilder.Stretch("completeStatsLayer", canvas);
-        var frame = Frame("completePanel", stats.transform, panelAt, scale);
+        var frame = Frame("completePanel", stats.transform);
         BuildPanel(frame);
 
         var buttons = UIBuilder.Stretch(Complete.ButtonsLayerName, canvas);
-        var buttonsFrame = Frame("completeButtons", buttons.transform, panelAt, scale);
-        Button("btnReload", buttonsFrame, UIBuilder.Centre, reloadAt - panelAt, ButtonSize, "textures/buttons/reload");
-        Button("btnNextLevel", buttonsFrame, UIBuilder.Centre, nextAt - panelAt, ButtonSize, "textures/buttons/next");
+        var buttonsFrame = Frame("completeButtons", buttons.transform);
+        var reload = Button("btnReload", buttonsFrame, UIBuilder.Centre, Vector2.Zero, ButtonSize, "textures/buttons/reload");
+        var next = Button("btnNextLevel", buttonsFrame, UIBuilder.Centre, Vector2.Zero, ButtonSize, "textures/buttons/next");
+        Relayout.On(buttons, () =>
+        {
+            // Portrait: buttons under the panel; landscape: beside it. Both are scaled to fit the screen.
+            var (panelAt, reloadAt, nextAt, extent) = A.isVertical
+                ? (new Vector2(0, 100), new Vector2(-130, -470), new Vector2(130, -470), new Vector2(PanelWidth, 1130))
+                : (new Vector2(-110, 0), new Vector2(545, 95), new Vector2(545, -95), new Vector2(1170, PanelHeight));
+            var room = Canvas.rootRect;
+            float clearance = A.isVertical ? PortraitClearance : LandscapeClearance;
+            float scale = MathF.Min(1, MathF.Min(room.width * 0.95f / extent.X, (room.height - 2 * clearance) / extent.Y));
+            Scale(frame, panelAt, scale);
+            Scale(buttonsFrame, panelAt, scale);
+            reload.transform.localPosition = new Vector3(reloadAt - panelAt, 0);
+            next.transform.localPosition = new Vector3(nextAt - panelAt, 0);
+        });
         return buttons;
     }
 
-    private static Transform Frame(string name, Transform parent, Vector2 position, float scale)
+    private static Transform Frame(string name, Transform parent) =>
+        UIBuilder.Rect(name, parent, UIBuilder.Centre, Vector2.Zero, new Vector2(PanelWidth, PanelHeight)).transform;
+
+    private static void Scale(Transform frame, Vector2 position, float scale)
     {
-        var frame = UIBuilder.Rect(name, parent, UIBuilder.Centre, position * scale, new Vector2(PanelWidth, PanelHeight));
-        frame.transform.localScale = new Vector3(scale, scale, 1);
-        return frame.transform;
+        frame.localPosition = new Vector3(position * scale, 0);
+        frame.localScale = new Vector3(scale, scale, 1);
     }
 
     private static void BuildPanel(Transform frame)

@@ -24,17 +24,24 @@ public static class HintsBuilder
     public static void Build()
     {
         var canvas = UIBuilder.Canvas("hintsCanvas", SortingOrder);
-        var (anchor, first, second) = A.isVertical
-            ? (new Vector2(0, 1), new Vector2(110, -ScreenLayout.barHeight - 110), new Vector2(110, -ScreenLayout.barHeight - 290))
-            : (new Vector2(0, 0.5f), new Vector2(130, 170), new Vector2(130, 0));
-        Button("btnHelp1", canvas.transform, anchor, first, "textures/hints/preview");
-        Button("btnHelp2", canvas.transform, anchor, second, "textures/hints/rotate");
-        var prompt = UIBuilder.Rect("rot360", canvas.transform, anchor, first, new Vector2(ButtonSize, ButtonSize));
+        var help1 = Button("btnHelp1", canvas.transform, "textures/hints/preview");
+        var help2 = Button("btnHelp2", canvas.transform, "textures/hints/rotate");
+        var prompt = UIBuilder.Rect("rot360", canvas.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
         prompt.tag = PersistentRoot.ButtonTag;
         Artwork.Fill(prompt, "textures/hints/rot360", ButtonFallback, ButtonSize / 2).raycastTarget = false;
+        Relayout.On(canvas, () =>
+        {
+            var (anchor, first, second) = A.isVertical
+                ? (new Vector2(0, 1), new Vector2(110, -ScreenLayout.barHeight - 110), new Vector2(110, -ScreenLayout.barHeight - 290))
+                : (new Vector2(0, 0.5f), new Vector2(130, 170), new Vector2(130, 0));
+            ScreenLayout.Place(help1, anchor, first);
+            ScreenLayout.Place(help2, anchor, second);
+            ScreenLayout.Place(prompt, anchor, first);
+        });
         BuildPreview(canvas.transform);
         canvas.AddComponent<BtnHelp>();
     }
+
 
     /// <summary>A dimmed cover that closes on a click, with the framed picture as large as the room between the top bar and the banner allows.</summary>
     private static void BuildPreview(Transform canvas)
@@ -51,11 +58,12 @@ public static class HintsBuilder
         UIBuilder.Label(note, "", 48, PanelBuilder.Soft);
     }
 
-    private static void Button(string name, Transform canvas, Vector2 anchor, Vector2 position, string artwork)
+    private static SceneObject Button(string name, Transform canvas, string artwork)
     {
-        var o = UIBuilder.Rect(name, canvas, anchor, position, new Vector2(ButtonSize, ButtonSize));
+        var o = UIBuilder.Rect(name, canvas, UIBuilder.Centre, Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
         o.tag = PersistentRoot.ButtonTag;
         Artwork.Fill(o, artwork, ButtonFallback, ButtonSize / 2);
         o.AddComponent<Button>().onPointerDown.AddListener(Audio.PlayButton);
+        return o;
     }
 }

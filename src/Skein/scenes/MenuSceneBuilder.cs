@@ -28,16 +28,14 @@ public static class MenuSceneBuilder
     {
         RegisterTemplates();
         var canvas = UIBuilder.Canvas("menuCanvas", 0).transform;
-        var area = ScreenLayout.contentSize;
-        var view = UIBuilder.Rect("scrollView", canvas, new Vector2(0.5f, 0), new Vector2(0, area.Y / 2), area);
+        var view = UIBuilder.Rect("scrollView", canvas, new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero);
         view.AddComponent<RectClip>();
         var scroll = view.AddComponent<ScrollRect>();
 
         var content = new SceneObject("content", view.transform);
         content.AddComponent(new UIRect { anchor = new Vector2(0.5f, 1), pivot = new Vector2(0.5f, 1), size = new Vector2(GridWidth, 0) });
-        // Wide screens shrink the grid as they shrink the buttons, so that more than a row shows.
-        if (A.isWide) content.transform.localScale = new Vector3(A.WideButtonScale, A.WideButtonScale, 1);
         scroll.content = content.transform;
+        Relayout.On(view, () => Lay(scroll, content));
 
         bool isMain = Scenes.activeSceneName == Menu.MainScene;
         // Between the top of the grid and its first row, which is lower in the main grid.
@@ -45,6 +43,18 @@ public static class MenuSceneBuilder
         UIBuilder.Image(title, Color.white).raycastTarget = false;
         if (isMain) BuildButtons(content.transform);
         content.AddComponent<Menu>();
+    }
+
+    /// <summary>The view fills the area below the top bar; wide screens shrink the grid as they shrink the buttons, so that more than a row shows.</summary>
+    private static void Lay(ScrollRect scroll, SceneObject content)
+    {
+        var area = ScreenLayout.contentSize;
+        scroll.transform.localPosition = new Vector3(0, area.Y / 2, 0);
+        scroll.GetComponent<UIRect>()!.size = area;
+        float scale = A.isWide ? A.WideButtonScale : 1;
+        content.transform.localScale = new Vector3(scale, scale, 1);
+        // A taller view or a smaller grid may leave the offset past the grid's end.
+        scroll.offset = scroll.offset;
     }
 
     /// <summary>The group and random-form buttons; the grid puts each in its gap between rows.</summary>

@@ -26,10 +26,18 @@ public static class PanelBuilder
     }
 
     /// <summary>The close button in the panel's top-right corner.</summary>
-    public static SceneObject Close(string name, SceneObject panel, Vector2 size)
+    public static SceneObject Close(string name, SceneObject panel, Vector2 size) =>
+        IconButton(name, panel, CloseCorner(size), CloseSize, "textures/buttons/close", "✕");
+
+    public static Vector2 CloseCorner(Vector2 size) => size / 2 - new Vector2(CloseSize * 0.8f, CloseSize * 0.8f);
+
+    /// <summary>A panel of another size on this screen's shape, fitted again below the top bar.</summary>
+    public static void Resize(SceneObject panel, Vector2 size)
     {
-        var corner = size / 2 - new Vector2(CloseSize * 0.8f, CloseSize * 0.8f);
-        return IconButton(name, panel, corner, CloseSize, "textures/buttons/close", "✕");
+        panel.GetComponent<UIRect>()!.size = size + new Vector2(Margin, Margin);
+        // The background is the frame's first child.
+        panel.transform.children[0].sceneObject.GetComponent<UIRect>()!.size = size;
+        ScreenLayout.FitFrame(panel.transform);
     }
 
     public static SceneObject IconButton(string name, SceneObject panel, Vector2 position, float size, string texture, string glyph)

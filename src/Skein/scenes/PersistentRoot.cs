@@ -5,7 +5,7 @@ namespace Skein;
 
 /// <summary>
 /// The objects that live for the whole run: the global context with the camera, the hub, the music, the
-/// top bar, the panels (difficulty, info, quit confirmation) and the transition overlay above everything.
+/// top bar, the panels (difficulty, info, quit confirmation), the transition overlay and, above everything, the pause overlay.
 /// </summary>
 public static class PersistentRoot
 {
@@ -41,6 +41,7 @@ public static class PersistentRoot
         var overlay = UIBuilder.Stretch("transition", UIBuilder.Canvas("transitionCanvas", 100, root.transform).transform);
         UIBuilder.Image(overlay, Color.black);
         overlay.AddComponent<Transition>();
+        PauseOverlayBuilder.Build(root.transform);
     }
 
     /// <summary>The focus ring on a canvas of its own, above the panels and the ad screens, below the transition.</summary>

@@ -16,8 +16,8 @@ public static class TopBarBuilder
     /// <summary>Builds the bar; the scripts are added by <see cref="AddScripts"/> once the panels exist.</summary>
     public static SceneObject Build(Transform canvas)
     {
-        float height = ScreenLayout.barHeight;
-        var layer = UIBuilder.Rect("topBtnsLayer", canvas, new Vector2(0.5f, 1), new Vector2(0, -height / 2), new Vector2(Canvas.rootRect.width, height));
+        var layer = UIBuilder.Rect("topBtnsLayer", canvas, new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+        Relayout.On(layer, () => Lay(layer));
         Artwork.Fill(layer, "textures/ui/topBar", BarFallback).raycastTarget = false;
 
         Button(layer, "btnHome", 0.1f, "textures/buttons/home", "◁");
@@ -37,6 +37,14 @@ public static class TopBarBuilder
             UIBuilder.Image(disable, DisableFallback).raycastTarget = false;
         }
         return layer;
+    }
+
+    /// <summary>Across the whole width, as high as the bar is on this shape.</summary>
+    private static void Lay(SceneObject layer)
+    {
+        float height = ScreenLayout.barHeight;
+        layer.transform.localPosition = new Vector3(0, -height / 2, 0);
+        layer.GetComponent<UIRect>()!.size = new Vector2(Canvas.rootRect.width, height);
     }
 
     public static void AddScripts(SceneObject layer)

@@ -36,7 +36,8 @@ public static class TutorialSceneBuilder
     {
         var reload = World.Find("btnReload")!;
         var next = World.Find("btnNextLevel")!.transform;
-        next.localPosition = (next.localPosition + reload.transform.localPosition) / 2;
+        // After the completion's own layout, for every shape of the screen.
+        Relayout.On(reload, () => next.localPosition = (next.localPosition + reload.transform.localPosition) / 2);
         reload.SetActive(false);
     }
 

@@ -83,20 +83,24 @@ public class Begin : Behaviour
         btn = GetComponent<Button>();
         contSplash = new AlphaGroup("contSplash");
         btn?.onClick.AddListener(OnNext);
-        if (A.aspectRatio >= 0.6f)
-        {
-            Scale("polylines", 0.7f, 0);
-            Scale("tavelkorn", 0.8f, -90);
-        }
+        FitLogo("polylines", 0.7f, 0);
+        FitLogo("tavelkorn", 0.8f, -90);
         timeOut = E.SetTimeout(OnNext, ShowSeconds);
     }
 
-    private static void Scale(string name, float scale, float lower)
+    /// <summary>Squarer and wider screens show the logo smaller and lower, from its built place each time the shape changes.</summary>
+    private static void FitLogo(string name, float scale, float lower)
     {
-        var t = World.Find(name)?.transform;
-        if (t == null) return;
-        t.localScale = new System.Numerics.Vector3(scale, scale, 1);
-        t.localPosition += new System.Numerics.Vector3(0, lower, 0);
+        var o = World.Find(name);
+        if (o == null) return;
+        var t = o.transform;
+        var (builtScale, builtAt) = (t.localScale, t.localPosition);
+        Relayout.On(o, () =>
+        {
+            bool squarer = A.aspectRatio >= 0.6f;
+            t.localScale = squarer ? new System.Numerics.Vector3(scale, scale, 1) : builtScale;
+            t.localPosition = builtAt + (squarer ? new System.Numerics.Vector3(0, lower, 0) : System.Numerics.Vector3.Zero);
+        });
     }
 
     /// <summary>The timeout or a tap, whichever comes first; it leaves only once the agreement is accepted.</summary>

@@ -45,11 +45,13 @@ public class StartingGame : Behaviour
         SetTouchColor(touchPathSR);
         gameScene = World.Find("gameScene");
         if (gameScene == null) Log.Error("tutorial: no scene object named \"gameScene\"");
-        SetCamera();
+        Relayout.On(sceneObject, SetCamera);
         A.bottomControlBtns = new AlphaGroup("bottomControlBtns");
         BtnChangeCont.SetInvisible?.Invoke();
         spots = new Spots();
         plexus = new Plexus();
+        Relayout.On(sceneObject, spots.Reshape);
+        Relayout.On(sceneObject, plexus.Reshape);
         spots.SetRandomProp();
         plexus.SetRandomProp();
         Buttons.Bind("btnNextLevel", EndTutorial, "tutorial");

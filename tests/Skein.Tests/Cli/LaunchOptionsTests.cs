@@ -23,7 +23,8 @@ public class LaunchOptionsTests
     {
         var options = LaunchOptions.Parse(Args(commandLine), out string? error);
         Assert.Null(error);
-        Assert.Equal(new LaunchOptions(width, height, fullscreen, dataDir, false), options);
+        // A size from the command line wins over the remembered window.
+        Assert.Equal(new LaunchOptions(width, height, fullscreen, dataDir, false) { sizeGiven = commandLine.Contains("--window") }, options);
     }
 
     [Theory]

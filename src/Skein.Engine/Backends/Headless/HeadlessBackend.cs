@@ -20,10 +20,20 @@ public sealed class HeadlessBackend : IBackend
     {
         screenWidth = width;
         screenHeight = height;
+        window = new HeadlessWindow(this);
     }
 
-    public int screenWidth { get; }
-    public int screenHeight { get; }
+    public int screenWidth { get; private set; }
+    public int screenHeight { get; private set; }
+    public HeadlessWindow window { get; }
+    IWindow IBackend.window => window;
+
+    /// <summary>The window's drawable size changes from the next read on, as a player's drag of its edge does.</summary>
+    public void Resize(int width, int height)
+    {
+        screenWidth = width;
+        screenHeight = height;
+    }
     public bool closeRequested => false;
     public int targetFrameRate { get; private set; }
     public SimulatedAudioDevice audio { get; } = new(record: true);
@@ -90,7 +100,7 @@ public sealed class HeadlessBackend : IBackend
 
     public void SetTargetFrameRate(int framesPerSecond) => targetFrameRate = framesPerSecond;
 
-    public void Draw() => worldList?.Build(screenWidth / (float)screenHeight);
+    public void Draw() => worldList?.Build(Screen.width / (float)Screen.height);
 
     public void Shutdown() { }
 }
