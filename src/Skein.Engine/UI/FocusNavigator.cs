@@ -59,7 +59,7 @@ public static class FocusNavigator
     internal static void Process()
     {
         if (PointerPressed()) isKeyboardMode = false;
-        bool press = IsPlainEnter() || Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.A);
+        bool press = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.A);
         int tab = Input.GetKeyDown(Key.Tab) ? (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1) : 0;
         var step = DirectionStep();
         bool used = press || tab != 0 || step != Vector2.Zero;
@@ -138,10 +138,6 @@ public static class FocusNavigator
             if (list[i].button == button) return i;
         return -1;
     }
-
-    /// <summary>Enter without Alt: Alt+Enter belongs to the window (fullscreen).</summary>
-    public static bool IsPlainEnter() =>
-        Input.GetKeyDown(Key.Enter) && !Input.GetKey(Key.LeftAlt) && !Input.GetKey(Key.RightAlt);
 
     private static bool PointerPressed()
     {

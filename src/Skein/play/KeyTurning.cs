@@ -52,7 +52,7 @@ public static class KeyTurning
         var drag = KeyDrag(heldFrames) + StickDrag();
         float twist = Twist(heldFrames);
         bool turning = drag != Vector2.Zero || twist != 0;
-        bool release = Input.GetKeyDown(Key.Space) || FocusNavigator.IsPlainEnter() || Input.GetPadButtonDown(PadButton.A);
+        bool release = Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetPadButtonDown(PadButton.A);
         if (!turning) waitForLetGo = false;
         if (turning && !waitForLetGo)
         {

@@ -136,6 +136,7 @@ public class FocusNavigationTests : SettledGame
         Assert.Equal(("Main", 3), (A.imagesGroupName, A.imageId));
     }
 
+    /// <summary>The window takes Alt+Enter for fullscreen; its Enter must not press the focused frame as well.</summary>
     [Fact]
     public void AltEnterIsLeftToTheWindowAndPressesNothing()
     {
