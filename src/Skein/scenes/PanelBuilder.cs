@@ -12,6 +12,8 @@ public static class PanelBuilder
     public static readonly Color Background = new(0.05f, 0.08f, 0.16f, 1f);
     /// <summary>Titles and the labels of text buttons on panels.</summary>
     public static readonly Color Title = new(0.62f, 0.96f, 1f);
+    /// <summary>The faint ground of a pressable option.</summary>
+    public static readonly Color OptionBack = new(0.55f, 0.75f, 1f, 0.08f);
 
     /// <summary>
     /// A panel fitted below the top bar: the returned object (the panel's fading group) holds the panel

@@ -50,7 +50,8 @@ public class BtnHome : Behaviour
     }
 
     /// <summary>The quit confirmation or a panel is on screen, over whatever the scene shows.</summary>
-    public static bool isPanelOpen => isExitShown || BtnDifficulty.alphaGroup is { isShown: true } || BtnInfo.cont is { isShown: true };
+    public static bool isPanelOpen =>
+        isExitShown || BtnDifficulty.alphaGroup is { isShown: true } || BtnInfo.cont is { isShown: true } || BtnSettings.isOpen;
 
     private static bool CloseOpenPanel()
     {
@@ -58,6 +59,7 @@ public class BtnHome : Behaviour
         // Fading out counts as open: the hub's lists are cleared next, which would stop the fade half-way.
         else if (BtnDifficulty.alphaGroup is { isShown: true }) BtnDifficulty.Set(false);
         else if (BtnInfo.cont is { isShown: true }) BtnInfo.Hide();
+        else if (BtnSettings.isOpen) BtnSettings.Hide();
         else return false;
         return true;
     }
