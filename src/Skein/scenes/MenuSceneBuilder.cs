@@ -24,7 +24,7 @@ public static class MenuSceneBuilder
     private static readonly Color LockFallback = new(1f, 1f, 1f, 0.35f);
     private static readonly Color ButtonFallback = new(0.55f, 0.8f, 1f, 0.2f);
     private static readonly Color BestTimeBack = new(0.01f, 0.02f, 0.06f, 0.86f);
-    private static readonly Vector2 BestTimeSize = new(340, 104);
+    private static readonly Vector2 BestTimeSize = new(340, 112);
 
     public static void Build()
     {
@@ -92,7 +92,7 @@ public static class MenuSceneBuilder
         var best = UIBuilder.Rect("bestTime", o.transform, UIBuilder.Centre, new Vector2(0, -130), BestTimeSize);
         UIBuilder.Image(best, BestTimeBack, cornerRadius: 30).raycastTarget = false;
         var times = UIBuilder.Rect("bestTimeText", best.transform, UIBuilder.Centre, Vector2.Zero, BestTimeSize);
-        UIBuilder.Label(times, "", 32, PanelBuilder.Soft).lineSpacing = 1.1f;
+        UIBuilder.Label(times, "", 36, PanelBuilder.Soft).lineSpacing = 1.1f;
         best.SetActive(false);
 
         o.AddComponent<BtnLevel>();

@@ -26,7 +26,7 @@ public static class SettingsPanelBuilder
 
     public static void Build(Transform canvas)
     {
-        var panel = PanelBuilder.Panel("settingsLayer", canvas, Size);
+        var panel = PanelBuilder.Shaded("settingsLayer", canvas, Size);
         float top = Size.Y / 2;
         PanelBuilder.Label("settingsTitle", panel, new Vector2(0, top - 100), new Vector2(Size.X - 300, 90), Title, 56, PanelBuilder.Title);
         SliderRow(panel, Preferences.MusicVolumeKey, "音乐音量", top - 250);

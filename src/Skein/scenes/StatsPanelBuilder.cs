@@ -12,13 +12,13 @@ public static class StatsPanelBuilder
     public const string Title = "玩家统计";
     public const string Tables = "statsTables";
     // Portrait stacks the two tables, landscape sets them side by side.
-    private static readonly Vector2 PortraitSize = new(960, 1300);
+    private static readonly Vector2 PortraitSize = new(960, 1220);
     private static readonly Vector2 LandscapeSize = new(1760, 820);
 
     public static void Build(Transform canvas)
     {
         var size = A.isVertical ? PortraitSize : LandscapeSize;
-        var panel = PanelBuilder.Panel("playerStatsLayer", canvas, size);
+        var panel = PanelBuilder.Shaded("playerStatsLayer", canvas, size);
         float top = size.Y / 2;
         PanelBuilder.Label("playerStatsTitle", panel, new Vector2(0, top - 100), new Vector2(size.X - 300, 90), Title, 56, PanelBuilder.Title);
         UIBuilder.Rect(Tables, panel.transform, UIBuilder.Centre, new Vector2(0, -60), size - new Vector2(80, 240));

@@ -30,7 +30,7 @@ public static class StatsTable
         {
             // Both tables in the height: rows shrink when there are many groups.
             float rowHeight = System.Math.Min(FullRowHeight, (size.Y - 2 * CaptionHeight - Gap) / (2 * rows.Count + 3));
-            float below = Progress(area, new Vector2(-progressWidth / 2, top), rows, rowHeight);
+            float below = Progress(area, new Vector2(-timeWidth / 2, top), rows, rowHeight);
             Times(area, new Vector2(-timeWidth / 2, below - Gap), rows, rowHeight);
         }
         else

@@ -21,11 +21,11 @@ public static class SettingsPanel
     }
 
     /// <summary>Presses a slider at one share of its track, drags to another in a few steps and lets go.</summary>
-    public static void DragSlider(this TestGame game, string slider, float from, float to)
+    public static void DragSlider(this IPlayerMouse mouse, string slider, float from, float to)
     {
-        game.Press(MouseButton.Left, Along(slider, from));
-        for (int i = 1; i <= 4; i++) game.MoveMouse(Vector2.Lerp(Along(slider, from), Along(slider, to), i / 4f));
-        game.Release(MouseButton.Left);
+        mouse.Press(MouseButton.Left, Along(slider, from));
+        for (int i = 1; i <= 4; i++) mouse.MoveMouse(Vector2.Lerp(Along(slider, from), Along(slider, to), i / 4f));
+        mouse.Release(MouseButton.Left);
     }
 
     public static string Label(string name) => World.Find(name)!.GetComponent<Text>()!.text;
