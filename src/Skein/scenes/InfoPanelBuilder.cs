@@ -28,8 +28,7 @@ public static class InfoPanelBuilder
     {
         var size = A.isVertical ? PortraitSize : LandscapeSize;
         var panel = PanelBuilder.Panel("infoLayer", canvas, size);
-        float top = size.Y / 2;
-        PanelBuilder.Label("infoTitle", panel, new Vector2(0, top - 100), new Vector2(size.X - 300, 90), Title, 54, PanelBuilder.Title);
+        PanelBuilder.Heading("infoTitle", panel, size, Title, 54);
         var bodySize = new Vector2(size.X - 120, size.Y - 260);
         var body = PanelBuilder.Label("infoText", panel, new Vector2(0, -70), bodySize, Body, 36, PanelBuilder.Soft);
         body.alignment = TextAnchor.UpperLeft;

@@ -40,6 +40,10 @@ public static class PanelBuilder
         return Panel(name + "Panel", layer.transform, size);
     }
 
+    /// <summary>The panel's title, centred near its top, clear of the close button.</summary>
+    public static Text Heading(string name, SceneObject panel, Vector2 size, string text, float fontSize = 56) =>
+        Label(name, panel, new Vector2(0, size.Y / 2 - 100), new Vector2(size.X - 300, 90), text, fontSize, Title);
+
     /// <summary>The close button in the panel's top-right corner.</summary>
     public static SceneObject Close(string name, SceneObject panel, Vector2 size)
     {

@@ -28,7 +28,7 @@ public static class SettingsPanelBuilder
     {
         var panel = PanelBuilder.Shaded("settingsLayer", canvas, Size);
         float top = Size.Y / 2;
-        PanelBuilder.Label("settingsTitle", panel, new Vector2(0, top - 100), new Vector2(Size.X - 300, 90), Title, 56, PanelBuilder.Title);
+        PanelBuilder.Heading("settingsTitle", panel, Size, Title);
         SliderRow(panel, Preferences.MusicVolumeKey, "音乐音量", top - 250);
         SliderRow(panel, Preferences.EffectsVolumeKey, "音效音量", top - 420);
         SliderRow(panel, Preferences.SensitivityKey, "转动灵敏度", top - 590);

@@ -19,8 +19,7 @@ public static class StatsPanelBuilder
     {
         var size = A.isVertical ? PortraitSize : LandscapeSize;
         var panel = PanelBuilder.Shaded("playerStatsLayer", canvas, size);
-        float top = size.Y / 2;
-        PanelBuilder.Label("playerStatsTitle", panel, new Vector2(0, top - 100), new Vector2(size.X - 300, 90), Title, 56, PanelBuilder.Title);
+        PanelBuilder.Heading("playerStatsTitle", panel, size, Title);
         UIBuilder.Rect(Tables, panel.transform, UIBuilder.Centre, new Vector2(0, -60), size - new Vector2(80, 240));
         PanelBuilder.Close("btnClosePlayerStats", panel, size);
     }
