@@ -56,10 +56,10 @@ public class BtnHome : Behaviour
     private static bool CloseOpenPanel()
     {
         if (isExitShown) ReturnToGame();
+        else if (BtnSettings.isOpen) BtnSettings.Hide();
         // Fading out counts as open: the hub's lists are cleared next, which would stop the fade half-way.
         else if (BtnDifficulty.alphaGroup is { isShown: true }) BtnDifficulty.Set(false);
         else if (BtnInfo.cont is { isShown: true }) BtnInfo.Hide();
-        else if (BtnSettings.isOpen) BtnSettings.Hide();
         else return false;
         return true;
     }

@@ -55,8 +55,11 @@ public class BtnSettings : Behaviour
     /// <summary>Either panel is on screen, fading included.</summary>
     public static bool isOpen => cont is { isShown: true } || stats is { isShown: true };
 
+    /// <summary>Shows the settings as stored; the other panels of the top bar, which it would stand over, go at once.</summary>
     public static void Open()
     {
+        BtnDifficulty.Set(false);
+        BtnInfo.Hide();
         foreach (var s in sliders) s.Show();
         foreach (var s in switches) s.Show();
         stats?.SetAtOnce(false);

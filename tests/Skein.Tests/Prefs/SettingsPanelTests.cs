@@ -93,6 +93,22 @@ public class SettingsPanelTests : IDisposable
         Assert.Equal(0.6f * 0.7f, Audio.audioSource.volume, 5);
     }
 
+    [Theory]
+    [InlineData("btnDifficulty", "difficultyLayer")]
+    [InlineData("btnInfo", "infoLayer")]
+    public void TheSettingsPutAwayAPanelTheyWouldStandOver(string button, string panel)
+    {
+        using var game = new TestGame(dataDir: dir.path);
+        game.StepPastOpening();
+        game.Click(button);
+        game.Step(15);
+        game.OpenSettings();
+        Assert.False(World.Find(panel)!.activeSelf);
+        game.backend.TapKey(Key.Escape);
+        game.Step();
+        Assert.False(BtnHome.isPanelOpen);
+    }
+
     [Fact]
     public void InTheGameThePanelTakesTheDragsFromThePuzzleAndTheBackKeyClosesItFirst()
     {
