@@ -28,6 +28,7 @@ public class BtnLevel : Behaviour
     private Border frameBorder;
     private Button? button;
     private SceneObject? bestTime;
+    private bool bestTimeWritten;
 
     /// <summary>Solved: the frame wants its preview.</summary>
     public bool isSolved { get; private set; }
@@ -86,7 +87,6 @@ public class BtnLevel : Behaviour
         button = GetComponent<Button>();
         button?.onClick.AddListener(OnClick);
         bestTime = _lock is { enabled: true } ? null : Child("bestTime");
-        if (bestTime?.transform.children is [{ } text, ..] && text.sceneObject.GetComponent<Text>() is { } label) label.text = BestTimes();
     }
 
     /// <summary>"标准 12.3秒", a line break, "困难 —": the stored best time of each difficulty.</summary>
@@ -99,7 +99,14 @@ public class BtnLevel : Behaviour
     {
         if (bestTime == null) return;
         bool show = button is { isHovered: true } or { isFocused: true };
-        if (show != bestTime.activeSelf) bestTime.SetActive(show);
+        if (show == bestTime.activeSelf) return;
+        // Written the first time it shows, and kept: the grid opens without 170 texts made for nothing.
+        if (show && !bestTimeWritten && bestTime.transform.children is [{ } text, ..] && text.sceneObject.GetComponent<Text>() is { } label)
+        {
+            label.text = BestTimes();
+            bestTimeWritten = true;
+        }
+        bestTime.SetActive(show);
     }
 
     /// <summary>

@@ -104,12 +104,12 @@ public class PlayerStatsTests : IDisposable
     {
         var menu = game.OpenGrid();
         var label = menu.levels[0].transform.children.Single(c => c.sceneObject.name == "bestTime").sceneObject;
-        Assert.Equal("标准 12.5秒\n困难 1分10秒", label.transform.children[0].sceneObject.GetComponent<Text>()!.text);
-        Assert.Equal("标准 —\n困难 —", menu.FrameOf(4).BestTimes());
         Assert.False(label.activeSelf);
 
         game.MoveMouse(MenuDriver.CentreOf(menu.levels[0]));
         Assert.True(label.activeSelf);
+        Assert.Equal("标准 12.5秒\n困难 1分10秒", label.transform.children[0].sceneObject.GetComponent<Text>()!.text);
+        Assert.Equal("标准 —\n困难 —", menu.FrameOf(4).BestTimes());
         game.MoveMouse(MenuDriver.CentreOf(menu.levels[1]));
         Assert.False(label.activeSelf);
 
