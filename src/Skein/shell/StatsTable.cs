@@ -30,22 +30,22 @@ public static class StatsTable
         {
             // Both tables in the height: rows shrink when there are many groups.
             float rowHeight = System.Math.Min(FullRowHeight, (size.Y - 2 * CaptionHeight - Gap) / (2 * rows.Count + 3));
-            float below = Progress(area, new Vector2(-timeWidth / 2, top), rows, rowHeight);
+            float below = Progress(area, new Vector2(-timeWidth / 2, top), Widened(ProgressColumns, timeWidth), rows, rowHeight);
             Times(area, new Vector2(-timeWidth / 2, below - Gap), rows, rowHeight);
         }
         else
         {
             float rowHeight = System.Math.Min(FullRowHeight, (size.Y - CaptionHeight) / (rows.Count + 2));
             float left = -(progressWidth + Gap * 2 + timeWidth) / 2;
-            Progress(area, new Vector2(left, top), rows, rowHeight);
+            Progress(area, new Vector2(left, top), ProgressColumns, rows, rowHeight);
             Times(area, new Vector2(left + progressWidth + Gap * 2, top), rows, rowHeight);
         }
     }
 
     /// <returns>The bottom of the table.</returns>
-    private static float Progress(Transform area, Vector2 topLeft, List<GroupStats> rows, float rowHeight)
+    private static float Progress(Transform area, Vector2 topLeft, float[] columns, List<GroupStats> rows, float rowHeight)
     {
-        var t = new Cursor(area, topLeft, ProgressColumns, rowHeight);
+        var t = new Cursor(area, topLeft, columns, rowHeight);
         t.Caption("进度");
         t.Header("组别", "已完成", "星星");
         t.Rule();
@@ -65,6 +65,15 @@ public static class StatsTable
             t.Figures(g, rows, ("name", GroupNames.Of(g.group)),
                 ("normalTotal", TotalOf(g.normal)), ("normalAverage", TimeText.Of(g.normal.average)),
                 ("hardTotal", TotalOf(g.hard)), ("hardAverage", TimeText.Of(g.hard.average)));
+    }
+
+    /// <summary>The columns stretched to <paramref name="width"/>: the names keep theirs, the figures share the rest.</summary>
+    private static float[] Widened(float[] columns, float width)
+    {
+        var wide = (float[])columns.Clone();
+        float figures = columns.Sum() - columns[0];
+        for (int i = 1; i < wide.Length; i++) wide[i] = columns[i] * (width - columns[0]) / figures;
+        return wide;
     }
 
     private static string OutOf(int count, int of) =>
