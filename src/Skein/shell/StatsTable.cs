@@ -26,7 +26,8 @@ public static class StatsTable
         var size = area.sceneObject.GetComponent<UIRect>()!.size;
         float progressWidth = ProgressColumns.Sum(), timeWidth = TimeColumns.Sum();
         float top = size.Y / 2;
-        if (A.isVertical)
+        // Side by side where the area is wide enough (a landscape panel), else one above the other.
+        if (size.X < progressWidth + timeWidth + 2 * Gap)
         {
             // Both tables in the height: rows shrink when there are many groups.
             float rowHeight = System.Math.Min(FullRowHeight, (size.Y - 2 * CaptionHeight - Gap) / (2 * rows.Count + 3));
