@@ -40,6 +40,7 @@ public static class SkeinGame
         BtnHome.Reset();
         BtnDifficulty.Reset();
         BtnInfo.Reset();
+        BtnSettings.Reset();
         TopBtnsLayer.Reset();
         Transition.Reset();
         Begin.Reset();

@@ -24,6 +24,9 @@ public static class StoredKeys
     private static readonly Rule TrueOrFalse = StringRule(v => v is "true" or "false", "\"true\" or \"false\"");
     private static readonly Rule OnlyTrue = StringRule(v => v == "true", "\"true\"");
     private static readonly Rule AnyText = StringRule(_ => true, "text");
+    private static readonly Rule Volume = IntRule(v => v is >= 0 and <= Preferences.MaxVolume, $"0 to {Preferences.MaxVolume} per cent");
+    private static readonly Rule Sensitivity = IntRule(v => v is >= Preferences.MinSensitivity and <= Preferences.MaxSensitivity,
+        $"{Preferences.MinSensitivity} to {Preferences.MaxSensitivity} per cent");
 
     private static readonly Dictionary<string, Rule> Fixed = new()
     {
@@ -35,6 +38,11 @@ public static class StoredKeys
         ["this_is_new_user_0"] = OnlyTrue,
         ["user_game_id"] = AnyText,
         ["name"] = AnyText,
+        [Preferences.MusicVolumeKey] = Volume,
+        [Preferences.EffectsVolumeKey] = Volume,
+        [Preferences.SensitivityKey] = Sensitivity,
+        [Preferences.InvertDragKey] = Switch,
+        [Preferences.SkipSpinKey] = Switch,
     };
 
     // rec + difficulty + group + level id, group + level id, group alone, group + "_solved_id".

@@ -23,6 +23,8 @@ public static class MenuSceneBuilder
     private static readonly Color BadgeFallback = new(0f, 0.98f, 1f, 0.5f);
     private static readonly Color LockFallback = new(1f, 1f, 1f, 0.35f);
     private static readonly Color ButtonFallback = new(0.55f, 0.8f, 1f, 0.2f);
+    private static readonly Color BestTimeBack = new(0.01f, 0.02f, 0.06f, 0.86f);
+    private static readonly Vector2 BestTimeSize = new(340, 112);
 
     public static void Build()
     {
@@ -79,7 +81,7 @@ public static class MenuSceneBuilder
         Resources.Register(RightFrame, new Template("levelFrameRight", parent => Frame("levelFrameRight", parent, ColumnX)));
     }
 
-    /// <summary>A frame in its column, anchored at the top of the grid: the picture, the number, its badge and the lock.</summary>
+    /// <summary>A frame in its column, anchored at the top of the grid: the picture, the number, its badge, the lock and the best times.</summary>
     private static SceneObject Frame(string name, Transform? parent, float x)
     {
         var o = UIBuilder.Rect(name, parent!, new Vector2(0.5f, 1), new Vector2(x, 0), new Vector2(FrameSize, FrameSize));
@@ -95,6 +97,13 @@ public static class MenuSceneBuilder
         UIBuilder.Label(text, "", 50, Color.white);
         var padlock = UIBuilder.Rect("lock", o.transform, UIBuilder.Centre, new Vector2(0, -110), new Vector2(96, 96));
         Artwork.Fill(padlock, "textures/ui/lock", LockFallback, cornerRadius: 20).raycastTarget = false;
+
+        // The best times, shown while the frame is hovered or focused, over the foot of the picture.
+        var best = UIBuilder.Rect("bestTime", o.transform, UIBuilder.Centre, new Vector2(0, -130), BestTimeSize);
+        UIBuilder.Image(best, BestTimeBack, cornerRadius: 30).raycastTarget = false;
+        var times = UIBuilder.Rect("bestTimeText", best.transform, UIBuilder.Centre, Vector2.Zero, BestTimeSize);
+        UIBuilder.Label(times, "", 36, PanelBuilder.Soft).lineSpacing = 1.1f;
+        best.SetActive(false);
 
         o.AddComponent<BtnLevel>();
         return o;

@@ -5,7 +5,8 @@ namespace Skein;
 
 /// <summary>
 /// The objects that live for the whole run: the global context with the camera, the hub, the music, the
-/// top bar, the panels (difficulty, info, quit confirmation), the transition overlay and, above everything, the pause overlay.
+/// top bar, the panels (difficulty, info, settings, statistics, quit confirmation), the transition overlay and,
+/// above everything, the pause overlay.
 /// </summary>
 public static class PersistentRoot
 {
@@ -31,6 +32,8 @@ public static class PersistentRoot
         var panels = UIBuilder.Canvas("panelCanvas", 20, root.transform).transform;
         DifficultyPanelBuilder.Build(panels);
         InfoPanelBuilder.Build(panels);
+        SettingsPanelBuilder.Build(panels);
+        StatsPanelBuilder.Build(panels);
         ExitPanelBuilder.Build(panels);
         // The buttons' scripts find their panels as they wake.
         TopBarBuilder.AddScripts(topBar);

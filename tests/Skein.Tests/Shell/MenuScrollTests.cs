@@ -49,6 +49,7 @@ public class MenuScrollTests : SettledGame
     [Theory]
     [InlineData("quit confirmation")]
     [InlineData("btnInfo")]
+    [InlineData("btnSettings")]
     public void AnOpenPanelKeepsTheWheelAndTheKeysFromTheGridBeneath(string panel)
     {
         var scroll = game.OpenGrid().scrollView!;
