@@ -36,11 +36,8 @@ public static class InfoPanelBuilder
         Relayout.On(panel, () =>
         {
             size = A.isVertical ? PortraitSize : LandscapeSize;
-            PanelBuilder.Resize(panel, size);
-            title.transform.localPosition = new Vector3(0, size.Y / 2 - 100, 0);
-            title.GetComponent<UIRect>()!.size = new Vector2(size.X - 300, 90);
+            PanelBuilder.Fit(panel, size, title, close);
             body.GetComponent<UIRect>()!.size = new Vector2(size.X - 120, size.Y - 260);
-            close.transform.localPosition = new Vector3(PanelBuilder.CloseCorner(size), 0);
         });
     }
 }

@@ -59,6 +59,15 @@ public static class PanelBuilder
         ScreenLayout.FitFrame(panel.transform);
     }
 
+    /// <summary>A panel resized to <paramref name="size"/> with its heading and close button in their places again.</summary>
+    public static void Fit(SceneObject panel, Vector2 size, Text heading, SceneObject close)
+    {
+        Resize(panel, size);
+        heading.transform.localPosition = new Vector3(0, size.Y / 2 - 100, 0);
+        heading.GetComponent<UIRect>()!.size = new Vector2(size.X - 300, 90);
+        close.transform.localPosition = new Vector3(CloseCorner(size), 0);
+    }
+
     public static SceneObject IconButton(string name, SceneObject panel, Vector2 position, float size, string texture, string glyph)
     {
         var o = UIBuilder.Rect(name, panel.transform, UIBuilder.Centre, position, new Vector2(size, size));

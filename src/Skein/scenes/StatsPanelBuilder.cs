@@ -19,8 +19,16 @@ public static class StatsPanelBuilder
     {
         var size = A.isVertical ? PortraitSize : LandscapeSize;
         var panel = PanelBuilder.Shaded("playerStatsLayer", canvas, size);
-        PanelBuilder.Heading("playerStatsTitle", panel, size, Title);
-        UIBuilder.Rect(Tables, panel.transform, UIBuilder.Centre, new Vector2(0, -60), size - new Vector2(80, 240));
-        PanelBuilder.Close("btnClosePlayerStats", panel, size);
+        var title = PanelBuilder.Heading("playerStatsTitle", panel, size, Title);
+        var tables = UIBuilder.Rect(Tables, panel.transform, UIBuilder.Centre, new Vector2(0, -60), size - new Vector2(80, 240));
+        var close = PanelBuilder.Close("btnClosePlayerStats", panel, size);
+        Relayout.On(panel, () =>
+        {
+            size = A.isVertical ? PortraitSize : LandscapeSize;
+            PanelBuilder.Fit(panel, size, title, close);
+            tables.GetComponent<UIRect>()!.size = size - new Vector2(80, 240);
+            // Shown figures are laid out again for the new shape: stacked or side by side.
+            if (tables.transform.children.Count > 0) BtnSettings.FillStats();
+        });
     }
 }

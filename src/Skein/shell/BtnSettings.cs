@@ -68,9 +68,15 @@ public class BtnSettings : Behaviour
 
     public static void OpenStats()
     {
-        if (World.Find(StatsPanelBuilder.Tables) is { } tables) StatsTable.Fill(tables.transform, PlayerStats.Read(Settings.store));
+        FillStats();
         cont?.SetAtOnce(false);
         stats?.StartShow();
+    }
+
+    /// <summary>The statistics panel's figures as stored now.</summary>
+    public static void FillStats()
+    {
+        if (World.Find(StatsPanelBuilder.Tables) is { } tables) StatsTable.Fill(tables.transform, PlayerStats.Read(Settings.store));
     }
 
     /// <summary>Hides both panels at once (scene changes, the back key).</summary>
