@@ -1,6 +1,6 @@
 using Skein.Engine;
 
-namespace Skein.PictureTool;
+namespace Skein.Pictures;
 
 /// <summary>What the game's own reader makes of a picture text, and the errors it logs meanwhile.</summary>
 public sealed record GameReading(IReadOnlyList<GlowSegment> Segments, IReadOnlyList<string> Errors)
