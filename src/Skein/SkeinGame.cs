@@ -15,6 +15,7 @@ public static class SkeinGame
         var host = EngineHost.Boot(backend, new EngineConfig(assetsRoot ?? AssetsRoot, paths.settingsFile, paths.logFile, store));
         Log.Info($"Skein starting on a {Screen.width}x{Screen.height} screen; settings {paths.settingsFile}, log {paths.logFile}");
         Resources.CheckFolder(ExpectedAssets.Files);
+        PlayerDrawings.Open(paths.dataFolder);
         AdServices.Boot(AdConfig.Read(Path.GetDirectoryName(Path.GetFullPath(paths.settingsFile))));
         PuzzleLook.Register();
         AmbientLook.Register();
