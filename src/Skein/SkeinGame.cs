@@ -51,5 +51,6 @@ public static class SkeinGame
         BtnChangeCont.ResetStatics();
         GameSDKAd.Reset();
         BtnHelp.Reset();
+        DroppedDrawings.Reset();
     }
 }

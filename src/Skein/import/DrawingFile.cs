@@ -18,9 +18,9 @@ public static class DrawingFile
     public static SvgDocument Open(string file)
     {
         byte[] data = Read(file);
-        if (StartsWith(data, PngSignature)) throw Refuse(file, "is a PNG image, not an SVG drawing");
+        if (StartsWith(data, PngSignature)) throw Refuse(RefusalReason.NotSvg, file, "is a PNG image, not an SVG drawing");
         string? root = RootElement(file, data);
-        if (root != "svg") throw Refuse(file, $"is not SVG: its first element is <{root}>, not <svg>");
+        if (root != "svg") throw Refuse(RefusalReason.NotSvg, file, $"is not SVG: its first element is <{root}>, not <svg>");
         SvgDocument.DisableDtdProcessing = true;
         SvgDocument.ResolveExternalXmlEntites = ExternalType.None;
         SvgDocument.ResolveExternalImages = ExternalType.None;
@@ -32,7 +32,7 @@ public static class DrawingFile
         }
         catch (Exception e) when (e is XmlException or SvgException or FormatException or ArgumentException or InvalidOperationException)
         {
-            throw Refuse(file, $"is broken SVG: {e.Message}");
+            throw Refuse(RefusalReason.BrokenSvg, file, $"is broken SVG: {e.Message}");
         }
     }
 
@@ -41,14 +41,14 @@ public static class DrawingFile
         try
         {
             var info = new FileInfo(file);
-            if (Directory.Exists(file)) throw Refuse(file, "is a folder, not a drawing");
-            if (!info.Exists) throw Refuse(file, "cannot be read: there is no such file");
-            if (info.Length > MaxBytes) throw Refuse(file, $"is {info.Length} bytes, more than the {MaxBytes} a drawing may have");
+            if (Directory.Exists(file)) throw Refuse(RefusalReason.Unreadable, file, "is a folder, not a drawing");
+            if (!info.Exists) throw Refuse(RefusalReason.Unreadable, file, "cannot be read: there is no such file");
+            if (info.Length > MaxBytes) throw Refuse(RefusalReason.Unreadable, file, $"is {info.Length} bytes, more than the {MaxBytes} a drawing may have");
             return File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw Refuse(file, $"cannot be read: {e.Message}");
+            throw Refuse(RefusalReason.Unreadable, file, $"cannot be read: {e.Message}");
         }
     }
 
@@ -64,7 +64,9 @@ public static class DrawingFile
         }
         catch (XmlException e)
         {
-            throw Refuse(file, LooksLikeMarkup(data) ? $"is broken SVG: {e.Message}" : "is not SVG: it is not XML text");
+            throw LooksLikeMarkup(data)
+                ? Refuse(RefusalReason.BrokenSvg, file, $"is broken SVG: {e.Message}")
+                : Refuse(RefusalReason.NotSvg, file, "is not SVG: it is not XML text");
         }
     }
 
@@ -80,5 +82,5 @@ public static class DrawingFile
 
     private static bool StartsWith(byte[] data, byte[] prefix) => data.AsSpan().StartsWith(prefix);
 
-    private static DrawingRefusal Refuse(string file, string why) => new($"{file} {why}");
+    private static DrawingRefusal Refuse(RefusalReason reason, string file, string why) => new(reason, $"{file} {why}");
 }

@@ -41,7 +41,7 @@ public static class DrawingFit
             if (segments <= MaxSegments) return Picture(runs);
             fewest = Math.Min(fewest, segments);
         }
-        throw new DrawingRefusal($"{file} has {fewest} segments after simplification, more than the {MaxSegments} an imported drawing may have");
+        throw new DrawingRefusal(RefusalReason.TooManySegments, $"{file} has {fewest} segments after simplification, more than the {MaxSegments} an imported drawing may have");
     }
 
     private static SKRect Bounds(IReadOnlyList<Stroke> strokes)
@@ -110,5 +110,5 @@ public static class DrawingFit
         return new Picture("imported drawing", colors, shapes);
     }
 
-    private static DrawingRefusal NoSegments(string file) => new($"{file} has no segments: every stroke in it has no length");
+    private static DrawingRefusal NoSegments(string file) => new(RefusalReason.NoSegments, $"{file} has no segments: every stroke in it has no length");
 }

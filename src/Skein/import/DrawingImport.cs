@@ -14,10 +14,10 @@ public static class DrawingImport
     /// <summary>The new level; a drawing the game cannot use throws a <see cref="DrawingRefusal"/> and nothing is written.</summary>
     public static ImportedLevel Import(string file, string group, string dataFolder)
     {
-        if (PlayerGroups.NameProblem(group) is { } problem) throw new DrawingRefusal(problem);
+        if (PlayerGroups.NameProblem(group) is { } problem) throw new DrawingRefusal(RefusalReason.BadGroup, problem);
         var strokes = DrawingStrokes.Of(DrawingFile.Open(file), file);
         if (strokes.strokes.Count == 0)
-            throw new DrawingRefusal(strokes.fillsOnly > 0
+            throw new DrawingRefusal(RefusalReason.NoStrokes, strokes.fillsOnly > 0
                 ? $"{file} has no strokes: its {strokes.fillsOnly} shapes are only filled, and the puzzle is made of lines (give them a stroke colour)"
                 : $"{file} has no strokes: nothing in it is drawn with a line");
         var picture = DrawingFit.ToPicture(strokes.strokes, file);
@@ -28,7 +28,7 @@ public static class DrawingImport
         string name = A.GetStringLevel(level);
         var reading = GameReading.Of($"images/{group}/{name}", svg);
         if (ReadBackCheck.Problem(picture, reading) is { } unread)
-            throw new DrawingRefusal($"{file} cannot be written as a picture the game reads back: {unread}");
+            throw new DrawingRefusal(RefusalReason.NotWritten, $"{file} cannot be written as a picture the game reads back: {unread}");
         byte[] preview = SkiaPng.Encode(PreviewSize, PreviewSize, PreviewRenderer.Render(reading.Segments, PreviewSize));
 
         string pictureFile = Path.Combine(groupFolder, name + ".svg");
@@ -42,7 +42,7 @@ public static class DrawingImport
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             NewFile.Delete(previewFile);
-            throw new DrawingRefusal($"{file} was not imported: the data folder {dataFolder} cannot be written ({e.Message})");
+            throw new DrawingRefusal(RefusalReason.NotWritten, $"{file} was not imported: the data folder {dataFolder} cannot be written ({e.Message})");
         }
         Log.Info($"imported {file} as level {level} of {group}: {picture.Segments.Count} segments in {picture.Colors.Count} colours, {pictureFile}");
         return new ImportedLevel(group, level, picture.Segments.Count, pictureFile, previewFile);

@@ -19,7 +19,7 @@ public sealed class DrawingStrokes
     public static DrawingStrokes Of(SvgDocument document, string file)
     {
         if (!SvgSceneCompiler.TryCompile(document, Shim.SKRect.Create(0, 0, 1000, 1000), new NoAssets(), DrawAttributes.None, out var scene) || scene == null)
-            throw new DrawingRefusal($"{file} is SVG the drawing model cannot resolve");
+            throw new DrawingRefusal(RefusalReason.BrokenSvg, $"{file} is SVG the drawing model cannot resolve");
         var found = new DrawingStrokes();
         if (scene.CreateModel() is { } model) found.Walk(model, SKMatrix.Identity);
         return found;

@@ -38,7 +38,7 @@ public static class PlayerDrawings
     /// <summary>Imports a drawing into a group of the player's; throws a <see cref="DrawingRefusal"/> when it cannot.</summary>
     public static ImportedLevel Import(string file, string group = PlayerGroups.DefaultGroup)
     {
-        if (folder == null) throw new DrawingRefusal($"{file} was not imported: this run keeps no player files");
+        if (folder == null) throw new DrawingRefusal(RefusalReason.NotWritten, $"{file} was not imported: this run keeps no player files");
         var level = DrawingImport.Import(file, group, folder);
         if (!found.Contains(group))
         {
