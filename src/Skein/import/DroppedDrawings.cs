@@ -43,7 +43,7 @@ public class DroppedDrawings : Behaviour
         else if (group.alpha > 0) group.alpha = MathF.Max(0, group.alpha - FadeStep);
     }
 
-    private void Take(string file, bool isLast)
+    internal void Take(string file, bool isLast = true)
     {
         string name = Path.GetFileName(file);
         try
