@@ -5,15 +5,8 @@ using Skein.Pictures;
 namespace Skein.Tests.Import;
 
 /// <summary>Drawings written by hand for the import, each accepted with its segments or refused with its reason, nothing written then.</summary>
-public class DrawingImportTests : IDisposable
+public class DrawingImportTests : ImportRun
 {
-    private readonly LogCapture log = new();
-    private readonly TempDir data = new();
-
-    public DrawingImportTests() => Log.toConsole = false;
-
-    public static string Fixture(string name) => Path.Combine(RepoPaths.Root, "tests", "Skein.Tests", "Import", "fixtures", name);
-
     public static TheoryData<string, int, string[]> Accepted => new()
     {
         // A wave of cubic and quadratic curves closed by an arc: one outline in one colour.
@@ -103,10 +96,9 @@ public class DrawingImportTests : IDisposable
     public void StrokeColoursKeepTheirHueAndAreLiftedToGlowOnTheNight(string stroke, string glow) =>
         Assert.Equal(glow, GlowColor.Hex(SkiaSharp.SKColor.Parse(stroke)));
 
-    public void Dispose()
+    public override void Dispose()
     {
         Assert.Empty(log.Errors);
-        log.Dispose();
-        data.Dispose();
+        base.Dispose();
     }
 }

@@ -4,19 +4,14 @@ using Skein.Pictures;
 namespace Skein.Tests.Import;
 
 /// <summary>A drawing dropped on the window while playing: a notice, a log line, and the new level opened; a refusal says why.</summary>
-public class DroppedDrawingTests : IDisposable
+public class DroppedDrawingTests : ImportRun
 {
-    private readonly LogCapture log = new();
-    private readonly TempDir data = new();
-
-    public DroppedDrawingTests() => Log.toConsole = false;
-
     [Fact]
     public void ADroppedDrawingIsImportedAnnouncedAndOpenedFromTheMenu()
     {
         using var game = new TestGame(dataDir: data.path);
         game.StepPastOpening();
-        game.backend.DropFiles(DrawingImportTests.Fixture("transforms-and-groups.svg"));
+        game.backend.DropFiles(Fixture("transforms-and-groups.svg"));
         game.Step();
 
         Assert.Equal("已导入：我的画 第 1 关", DroppedDrawings.lastNotice);
@@ -35,18 +30,12 @@ public class DroppedDrawingTests : IDisposable
     {
         using var game = new TestGame(dataDir: data.path);
         game.StepPastOpening();
-        game.backend.DropFiles(DrawingImportTests.Fixture("fills-only.svg"));
+        game.backend.DropFiles(Fixture("fills-only.svg"));
         game.Step(5);
 
         Assert.Equal("无法导入 fills-only.svg：图里只有填充，没有线条", DroppedDrawings.lastNotice);
-        Assert.Equal($"dropped drawing not imported: {DrawingImportTests.Fixture("fills-only.svg")} has no strokes: its 2 shapes are only filled, and the puzzle is made of lines (give them a stroke colour)", Assert.Single(log.Errors));
+        Assert.Equal($"dropped drawing not imported: {Fixture("fills-only.svg")} has no strokes: its 2 shapes are only filled, and the puzzle is made of lines (give them a stroke colour)", Assert.Single(log.Errors));
         Assert.Equal(Menu.MainScene, Scenes.activeSceneName);
         Assert.False(Directory.Exists(Path.Combine(data.path, "images")));
-    }
-
-    public void Dispose()
-    {
-        log.Dispose();
-        data.Dispose();
     }
 }

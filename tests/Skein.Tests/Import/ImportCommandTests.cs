@@ -28,16 +28,16 @@ public class ImportCommandTests : IDisposable
     [Fact]
     public void TheProgramImportsExitsAndSaysHowToPlayOrWhyNot()
     {
-        var (code, output, errors) = Run("--import", DrawingImportTests.Fixture("basic-shapes.svg"), "--data-dir", data.path);
+        var (code, output, errors) = Run("--import", ImportRun.Fixture("basic-shapes.svg"), "--data-dir", data.path);
         Assert.Equal(0, code);
-        Assert.Equal($"skein: imported {DrawingImportTests.Fixture("basic-shapes.svg")} as level 1 of Custom (95 segments); play it with: skein --level Custom/1", output.Trim());
+        Assert.Equal($"skein: imported {ImportRun.Fixture("basic-shapes.svg")} as level 1 of Custom (95 segments); play it with: skein --level Custom/1", output.Trim());
         Assert.Empty(errors);
         Assert.True(File.Exists(Path.Combine(data.path, "images", "Custom", "0001.svg")));
 
-        (code, output, errors) = Run("--import", DrawingImportTests.Fixture("fills-only.svg"), "--data-dir", data.path);
+        (code, output, errors) = Run("--import", ImportRun.Fixture("fills-only.svg"), "--data-dir", data.path);
         Assert.Equal(2, code);
         Assert.Empty(output);
-        Assert.StartsWith($"skein: not imported: {DrawingImportTests.Fixture("fills-only.svg")} has no strokes", errors);
+        Assert.StartsWith($"skein: not imported: {ImportRun.Fixture("fills-only.svg")} has no strokes", errors);
         Assert.False(File.Exists(Path.Combine(data.path, "images", "Custom", "0002.svg")));
         Assert.False(File.Exists(Path.Combine(data.path, "settings.json")), "importing opens no game");
     }

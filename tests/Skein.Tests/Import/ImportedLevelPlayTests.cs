@@ -5,17 +5,12 @@ using Skein.Tests.Play;
 namespace Skein.Tests.Import;
 
 /// <summary>An imported drawing played like any level: from the menu's Custom group to its completion and on, kept across runs.</summary>
-public class ImportedLevelPlayTests : IDisposable
+public class ImportedLevelPlayTests : ImportRun
 {
-    private readonly LogCapture log = new();
-    private readonly TempDir data = new();
-
-    public ImportedLevelPlayTests() => Log.toConsole = false;
-
     [Fact]
     public void AnImportedDrawingIsPlayedScoredStoredAndTheNextImportOpensAfterIt()
     {
-        DrawingImport.Import(DrawingImportTests.Fixture("basic-shapes.svg"), "Custom", data.path);
+        DrawingImport.Import(Fixture("basic-shapes.svg"), "Custom", data.path);
         using (var game = new TestGame(dataDir: data.path, seed: 3))
         {
             game.StepPastOpening();
@@ -41,7 +36,7 @@ public class ImportedLevelPlayTests : IDisposable
             Assert.Equal(A.spentTime, State.LoadF("rec0Custom1"));
 
             // A drawing imported while the game runs is the next level at once.
-            var second = PlayerDrawings.Import(DrawingImportTests.Fixture("curves-and-arcs.svg"));
+            var second = PlayerDrawings.Import(Fixture("curves-and-arcs.svg"));
             Assert.Equal(2, second.level);
             game.Click("btnNextLevel");
             game.StepUntil(() => !Transition.isRunning && Form.linesList.Count == second.segments);
@@ -63,11 +58,5 @@ public class ImportedLevelPlayTests : IDisposable
             Assert.Equal(1, State.LoadInt("Custom1"));
         }
         Assert.Empty(log.Errors);
-    }
-
-    public void Dispose()
-    {
-        log.Dispose();
-        data.Dispose();
     }
 }
