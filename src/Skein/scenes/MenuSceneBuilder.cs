@@ -67,13 +67,16 @@ public static class MenuSceneBuilder
     /// <summary>A group of the player's drawings: the group buttons' face with the group's name written on it.</summary>
     private static void PlayerGroupButton(Transform content, string group)
     {
-        var o = UIBuilder.Rect(group, content, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
+        var o = UIBuilder.Rect(PlayerGroupButton(group), content, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
         Artwork.Fill(o, PlayerGroupArt, ButtonFallback, cornerRadius: 60);
         o.AddComponent<Button>();
-        o.AddComponent<BtnSubMenu>();
+        o.AddComponent<BtnSubMenu>().group = group;
         var caption = UIBuilder.Rect("caption", o.transform, UIBuilder.Centre, new Vector2(0, -128), new Vector2(ButtonSize - 60, 70));
         UIBuilder.Label(caption, PlayerGroupTitle(group), 44, Caption).raycastTarget = false;
     }
+
+    /// <summary>The button's object name: the player's names must not meet the scene's own ("content", "camera").</summary>
+    public static string PlayerGroupButton(string group) => "group" + group;
 
     /// <summary>How the menu names a group of the player's: the default one in the game's words, others by their own name.</summary>
     public static string PlayerGroupTitle(string group) =>

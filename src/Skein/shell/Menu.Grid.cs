@@ -57,7 +57,7 @@ public partial class Menu
         float y = levels.Length > 0 && levels[^1] != null ? levels[^1].transform.localPosition.Y : -offsetY;
         foreach (var group in PlayerDrawings.groups)
         {
-            if (World.Find(group) is not { } button) continue;
+            if (World.Find(MenuSceneBuilder.PlayerGroupButton(group)) is not { } button) continue;
             y -= ButtonBelowRow;
             var p = button.transform.localPosition;
             button.transform.localPosition = new Vector3(p.X, y, 0);

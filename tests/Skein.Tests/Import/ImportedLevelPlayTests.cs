@@ -15,7 +15,7 @@ public class ImportedLevelPlayTests : ImportRun
         {
             game.StepPastOpening();
             var main = Menu.current!;
-            var button = World.Find("Custom")!;
+            var button = World.Find("groupCustom")!;
             Assert.Equal("我的画", button.transform.children[0].sceneObject.GetComponent<Text>()!.text);
             game.ScrollToShow(main, button);
             game.Click(button);

@@ -19,7 +19,7 @@ public class MenuWideScreenTests() : SettledGame(1920, 1080)
         game.Step();
         var viewport = UILayout.Place(scroll.transform).rect;
         // The grid ends with the button of the player's drawings, after level 170.
-        var last = UILayout.Place(World.Find("Custom")!.transform).rect;
+        var last = UILayout.Place(World.Find("groupCustom")!.transform).rect;
         Assert.True(last.y >= viewport.y && last.yMax <= viewport.yMax, $"the last button at {last} is outside the viewport {viewport}");
 
         game.backend.TapKey(Key.Home);

@@ -53,13 +53,13 @@ public class ImportWindowTests
         string size = $"{width}x{height}";
 
         var menu = Menu.current!;
-        var button = World.Find("Custom")!;
+        var button = World.Find("groupCustom")!;
         menu.scrollView!.offset = -button.transform.localPosition.Y * menu.transform.localScale.Y - menu.scrollView.viewportHeight / 2;
         session.Run(20);
         var inMenu = session.Shot($"import-menu-{size}.png");
-        Assert.True(inMenu.LitFraction(OnScreen("Custom")) > 0.1f, "the Custom group's button does not show");
+        Assert.True(inMenu.LitFraction(OnScreen("groupCustom")) > 0.1f, "the Custom group's button does not show");
 
-        session.mouse.Click("Custom");
+        session.mouse.Click("groupCustom");
         session.RunUntil(() => Scenes.activeSceneName == Menu.SubScene && !Transition.isRunning && Menu.current != null, 240, "the Custom grid did not open");
         session.Run(10);
         var empty = session.Shot($"import-empty-{size}.png");
