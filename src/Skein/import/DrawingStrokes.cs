@@ -59,7 +59,7 @@ public sealed class DrawingStrokes
             fillsOnly++;
             return;
         }
-        if (paint.StrokeWidth < 0 || StrokeColor(paint) is not { } color || color.Alpha == 0) return;
+        if (!(paint.StrokeWidth > 0) || StrokeColor(paint) is not { } color || color.Alpha == 0) return;
         var path = ShimPath.ToSkia(shape);
         path.Transform(matrix);
         strokes.Add(new Stroke(path, color));

@@ -42,6 +42,20 @@ public class ImportCommandTests : IDisposable
         Assert.False(File.Exists(Path.Combine(data.path, "settings.json")), "importing opens no game");
     }
 
+    [Theory]
+    [InlineData(1, 0, null)]
+    [InlineData(2, 2, "group 'Custom' has no level 2")]
+    [InlineData(1, -1, "there is no picture group 'Custom'")]
+    public void PlayingAnImportedLevelFromTheCommandLineLooksInTheDataFolder(int level, int solvedId, string? expected)
+    {
+        if (solvedId >= 0) Pictures.DrawingImport.Import(ImportRun.Fixture("basic-shapes.svg"), "Custom", data.path);
+        var store = new Skein.Engine.SettingsStore(null);
+        if (solvedId > 0) store.SetInt("Custom_solved_id", solvedId);
+        string? error = PuzzleEntry.Check(new PuzzleChoice("Custom", level, false), SkeinGame.AssetsRoot, store, data.path);
+        if (expected == null) Assert.Null(error);
+        else Assert.Contains(expected, error);
+    }
+
     private static (int code, string output, string errors) Run(params string[] args)
     {
         using var program = BuiltProgram.Start("Skein.dll", args);
