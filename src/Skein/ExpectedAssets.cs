@@ -50,6 +50,7 @@ internal static class ExpectedAssets
         "textures/buttons/zh/generator2",
         "textures/buttons/zh/generator3",
         "textures/buttons/zh/generator4",
+        "textures/buttons/customLevels",
         "textures/zh/menuNameMain",
         "textures/zh/menuNameHearts",
         "textures/zh/menuNameCrystals",

@@ -20,6 +20,7 @@ public static class SkeinGame
         if (backend.window is { } window) Application.quitting += () => WindowMemory.Of(window).Write(windowFile);
         Log.Info($"Skein starting on a {Screen.width}x{Screen.height} screen; settings {paths.settingsFile}, log {paths.logFile}");
         Resources.CheckFolder(ExpectedAssets.Files);
+        PlayerDrawings.Open(paths.dataFolder);
         AdServices.Boot(AdConfig.Read(Path.GetDirectoryName(Path.GetFullPath(paths.settingsFile))));
         PuzzleLook.Register();
         AmbientLook.Register();
@@ -56,5 +57,6 @@ public static class SkeinGame
         BtnChangeCont.ResetStatics();
         GameSDKAd.Reset();
         BtnHelp.Reset();
+        DroppedDrawings.Reset();
     }
 }

@@ -15,6 +15,7 @@ public static class Input
     private static TouchTimeline touchTimeline = new();
     private static IReadOnlyList<Touch> touches = Array.Empty<Touch>();
     private static bool hasMouse;
+    private static readonly List<string> dropped = new();
 
     public static Vector2 mousePosition { get; private set; }
     /// <summary>Mouse movement since the previous frame, in pixels.</summary>
@@ -34,6 +35,9 @@ public static class Input
     public static bool GetKeyDown(Key key) => keysDown.Contains(key);
     public static bool GetKey(Key key) => keysHeld.Contains(key);
 
+    /// <summary>Files dropped on the window this frame.</summary>
+    public static IReadOnlyList<string> droppedFiles => dropped;
+
     internal static void Reset()
     {
         buttons = NewButtons();
@@ -43,6 +47,7 @@ public static class Input
         touchTimeline = new TouchTimeline();
         touches = Array.Empty<Touch>();
         hasMouse = false;
+        dropped.Clear();
         hasTouchScreen = false;
         mousePosition = mouseDelta = Vector2.Zero;
         mouseScrollDelta = 0;
@@ -54,6 +59,8 @@ public static class Input
         mousePosition = frame.mousePosition;
         hasMouse = true;
         mouseScrollDelta = frame.wheel;
+        dropped.Clear();
+        dropped.AddRange(frame.droppedFiles);
         for (int i = 0; i < buttons.Length; i++)
             buttons[i].Advance(frame.mouseEdges, (MouseButton)i, frame.mouseHeld[i]);
         // Added one by one: a set's UnionWith boxes its enumerator, every frame a key is held.

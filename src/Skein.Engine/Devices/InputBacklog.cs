@@ -24,6 +24,7 @@ internal sealed class InputBacklog
         // Added one by one: a set's UnionWith boxes its enumerator, every frame a key is held.
         foreach (var key in read.keysHeld) pending.keysHeld.Add(key);
         foreach (var key in read.keysPressed) pending.keysPressed.Add(key);
+        pending.droppedFiles.AddRange(read.droppedFiles);
         AddTouches(read.touches);
     }
 
@@ -33,6 +34,7 @@ internal sealed class InputBacklog
         pending.mouseEdges.Clear();
         pending.wheel = 0;
         pending.keysPressed.Clear();
+        pending.droppedFiles.Clear();
         int kept = 0;
         for (int i = 0; i < touches.Count; i++)
         {

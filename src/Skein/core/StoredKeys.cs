@@ -45,9 +45,17 @@ public static class StoredKeys
         [Preferences.SkipSpinKey] = Switch,
     };
 
+    private static Regex GroupKey = GroupKeyOf(Groups);
+
+    /// <summary>The player's own groups of imported drawings, whose keys are the game's as well; set at each start.</summary>
+    public static void SetPlayerGroups(IReadOnlyCollection<string> groups) => GroupKey = GroupKeyOf(Groups.Concat(groups));
+
+    /// <summary>Whether a stored setting of the game's own has this name, in any case.</summary>
+    public static bool IsSettingName(string name) => Fixed.Keys.Any(key => string.Equals(key, name, StringComparison.OrdinalIgnoreCase));
+
     // rec + difficulty + group + level id, group + level id, group alone, group + "_solved_id".
-    private static readonly Regex GroupKey =
-        new($"^(?<rec>rec[01])?(?:{string.Join("|", Groups)})(?:(?<level>[1-9][0-9]*)|(?<solved>_solved_id))?$", RegexOptions.CultureInvariant);
+    private static Regex GroupKeyOf(IEnumerable<string> groups) =>
+        new($"^(?<rec>rec[01])?(?:{string.Join("|", groups.Select(Regex.Escape))})(?:(?<level>[1-9][0-9]*)|(?<solved>_solved_id))?$", RegexOptions.CultureInvariant);
 
     /// <summary>Drops every known key whose value does not fit it, one log line each.</summary>
     public static void DropDamaged(SettingsStore store)

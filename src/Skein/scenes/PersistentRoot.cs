@@ -39,6 +39,7 @@ public static class PersistentRoot
         TopBarBuilder.AddScripts(topBar);
 
         AdScreensBuilder.Build(root.transform);
+        ImportToastBuilder.Build(UIBuilder.Canvas("toastCanvas", 30, root.transform).transform);
 
         var overlay = UIBuilder.Stretch("transition", UIBuilder.Canvas("transitionCanvas", 100, root.transform).transform);
         UIBuilder.Image(overlay, Color.black);

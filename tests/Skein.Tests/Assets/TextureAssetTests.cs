@@ -45,6 +45,7 @@ public class TextureAssetTests
         { "textures/buttons/zh/generator2", 200, 200, true },
         { "textures/buttons/zh/generator3", 200, 200, true },
         { "textures/buttons/zh/generator4", 200, 200, true },
+        { "textures/buttons/customLevels", 200, 200, true },
         { "textures/zh/menuNameMain", 300, 70, true },
         { "textures/zh/menuNameHearts", 350, 70, true },
         { "textures/zh/menuNameCrystals", 500, 70, true },

@@ -43,7 +43,7 @@ public class MenuScrollTests : SettledGame
                 break;
         }
         Assert.Equal(expected, scroll.offset, 1);
-        Assert.Equal(44060 - scroll.viewportHeight, scroll.maxOffset, 1);
+        Assert.Equal(44760 - scroll.viewportHeight, scroll.maxOffset, 1);
     }
 
     [Theory]

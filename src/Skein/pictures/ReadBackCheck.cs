@@ -1,4 +1,4 @@
-namespace Skein.PictureTool;
+namespace Skein.Pictures;
 
 /// <summary>
 /// Proof that a written picture stays inside the subset the game reads: no reader error, and the

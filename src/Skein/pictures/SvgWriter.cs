@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Skein.PictureTool;
+namespace Skein.Pictures;
 
 /// <summary>
 /// Writes a picture as the SVG text the game's reader walks with substring searches, so the layout is

@@ -1,4 +1,4 @@
-namespace Skein.PictureTool;
+namespace Skein.Pictures;
 
 /// <summary>
 /// A parsed description. Shapes are kept in the order they are written and read back: lines, polylines,

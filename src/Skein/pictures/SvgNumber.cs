@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Skein.PictureTool;
+namespace Skein.Pictures;
 
 /// <summary>
 /// Coordinates as the picture text holds them: rounded to one decimal, invariant, never "-0" or a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skein.PictureTool;
+namespace Skein.Pictures;
 
 /// <summary>
 /// Draws a picture flat as the solved puzzle looks: glowing segments added onto a dark background and

@@ -1,4 +1,4 @@
-namespace Skein.PictureTool;
+namespace Skein.Pictures;
 
 /// <summary>The picture element a shape is written as; the game's reader lists segments in this order.</summary>
 public enum ShapeKind { Line, Polyline, Polygon, Path }

@@ -1,8 +1,11 @@
 using Skein.Engine;
 
-namespace Skein.PictureTool;
+namespace Skein.Pictures;
 
-/// <summary>What the game's own reader makes of a picture text, and the errors it logs meanwhile.</summary>
+/// <summary>
+/// What the game's own reader makes of a picture text, and the errors it logs meanwhile. The reader fills
+/// the puzzle's line list; a puzzle being played keeps its lines.
+/// </summary>
 public sealed record GameReading(IReadOnlyList<GlowSegment> Segments, IReadOnlyList<string> Errors)
 {
     /// <param name="url">How the reader's messages name the picture, e.g. "images/Main/0001".</param>
@@ -16,6 +19,7 @@ public sealed record GameReading(IReadOnlyList<GlowSegment> Segments, IReadOnlyL
         bool toConsole = Log.toConsole;
         Log.toConsole = false;
         Log.AddSink(Collect);
+        var playing = Form.linesList.ToList();
         try
         {
             Form.linesList.Clear();
@@ -27,6 +31,7 @@ public sealed record GameReading(IReadOnlyList<GlowSegment> Segments, IReadOnlyL
             Log.RemoveSink(Collect);
             Log.toConsole = toConsole;
             Form.linesList.Clear();
+            Form.linesList.AddRange(playing);
         }
     }
 

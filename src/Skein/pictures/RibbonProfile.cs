@@ -1,4 +1,4 @@
-namespace Skein.PictureTool;
+namespace Skein.Pictures;
 
 /// <summary>
 /// How bright a glowing segment is at a distance from it, as shares of the game's ribbon: a flat bright
