@@ -118,7 +118,18 @@ public sealed class RaylibBackend : IBackend
         // GLFW reports a release outside the window while a button is held; a release lost to a focus
         // change is made up by the engine from this flag.
         frame.focused = RL.IsWindowFocused();
+        ReadDrops(frame);
         return RL.GetTime();
+    }
+
+    private static unsafe void ReadDrops(DeviceFrame frame)
+    {
+        frame.droppedFiles.Clear();
+        if (!RL.IsFileDropped()) return;
+        var list = RL.LoadDroppedFiles();
+        for (int i = 0; i < list.Count; i++)
+            if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)list.Paths[i]) is { } path) frame.droppedFiles.Add(path);
+        RL.UnloadDroppedFiles(list);
     }
 
     // Raylib queues every key press of a poll, so a key pressed and released within one frame is still seen.

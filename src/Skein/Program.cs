@@ -22,9 +22,11 @@ if (!DataFolders.TryCreate(paths, out string? folderError))
     return 2;
 }
 
+if (options.importFile != null) return ImportCommand.Run(options, paths, Console.Out, Console.Error);
+
 // Read before the window opens, so that a level that cannot be played is refused without one.
 var store = SettingsStore.Open(paths.settingsFile);
-if (PuzzleEntry.Check(options.puzzle, SkeinGame.AssetsRoot, store) is { } entryError)
+if (PuzzleEntry.Check(options.puzzle, SkeinGame.AssetsRoot, store, paths.dataFolder) is { } entryError)
 {
     Console.Error.WriteLine($"skein: {entryError}");
     return 2;

@@ -20,6 +20,7 @@ public static class SkeinGame
         if (backend.window is { } window) Application.quitting += () => WindowMemory.Of(window).Write(windowFile);
         Log.Info($"Skein starting on a {Screen.width}x{Screen.height} screen; settings {paths.settingsFile}, log {paths.logFile}");
         Resources.CheckFolder(ExpectedAssets.Files);
+        PlayerDrawings.Open(paths.dataFolder);
         AdServices.Boot(AdConfig.Read(Path.GetDirectoryName(Path.GetFullPath(paths.settingsFile))));
         PuzzleLook.Register();
         AmbientLook.Register();
@@ -40,6 +41,7 @@ public static class SkeinGame
         BtnHome.Reset();
         BtnDifficulty.Reset();
         BtnInfo.Reset();
+        BtnSettings.Reset();
         TopBtnsLayer.Reset();
         Transition.Reset();
         Begin.Reset();
@@ -56,5 +58,6 @@ public static class SkeinGame
         GameSDKAd.Reset();
         BtnHelp.Reset();
         KeyTurning.Reset();
+        DroppedDrawings.Reset();
     }
 }

@@ -1,5 +1,7 @@
 namespace Skein.PictureTool;
 
+using Skein.Pictures;
+
 /// <summary>A description parsed, written and read back by the game without a fault.</summary>
 public sealed record CheckedPicture(Picture Picture, string Svg, GameReading Reading)
 {

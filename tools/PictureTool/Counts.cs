@@ -1,5 +1,7 @@
 namespace Skein.PictureTool;
 
+using Skein.Pictures;
+
 /// <summary>The figures printed for each picture.</summary>
 public static class Counts
 {

@@ -3,6 +3,8 @@ using SkiaSharp;
 
 namespace Skein.PictureTool;
 
+using Skein.Pictures;
+
 /// <summary>
 /// <c>curve &lt;group&gt; &lt;out.png&gt;</c>: segments against level for the group, counted by reading each committed
 /// SVG through the game's reader as the game loads it, as a small plot; the figures are printed as a table too.
@@ -39,7 +41,7 @@ public static class CurveCommand
 
         using var typeface = GameFont.Load(root);
         using var font = new SKFont(typeface, 16);
-        SkiaPng.Save(Width, Height, output, canvas => Plot(canvas, font, group, counted.Select(c => (c.Level.Number, c.Segments)).ToList()));
+        SurfacePng.Save(Width, Height, output, canvas => Plot(canvas, font, group, counted.Select(c => (c.Level.Number, c.Segments)).ToList()));
         Console.WriteLine($"{output}  {counted.Count} pictures, {counted.Min(c => c.Segments)}–{counted.Max(c => c.Segments)} segments");
         return 0;
     }

@@ -2,6 +2,8 @@ using System.Globalization;
 
 namespace Skein.PictureTool;
 
+using Skein.Pictures;
+
 /// <summary>
 /// One command line of a description split into tokens, with the readers its arguments need. A token
 /// starting with "#" begins a comment, except the value of a <c>color</c> command, where "#RRGGBB" is

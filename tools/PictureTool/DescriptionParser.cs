@@ -2,6 +2,8 @@ using System.Text.RegularExpressions;
 
 namespace Skein.PictureTool;
 
+using Skein.Pictures;
+
 /// <summary>Reads a picture description (".pic") into a <see cref="Picture"/>; the first fault stops it.</summary>
 public sealed partial class DescriptionParser
 {

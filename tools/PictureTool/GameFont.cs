@@ -2,6 +2,8 @@ using SkiaSharp;
 
 namespace Skein.PictureTool;
 
+using Skein.Pictures;
+
 /// <summary>The game's own font, which has the Chinese titles' glyphs.</summary>
 public static class GameFont
 {

@@ -2,6 +2,8 @@ using System.Globalization;
 
 namespace Skein.PictureTool;
 
+using Skein.Pictures;
+
 /// <summary>Levels from <see cref="First"/> to <see cref="Last"/>, written "31-55" or "31".</summary>
 public sealed record LevelRange(int First, int Last)
 {

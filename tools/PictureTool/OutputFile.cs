@@ -1,5 +1,7 @@
 namespace Skein.PictureTool;
 
+using Skein.Pictures;
+
 public static class OutputFile
 {
     /// <summary>The path, once the folder it goes in exists.</summary>

@@ -2,6 +2,8 @@ using System.Text.RegularExpressions;
 
 namespace Skein.PictureTool;
 
+using Skein.Pictures;
+
 /// <summary>The descriptions under <c>tools/PictureTool/pictures</c>, one folder per picture group.</summary>
 public static partial class PictureLibrary
 {

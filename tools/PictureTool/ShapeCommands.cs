@@ -1,5 +1,7 @@
 namespace Skein.PictureTool;
 
+using Skein.Pictures;
+
 /// <summary>The drawing commands of a description: each turns its numbers into one element's runs of points.</summary>
 public static class ShapeCommands
 {

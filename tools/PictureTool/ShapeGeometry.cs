@@ -1,5 +1,7 @@
 namespace Skein.PictureTool;
 
+using Skein.Pictures;
+
 /// <summary>
 /// The points of the drawn-from-numbers shapes. Angles are in degrees and counter-clockwise as seen on
 /// screen (90 = up), so with y growing down every sine enters with a minus.

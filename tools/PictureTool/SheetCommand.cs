@@ -2,6 +2,8 @@ using SkiaSharp;
 
 namespace Skein.PictureTool;
 
+using Skein.Pictures;
+
 /// <summary>
 /// <c>sheet &lt;group&gt; &lt;out.png&gt; [levels]</c>: the group's committed previews on one image, each numbered
 /// and titled, in a roughly square grid, for reviewing a group at a glance.
@@ -22,7 +24,7 @@ public static class SheetCommand
         var (columns, rows) = Grid(shown.Count);
         using var typeface = GameFont.Load(root);
         using var font = new SKFont(typeface, 20);
-        SkiaPng.Save(columns * (Tile + Gap) + Gap, rows * (Tile + Label + Gap) + Gap, output, canvas =>
+        SurfacePng.Save(columns * (Tile + Gap) + Gap, rows * (Tile + Label + Gap) + Gap, output, canvas =>
         {
             canvas.Clear(Background);
             for (int i = 0; i < shown.Count; i++)

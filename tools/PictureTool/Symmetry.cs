@@ -1,5 +1,7 @@
 namespace Skein.PictureTool;
 
+using Skein.Pictures;
+
 /// <summary>The mirror and spin in force while a description is read: every shape becomes all its copies.</summary>
 public sealed class Symmetry
 {

@@ -24,4 +24,6 @@ public sealed class DeviceFrame
     public readonly PadFrame pad = new();
     /// <summary>Each finger in order of its changes: one that began and ended since the previous read is listed twice.</summary>
     public IReadOnlyList<Touch>? touches;
+    /// <summary>Files dropped on the window since the previous read, by their full paths.</summary>
+    public readonly List<string> droppedFiles = new();
 }

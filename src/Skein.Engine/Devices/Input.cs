@@ -17,6 +17,7 @@ public static class Input
     private static bool hasMouse;
     private static readonly HashSet<PadButton> padHeld = new();
     private static readonly HashSet<PadButton> padDown = new();
+    private static readonly List<string> dropped = new();
 
     public static Vector2 mousePosition { get; private set; }
     /// <summary>Mouse movement since the previous frame, in pixels.</summary>
@@ -43,6 +44,8 @@ public static class Input
     public static Vector2 padStick { get; private set; }
     public static bool GetPadButton(PadButton button) => padHeld.Contains(button);
     public static bool GetPadButtonDown(PadButton button) => padDown.Contains(button);
+    /// <summary>Files dropped on the window this frame.</summary>
+    public static IReadOnlyList<string> droppedFiles => dropped;
 
     internal static void Reset()
     {
@@ -53,6 +56,7 @@ public static class Input
         touchTimeline = new TouchTimeline();
         touches = Array.Empty<Touch>();
         hasMouse = false;
+        dropped.Clear();
         hasTouchScreen = false;
         padHeld.Clear();
         padDown.Clear();
@@ -69,6 +73,8 @@ public static class Input
         mousePosition = frame.mousePosition;
         hasMouse = true;
         mouseScrollDelta = frame.wheel;
+        dropped.Clear();
+        dropped.AddRange(frame.droppedFiles);
         for (int i = 0; i < buttons.Length; i++)
             buttons[i].Advance(frame.mouseEdges, (MouseButton)i, frame.mouseHeld[i]);
         // Added one by one: a set's UnionWith boxes its enumerator, every frame a key is held.

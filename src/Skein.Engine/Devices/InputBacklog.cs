@@ -26,6 +26,7 @@ internal sealed class InputBacklog
         foreach (var key in read.keysPressed) pending.keysPressed.Add(key);
         pending.pad.CopyStateFrom(read.pad);
         foreach (var b in read.pad.pressed) pending.pad.pressed.Add(b);
+        pending.droppedFiles.AddRange(read.droppedFiles);
         AddTouches(read.touches);
     }
 
@@ -36,6 +37,7 @@ internal sealed class InputBacklog
         pending.wheel = 0;
         pending.keysPressed.Clear();
         pending.pad.pressed.Clear();
+        pending.droppedFiles.Clear();
         int kept = 0;
         for (int i = 0; i < touches.Count; i++)
         {

@@ -13,6 +13,8 @@ public static class Resources
     private static readonly Dictionary<string, object> registered = new();
     private static readonly Dictionary<(string, Type), object?> cache = new();
     private static readonly HashSet<string> reportedMissing = new();
+    // Folders looked in after the assets folder, for files of the same paths that are not packaged.
+    private static readonly List<string> extraRoots = new();
     // The game's own folder, never the working directory: the game may be started from anywhere.
     private static string root = Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -21,6 +23,7 @@ public static class Resources
     internal static void Reset(string assetsRoot)
     {
         root = assetsRoot;
+        extraRoots.Clear();
         registered.Clear();
         cache.Clear();
         reportedMissing.Clear();
@@ -43,6 +46,16 @@ public static class Resources
     }
 
     public static void Register(string path, object asset) => registered[path] = asset;
+
+    /// <summary>Looks for resources in <paramref name="folder"/> as well, after the assets folder.</summary>
+    public static void AddRoot(string folder) => extraRoots.Add(folder);
+
+    /// <summary>Forgets what was loaded, or found missing, at a path whose file has just been made.</summary>
+    public static void Forget(string path)
+    {
+        foreach (var key in cache.Keys.Where(k => k.Item1 == path).ToList()) cache.Remove(key);
+        reportedMissing.Remove(path);
+    }
 
     public static T? Load<T>(string path) where T : class
     {
@@ -96,12 +109,20 @@ public static class Resources
         return null;
     }
 
-    /// <summary>Full path of a packaged file, or null.</summary>
+    /// <summary>Full path of a packaged file, or of one in an added folder; null when there is none.</summary>
     public static string? FindFile(string path, params string[] extensions)
+    {
+        if (Find(root, path, extensions) is { } packaged) return packaged;
+        foreach (var folder in extraRoots)
+            if (Find(folder, path, extensions) is { } found) return found;
+        return null;
+    }
+
+    private static string? Find(string folder, string path, string[] extensions)
     {
         foreach (var ext in extensions)
         {
-            string full = Path.Combine(root, path + ext);
+            string full = Path.Combine(folder, path + ext);
             if (File.Exists(full)) return full;
         }
         return null;

@@ -5,7 +5,8 @@ namespace Skein.Engine;
 /// <summary>
 /// Moves a focus between buttons with the keyboard or a gamepad: the arrows, the D-pad or the left stick go
 /// to the nearest button that way, Tab and Shift+Tab step through the Tab order, Enter, Space or the pad's A
-/// press the focused button through the same pointer-down and click a mouse press makes. The focus shows
+/// press the focused button through the same pointer-down and click a mouse press makes; on a slider's button,
+/// left and right step the slider instead of leaving it. The focus shows
 /// only once a key or the pad has been used, and a mouse press or a touch hides it again; the first key
 /// after that only shows it. The game says where it applies (<see cref="enabled"/>) and which buttons are
 /// in play (<see cref="scope"/>, for example an open panel, which so traps the focus). Runs after the
@@ -79,6 +80,7 @@ public static class FocusNavigator
         if (!wasShown) return;
         if (press) Press(focused);
         else if (tab != 0) MoveInTabOrder(tab);
+        else if (step.X != 0 && focused.GetComponent<Slider>() is { } slider) slider.Step((int)step.X);
         else if (step != Vector2.Zero) MoveTowards(step);
     }
 

@@ -6,6 +6,7 @@ namespace Skein.Engine;
 /// Turns the frame's primary pointer (the left mouse button, or the first finger on a touch screen) into
 /// button pointer-down and click events. Runs before the scripts' Update. A press on a button inside a
 /// scroll view that moves further than <see cref="DragThreshold"/> is a drag of the view: it never clicks.
+/// The button under the mouse is marked hovered (fingers hover nothing).
 /// </summary>
 internal static class UIPointer
 {
@@ -14,11 +15,13 @@ internal static class UIPointer
 
     private static Button? pressed;
     private static Vector2 pressedAt;
+    private static Button? hovered;
 
-    public static void Reset() => pressed = null;
+    public static void Reset() => pressed = hovered = null;
 
     public static void Process()
     {
+        Hover();
         if (!TryReadPointer(out var position, out bool down, out _, out bool up)) return;
         if (down)
         {
@@ -35,6 +38,16 @@ internal static class UIPointer
             pressed = null;
             if (released == button) button.onClick.Invoke();
         }
+    }
+
+    // Every frame, not only when the mouse moves: a scrolling or fading interface moves under a still one.
+    private static void Hover()
+    {
+        var over = Input.hasTouchScreen ? null : UIRaycast.ButtonOf(UIRaycast.Hit(Input.mousePosition));
+        if (over == hovered) return;
+        if (hovered != null) hovered.isHovered = false;
+        hovered = over;
+        if (over != null) over.isHovered = true;
     }
 
     /// <summary>The frame's primary pointer: where it is, and whether it went down, is held or came up in this frame.</summary>

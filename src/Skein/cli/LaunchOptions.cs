@@ -18,9 +18,14 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
     public bool sizeGiven { get; init; }
     /// <summary>The difficulty to store before anything else runs (0 normal, 1 hard); none keeps the stored one.</summary>
     public int? difficulty { get; init; }
+    /// <summary>A drawing to import as a level, after which the game does not open; none plays as usual.</summary>
+    public string? importFile { get; init; }
+    /// <summary>The player's group the drawing goes into.</summary>
+    public string importGroup { get; init; } = Pictures.PlayerGroups.DefaultGroup;
 
     public const string Usage =
         "usage: skein [--window WxH | --fullscreen] [--data-dir DIR] [--level GROUP/N | --random] [--hard | --normal] [--help]\n" +
+        "       skein --import DRAWING.svg [--group NAME] [--data-dir DIR]\n" +
         "  --window WxH     open a window of W by H pixels (default 540x960, portrait)\n" +
         "  --fullscreen     fill the whole screen\n" +
         "  --data-dir DIR   keep settings and logs in DIR instead of the user's config and state folders\n" +
@@ -28,9 +33,11 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
         "  --random         go straight to a random form\n" +
         "  --hard           play on hard difficulty (two containers) from now on\n" +
         "  --normal         play on normal difficulty (one container) from now on\n" +
+        "  --import FILE    make a level of an SVG line drawing in the player's group (Custom), then exit\n" +
+        "  --group NAME     the player's group --import adds to: letters and digits, ending in a letter\n" +
         "  --help           show this text";
 
-    private static readonly Regex LevelPattern = new("^(?<group>[A-Za-z]+)/(?<level>[1-9][0-9]{0,5})$", RegexOptions.CultureInvariant);
+    private static readonly Regex LevelPattern = new("^(?<group>[A-Za-z](?:[A-Za-z0-9]*[A-Za-z])?)/(?<level>[1-9][0-9]{0,5})$", RegexOptions.CultureInvariant);
 
     private sealed class Parser
     {
@@ -38,6 +45,8 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
         public readonly Option<string[]> window = Valued("--window");
         public readonly Option<string[]> dataDir = Valued("--data-dir");
         public readonly Option<string[]> level = Valued("--level");
+        public readonly Option<string[]> import = Valued("--import");
+        public readonly Option<string[]> group = Valued("--group");
         public readonly Option<bool> fullscreen = new("--fullscreen");
         public readonly Option<bool> random = new("--random");
         public readonly Option<bool> hard = new("--hard");
@@ -49,7 +58,7 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
         {
             // The usage text and the messages are the game's own.
             command.Options.Clear();
-            foreach (var option in new Option[] { window, dataDir, level, fullscreen, random, hard, normal, help }) command.Options.Add(option);
+            foreach (var option in new Option[] { window, dataDir, level, import, group, fullscreen, random, hard, normal, help }) command.Options.Add(option);
         }
 
         private static Option<string[]> Valued(string name) =>
@@ -68,7 +77,7 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
             return options with { help = true };
         }
         error = result.UnmatchedTokens.Count > 0 ? $"unknown option '{result.UnmatchedTokens[0]}'"
-            : Missing(result, p.window) ?? Missing(result, p.dataDir) ?? Missing(result, p.level);
+            : Missing(result, p.window) ?? Missing(result, p.dataDir) ?? Missing(result, p.level) ?? Missing(result, p.import) ?? Missing(result, p.group);
         if (error != null) return null;
 
         options = options with { fullscreen = result.GetValue(p.fullscreen) };
@@ -103,7 +112,18 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
         bool hard = result.GetValue(p.hard), normal = result.GetValue(p.normal);
         if (hard && normal) return Fail("--hard and --normal cannot be used together", out error);
         if (hard || normal) options = options with { difficulty = hard ? 1 : 0 };
-        return options;
+        return WithImport(options, result, p, out error);
+    }
+
+    private static LaunchOptions? WithImport(LaunchOptions options, ParseResult result, Parser p, out string? error)
+    {
+        error = null;
+        string? file = Last(result, p.import), group = Last(result, p.group);
+        if (file == null)
+            return group == null ? options : Fail("--group names the group --import adds to; it needs --import", out error);
+        if (options.puzzle != null) return Fail("--import and --level or --random cannot be used together", out error);
+        if (group != null && Pictures.PlayerGroups.NameProblem(group) is { } problem) return Fail("--group: " + problem, out error);
+        return options with { importFile = file, importGroup = group ?? options.importGroup };
     }
 
     private static LaunchOptions? Fail(string message, out string? error)

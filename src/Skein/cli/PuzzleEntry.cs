@@ -9,10 +9,12 @@ namespace Skein;
 public static class PuzzleEntry
 {
     /// <summary>Why the puzzle asked for cannot be played; null when it can (or none was asked for).</summary>
-    public static string? Check(PuzzleChoice? choice, string assetsRoot, SettingsStore store)
+    /// <param name="dataFolder">The player's data folder, whose imported groups can be played too.</param>
+    public static string? Check(PuzzleChoice? choice, string assetsRoot, SettingsStore store, string? dataFolder = null)
     {
         if (choice == null || choice.isRandomForm) return null;
         string group = Path.Combine(assetsRoot, "images", choice.group);
+        if (!Directory.Exists(group) && dataFolder != null) group = Path.Combine(dataFolder, "images", choice.group);
         if (!Directory.Exists(group))
             return $"--level {choice}: there is no picture group '{choice.group}' under {Path.Combine(assetsRoot, "images")}";
         if (!File.Exists(Path.Combine(group, A.GetStringLevel(choice.level) + ".svg")))

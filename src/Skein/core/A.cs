@@ -104,6 +104,18 @@ public partial class A : Behaviour
             ["_normal"] = "标准 (+100 分)",
             ["_hard"] = "困难 (+500 分)",
             ["_no_preview"] = "这一关暂无预览图",
+            ["_custom"] = "我的画",
+            ["_import_how"] = "这里还没有画。\n把 SVG 线稿拖进窗口，\n或运行 skein --import 画.svg",
+            ["_imported"] = "已导入：{0} 第 {1} 关",
+            ["_not_imported"] = "无法导入 {0}：{1}",
+            ["_refused_Unreadable"] = "文件读不出来",
+            ["_refused_NotSvg"] = "这不是 SVG 图",
+            ["_refused_BrokenSvg"] = "SVG 文件已损坏",
+            ["_refused_NoStrokes"] = "图里只有填充，没有线条",
+            ["_refused_NoSegments"] = "图里没有线段",
+            ["_refused_TooManySegments"] = "线条太多",
+            ["_refused_BadGroup"] = "分组名不可用",
+            ["_refused_NotWritten"] = "无法保存",
         };
         sceneObject.KeepOnLoad();
         var camObject = World.Find("camera");

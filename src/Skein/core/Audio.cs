@@ -50,15 +50,18 @@ public class Audio : Behaviour
     public static void Init()
     {
         id = Rand.Range(0, TrackCount);
-        if (audioSource != null)
-        {
-            audioSource.volume = MusicVolume;
-            audioSource.loop = false;
-        }
+        if (audioSource != null) audioSource.loop = false;
+        ApplyMusicVolume();
         for (int i = 0; i < sounds.Length; i++) soundsClips[i] = Resources.Load<AudioClip>("sounds/" + sounds[i]);
         for (int i = 0; i < TrackCount; i++) musicClips[i] = Resources.Load<AudioClip>("music/" + i);
         SetMusicPlaying();
         AddUpdate(SetMusic);
+    }
+
+    /// <summary>The music's own level scaled by the player's music volume; the switch still mutes it.</summary>
+    public static void ApplyMusicVolume()
+    {
+        if (audioSource != null) audioSource.volume = MusicVolume * Preferences.musicGain;
     }
 
     /// <summary>Applies the music switch; switched off, the next track is queued to start from its beginning.</summary>
@@ -125,7 +128,7 @@ public class Audio : Behaviour
         var s = new SceneObject("s", tf);
         var source = s.AddComponent<AudioSource>();
         source.clip = soundsClips[_sound];
-        source.volume = _sound == starsId ? 0.3f : _sound == buttonId ? 0.6f : 1f;
+        source.volume = (_sound == starsId ? 0.3f : _sound == buttonId ? 0.6f : 1f) * Preferences.effectsGain;
         source.Play();
         var playing = new PlayingSound(s, source);
         AddUpdate(playing.Check);

@@ -29,7 +29,7 @@ public partial class E
         if (Input.touchCount == 1)
         {
             var phase = Input.GetTouch(0).phase;
-            if (!isTouch && phase == TouchPhase.Began) TouchStart();
+            if (!isTouch && phase == TouchPhase.Began && !isHeldByPanel) TouchStart();
             else if (isTouch)
             {
                 if (phase == TouchPhase.Moved) TouchMove();
@@ -43,7 +43,7 @@ public partial class E
             if (Input.GetTouch(1).phase == TouchPhase.Ended) TouchEnd1();
             else if (Input.GetTouch(0).phase == TouchPhase.Ended) TouchEnd1();
         }
-        else if (Input.GetTouch(1).phase == TouchPhase.Began || Input.GetTouch(0).phase == TouchPhase.Began)
+        else if ((Input.GetTouch(1).phase == TouchPhase.Began || Input.GetTouch(0).phase == TouchPhase.Began) && !isHeldByPanel)
         {
             TouchStart1();
         }
@@ -53,9 +53,12 @@ public partial class E
     {
         if (!isTouch && Input.GetMouseButtonDown(PrimaryButton))
         {
-            // The mouse takes over a turn the keys had under way.
-            if (isKeyGesture) KeyGestureEnd();
-            TouchStart();
+            if (!isHeldByPanel)
+            {
+                // The mouse takes over a turn the keys had under way.
+                if (isKeyGesture) KeyGestureEnd();
+                TouchStart();
+            }
         }
         else if (isTouch)
         {
@@ -63,6 +66,9 @@ public partial class E
             if (Input.GetMouseButtonUp(PrimaryButton)) TouchEnd();
         }
     }
+
+    /// <summary>The settings and statistics panels keep new gestures from the puzzle beneath them (a slider's drag must not turn it).</summary>
+    private static bool isHeldByPanel => BtnSettings.isOpen;
 
     /// <summary>The first finger's position when a finger is down, else the mouse position.</summary>
     public static Vector2 GetTouch() => Input.touchCount > 0 ? Input.GetTouch(0).position : Input.mousePosition;

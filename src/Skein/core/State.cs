@@ -27,6 +27,7 @@ public static class State
         solvedCurrId = 1;
         name = null;
         isName = false;
+        Preferences.Reset();
     }
 
     private static SettingsStore store => Settings.store;
@@ -50,6 +51,7 @@ public static class State
         points = LoadIntOrDefault("points", 0);
         difficultyId = LoadIntOrDefault("difficulty", 0);
         isMusicEnabling = LoadIntOrDefault("isMusicEnabling", 1);
+        Preferences.Load();
     }
 
     private static int LoadIntOrDefault(string key, int defaultValue)

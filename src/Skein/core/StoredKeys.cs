@@ -24,6 +24,9 @@ public static class StoredKeys
     private static readonly Rule TrueOrFalse = StringRule(v => v is "true" or "false", "\"true\" or \"false\"");
     private static readonly Rule OnlyTrue = StringRule(v => v == "true", "\"true\"");
     private static readonly Rule AnyText = StringRule(_ => true, "text");
+    private static readonly Rule Volume = IntRule(v => v is >= 0 and <= Preferences.MaxVolume, $"0 to {Preferences.MaxVolume} per cent");
+    private static readonly Rule Sensitivity = IntRule(v => v is >= Preferences.MinSensitivity and <= Preferences.MaxSensitivity,
+        $"{Preferences.MinSensitivity} to {Preferences.MaxSensitivity} per cent");
 
     private static readonly Dictionary<string, Rule> Fixed = new()
     {
@@ -35,11 +38,24 @@ public static class StoredKeys
         ["this_is_new_user_0"] = OnlyTrue,
         ["user_game_id"] = AnyText,
         ["name"] = AnyText,
+        [Preferences.MusicVolumeKey] = Volume,
+        [Preferences.EffectsVolumeKey] = Volume,
+        [Preferences.SensitivityKey] = Sensitivity,
+        [Preferences.InvertDragKey] = Switch,
+        [Preferences.SkipSpinKey] = Switch,
     };
 
+    private static Regex GroupKey = GroupKeyOf(Groups);
+
+    /// <summary>The player's own groups of imported drawings, whose keys are the game's as well; set at each start.</summary>
+    public static void SetPlayerGroups(IReadOnlyCollection<string> groups) => GroupKey = GroupKeyOf(Groups.Concat(groups));
+
+    /// <summary>Whether a stored setting of the game's own has this name, in any case.</summary>
+    public static bool IsSettingName(string name) => Fixed.Keys.Any(key => string.Equals(key, name, StringComparison.OrdinalIgnoreCase));
+
     // rec + difficulty + group + level id, group + level id, group alone, group + "_solved_id".
-    private static readonly Regex GroupKey =
-        new($"^(?<rec>rec[01])?(?:{string.Join("|", Groups)})(?:(?<level>[1-9][0-9]*)|(?<solved>_solved_id))?$", RegexOptions.CultureInvariant);
+    private static Regex GroupKeyOf(IEnumerable<string> groups) =>
+        new($"^(?<rec>rec[01])?(?:{string.Join("|", groups.Select(Regex.Escape))})(?:(?<level>[1-9][0-9]*)|(?<solved>_solved_id))?$", RegexOptions.CultureInvariant);
 
     /// <summary>Drops every known key whose value does not fit it, one log line each.</summary>
     public static void DropDamaged(SettingsStore store)

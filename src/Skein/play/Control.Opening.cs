@@ -3,7 +3,10 @@ using Skein.Engine;
 
 namespace Skein;
 
-/// <summary>The opening of a puzzle: every container at its own random orientation, spinning down until the first touch.</summary>
+/// <summary>
+/// The opening of a puzzle: every container at its own random orientation, spinning down until the first
+/// touch. A player who skips the spin gets the random orientations with the opening already ended.
+/// </summary>
 public partial class Control
 {
     private const float OpeningSeconds = 4;
@@ -17,7 +20,8 @@ public partial class Control
         chaoticallyDir = RandomAxis();
         chaoticallyAngle = Rand.Range(5f, 10f);
         foreach (var cont in A.conts) SetRandomRotation(cont);
-        E.AddUpdate(RotateСhaoticallyCont);
+        if (Preferences.isSkipSpin) InitRotation();
+        else E.AddUpdate(RotateСhaoticallyCont);
     }
 
     public void SetRandomRotation(Cont cont)

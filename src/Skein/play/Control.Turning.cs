@@ -30,7 +30,8 @@ public partial class Control
 
     /// <summary>
     /// One drag step about a screen-plane axis, scaled to a 1080-pixel-wide screen so a drag across the
-    /// whole width turns the same 108 degrees everywhere; in wheel mode a view-axis step instead.
+    /// whole width turns the same 108 degrees everywhere (at the usual sensitivity); in wheel mode a
+    /// view-axis step instead, which the sensitivity and inverting leave alone.
     /// </summary>
     public void RotateByMove()
     {
@@ -44,11 +45,14 @@ public partial class Control
         TurnByDrag(E.touch - E.touchPrior);
     }
 
-    /// <summary>Turns the active container as a drag of <paramref name="screenDelta"/> pixels would.</summary>
+    /// <summary>
+    /// Turns the active container as a drag of <paramref name="screenDelta"/> pixels would, scaled by the
+    /// player's sensitivity; an inverted drag turns the face away from the finger. Momentum keeps the step.
+    /// </summary>
     public void TurnByDrag(Vector2 screenDelta)
     {
         if (activeCont == null) return;
-        var delta = screenDelta * DragGain * screenCoefficient;
+        var delta = screenDelta * DragGain * screenCoefficient * Preferences.dragGain;
         rotDir = new Vector3(-delta.Y, delta.X, 0);
         degree = -delta.Length();
         Turn(activeCont, rotDir, degree);

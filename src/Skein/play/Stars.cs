@@ -36,9 +36,11 @@ public class Stars
     }
 
     /// <summary>Three stars up to 20 s, two up to 60 s, else one; the limits count as the better side.</summary>
+    public static int Earned(float spentTime) => spentTime <= A.timeRecord1 ? 3 : spentTime <= A.timeRecord2 ? 2 : 1;
+
     public void SetTimeAndStars(float spentTime)
     {
-        starsLength = spentTime <= A.timeRecord1 ? 3 : spentTime <= A.timeRecord2 ? 2 : 1;
+        starsLength = Earned(spentTime);
         if (stars.Count < starsLength) return;
         for (int i = 0; i < starsLength; i++)
         {

@@ -8,7 +8,6 @@ public static class DifficultyPanelBuilder
 {
     private static readonly Vector2 Size = new(860, 620);
     private static readonly Vector2 OptionSize = new(720, 120);
-    private static readonly Color OptionBack = new(0.55f, 0.75f, 1f, 0.08f);
 
     public static void Build(Transform canvas)
     {
@@ -23,7 +22,7 @@ public static class DifficultyPanelBuilder
     private static void Option(SceneObject panel, string id, float y)
     {
         var back = UIBuilder.Rect(id + "Back", panel.transform, UIBuilder.Centre, new Vector2(0, y), OptionSize);
-        UIBuilder.Image(back, OptionBack, cornerRadius: 30).raycastTarget = false;
+        UIBuilder.Image(back, PanelBuilder.OptionBack, cornerRadius: 30).raycastTarget = false;
         var label = PanelBuilder.Label(id, panel, new Vector2(0, y), OptionSize, "", 42, PanelBuilder.Soft);
         label.raycastTarget = true;
         label.sceneObject.AddComponent<Button>();

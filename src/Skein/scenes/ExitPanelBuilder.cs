@@ -9,12 +9,11 @@ public static class ExitPanelBuilder
     public const string Question = "退出游戏？";
     private const float ButtonSize = 150;
     private static readonly Vector2 Size = new(720, 460);
-    private static readonly Color Shade = new(0, 0, 0, 0.55f);
 
     public static void Build(Transform canvas)
     {
         var exit = UIBuilder.Stretch("ExitCont", canvas);
-        UIBuilder.Image(UIBuilder.Stretch("exitShade", exit.transform), Shade);
+        UIBuilder.Image(UIBuilder.Stretch("exitShade", exit.transform), PanelBuilder.Shade);
         var panel = PanelBuilder.Panel("exitPanel", exit.transform, Size);
         PanelBuilder.Label("exitQuestion", panel, new Vector2(0, 110), new Vector2(600, 100), Question, 60, PanelBuilder.Soft);
         PanelBuilder.IconButton("exit_yes", panel, new Vector2(-150, -80), ButtonSize, "textures/buttons/yes", "✓");

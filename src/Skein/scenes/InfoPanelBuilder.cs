@@ -26,20 +26,18 @@ public static class InfoPanelBuilder
 
     public static void Build(Transform canvas)
     {
-        var panel = PanelBuilder.Panel("infoLayer", canvas, PortraitSize);
-        var title = PanelBuilder.Label("infoTitle", panel, Vector2.Zero, Vector2.Zero, Title, 54, PanelBuilder.Title);
-        var body = PanelBuilder.Label("infoText", panel, new Vector2(0, -70), Vector2.Zero, Body, 36, PanelBuilder.Soft);
+        var size = A.isVertical ? PortraitSize : LandscapeSize;
+        var panel = PanelBuilder.Panel("infoLayer", canvas, size);
+        var title = PanelBuilder.Heading("infoTitle", panel, size, Title, 54);
+        var body = PanelBuilder.Label("infoText", panel, new Vector2(0, -70), new Vector2(size.X - 120, size.Y - 260), Body, 36, PanelBuilder.Soft);
         body.alignment = TextAnchor.UpperLeft;
         body.wrap = true;
-        var close = PanelBuilder.Close("btnCloseInfo", panel, PortraitSize);
+        var close = PanelBuilder.Close("btnCloseInfo", panel, size);
         Relayout.On(panel, () =>
         {
-            var size = A.isVertical ? PortraitSize : LandscapeSize;
-            PanelBuilder.Resize(panel, size);
-            title.transform.localPosition = new Vector3(0, size.Y / 2 - 100, 0);
-            title.GetComponent<UIRect>()!.size = new Vector2(size.X - 300, 90);
+            size = A.isVertical ? PortraitSize : LandscapeSize;
+            PanelBuilder.Fit(panel, size, title, close);
             body.GetComponent<UIRect>()!.size = new Vector2(size.X - 120, size.Y - 260);
-            close.transform.localPosition = new Vector3(PanelBuilder.CloseCorner(size), 0);
         });
     }
 }

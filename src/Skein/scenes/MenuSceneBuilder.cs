@@ -23,6 +23,8 @@ public static class MenuSceneBuilder
     private static readonly Color BadgeFallback = new(0f, 0.98f, 1f, 0.5f);
     private static readonly Color LockFallback = new(1f, 1f, 1f, 0.35f);
     private static readonly Color ButtonFallback = new(0.55f, 0.8f, 1f, 0.2f);
+    private static readonly Color BestTimeBack = new(0.01f, 0.02f, 0.06f, 0.86f);
+    private static readonly Vector2 BestTimeSize = new(340, 112);
 
     public static void Build()
     {
@@ -42,6 +44,7 @@ public static class MenuSceneBuilder
         var title = UIBuilder.Rect("menuName", content.transform, new Vector2(0.5f, 1), new Vector2(0, isMain ? -300 : -200), new Vector2(300, 70));
         UIBuilder.Image(title, Color.white).raycastTarget = false;
         if (isMain) BuildButtons(content.transform);
+        else BuildPlayerGroupTexts(content.transform);
         content.AddComponent<Menu>();
     }
 
@@ -64,6 +67,40 @@ public static class MenuSceneBuilder
         foreach (var group in new[] { "Hearts", "Crystals", "Butterflies" })
             Button(content, group).sceneObject.AddComponent<BtnSubMenu>();
         for (int n = 0; n < Menu.GeneratorCount; n++) Button(content, "Generator" + n).onPointerDown.AddListener(Audio.PlayButton);
+        foreach (var group in PlayerDrawings.groups) PlayerGroupButton(content, group);
+    }
+
+    public const string PlayerGroupArt = "textures/buttons/customLevels";
+    public const string TitleText = "menuNameText";
+    public const string EmptyNote = "emptyNote";
+    private static readonly Color Caption = new(0.95f, 0.99f, 1f, 1f);
+    private static readonly Color NoteColor = new(0.75f, 0.95f, 1f, 0.85f);
+
+    /// <summary>A group of the player's drawings: the group buttons' face with the group's name written on it.</summary>
+    private static void PlayerGroupButton(Transform content, string group)
+    {
+        var o = UIBuilder.Rect(PlayerGroupButton(group), content, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
+        Artwork.Fill(o, PlayerGroupArt, ButtonFallback, cornerRadius: 60);
+        o.AddComponent<Button>();
+        o.AddComponent<BtnSubMenu>().group = group;
+        var caption = UIBuilder.Rect("caption", o.transform, UIBuilder.Centre, new Vector2(0, -128), new Vector2(ButtonSize - 60, 70));
+        UIBuilder.Label(caption, PlayerGroupTitle(group), 44, Caption).raycastTarget = false;
+    }
+
+    /// <summary>The button's object name: the player's names must not meet the scene's own ("content", "camera").</summary>
+    public static string PlayerGroupButton(string group) => "group" + group;
+
+    /// <summary>How the menu names a group of the player's: the default one in the game's words, others by their own name.</summary>
+    public static string PlayerGroupTitle(string group) =>
+        group == Pictures.PlayerGroups.DefaultGroup ? A.text.GetValueOrDefault("_custom", group) : group;
+
+    /// <summary>A player's group has no title artwork: its name is written instead, and an empty one says how to fill it.</summary>
+    private static void BuildPlayerGroupTexts(Transform content)
+    {
+        var title = UIBuilder.Rect(TitleText, content, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(700, 90));
+        UIBuilder.Label(title, "", 60, Caption).raycastTarget = false;
+        var note = UIBuilder.Rect(EmptyNote, content, new Vector2(0.5f, 1), new Vector2(0, -420), new Vector2(900, 260));
+        UIBuilder.Label(note, "", 40, NoteColor).raycastTarget = false;
     }
 
     private static Button Button(Transform content, string name)
@@ -79,7 +116,7 @@ public static class MenuSceneBuilder
         Resources.Register(RightFrame, new Template("levelFrameRight", parent => Frame("levelFrameRight", parent, ColumnX)));
     }
 
-    /// <summary>A frame in its column, anchored at the top of the grid: the picture, the number, its badge and the lock.</summary>
+    /// <summary>A frame in its column, anchored at the top of the grid: the picture, the number, its badge, the lock and the best times.</summary>
     private static SceneObject Frame(string name, Transform? parent, float x)
     {
         var o = UIBuilder.Rect(name, parent!, new Vector2(0.5f, 1), new Vector2(x, 0), new Vector2(FrameSize, FrameSize));
@@ -95,6 +132,13 @@ public static class MenuSceneBuilder
         UIBuilder.Label(text, "", 50, Color.white);
         var padlock = UIBuilder.Rect("lock", o.transform, UIBuilder.Centre, new Vector2(0, -110), new Vector2(96, 96));
         Artwork.Fill(padlock, "textures/ui/lock", LockFallback, cornerRadius: 20).raycastTarget = false;
+
+        // The best times, shown while the frame is hovered or focused, over the foot of the picture.
+        var best = UIBuilder.Rect("bestTime", o.transform, UIBuilder.Centre, new Vector2(0, -130), BestTimeSize);
+        UIBuilder.Image(best, BestTimeBack, cornerRadius: 30).raycastTarget = false;
+        var times = UIBuilder.Rect("bestTimeText", best.transform, UIBuilder.Centre, Vector2.Zero, BestTimeSize);
+        UIBuilder.Label(times, "", 36, PanelBuilder.Soft).lineSpacing = 1.1f;
+        best.SetActive(false);
 
         o.AddComponent<BtnLevel>();
         return o;

@@ -12,6 +12,10 @@ public static class PanelBuilder
     public static readonly Color Background = new(0.05f, 0.08f, 0.16f, 1f);
     /// <summary>Titles and the labels of text buttons on panels.</summary>
     public static readonly Color Title = new(0.62f, 0.96f, 1f);
+    /// <summary>Dims what a panel stands over.</summary>
+    public static readonly Color Shade = new(0, 0, 0, 0.55f);
+    /// <summary>The faint ground of a pressable option.</summary>
+    public static readonly Color OptionBack = new(0.55f, 0.75f, 1f, 0.08f);
 
     /// <summary>
     /// A panel fitted below the top bar: the returned object (the panel's fading group) holds the panel
@@ -24,6 +28,21 @@ public static class PanelBuilder
         Artwork.Panel(back, Background);
         return frame;
     }
+
+    /// <summary>
+    /// A panel over a shade that dims the screen and takes every press: <paramref name="name"/> (the fading
+    /// group) holds the shade <paramref name="name"/> + "Shade" and the panel <paramref name="name"/> + "Panel".
+    /// </summary>
+    public static SceneObject Shaded(string name, Transform parent, Vector2 size)
+    {
+        var layer = UIBuilder.Stretch(name, parent);
+        UIBuilder.Image(UIBuilder.Stretch(name + "Shade", layer.transform), Shade);
+        return Panel(name + "Panel", layer.transform, size);
+    }
+
+    /// <summary>The panel's title, centred near its top, clear of the close button.</summary>
+    public static Text Heading(string name, SceneObject panel, Vector2 size, string text, float fontSize = 56) =>
+        Label(name, panel, new Vector2(0, size.Y / 2 - 100), new Vector2(size.X - 300, 90), text, fontSize, Title);
 
     /// <summary>The close button in the panel's top-right corner.</summary>
     public static SceneObject Close(string name, SceneObject panel, Vector2 size) =>
@@ -38,6 +57,15 @@ public static class PanelBuilder
         // The background is the frame's first child.
         panel.transform.children[0].sceneObject.GetComponent<UIRect>()!.size = size;
         ScreenLayout.FitFrame(panel.transform);
+    }
+
+    /// <summary>A panel resized to <paramref name="size"/> with its heading and close button in their places again.</summary>
+    public static void Fit(SceneObject panel, Vector2 size, Text heading, SceneObject close)
+    {
+        Resize(panel, size);
+        heading.transform.localPosition = new Vector3(0, size.Y / 2 - 100, 0);
+        heading.GetComponent<UIRect>()!.size = new Vector2(size.X - 300, 90);
+        close.transform.localPosition = new Vector3(CloseCorner(size), 0);
     }
 
     public static SceneObject IconButton(string name, SceneObject panel, Vector2 position, float size, string texture, string glyph)

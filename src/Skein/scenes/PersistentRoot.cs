@@ -5,7 +5,8 @@ namespace Skein;
 
 /// <summary>
 /// The objects that live for the whole run: the global context with the camera, the hub, the music, the
-/// top bar, the panels (difficulty, info, quit confirmation), the transition overlay and, above everything, the pause overlay.
+/// top bar, the panels (difficulty, info, settings, statistics, quit confirmation), the transition overlay and,
+/// above everything, the pause overlay.
 /// </summary>
 public static class PersistentRoot
 {
@@ -31,12 +32,15 @@ public static class PersistentRoot
         var panels = UIBuilder.Canvas("panelCanvas", 20, root.transform).transform;
         DifficultyPanelBuilder.Build(panels);
         InfoPanelBuilder.Build(panels);
+        SettingsPanelBuilder.Build(panels);
+        StatsPanelBuilder.Build(panels);
         ExitPanelBuilder.Build(panels);
         // The buttons' scripts find their panels as they wake.
         TopBarBuilder.AddScripts(topBar);
 
         AdScreensBuilder.Build(root.transform);
         BuildFocus(root.transform);
+        ImportToastBuilder.Build(UIBuilder.Canvas("toastCanvas", 30, root.transform).transform);
 
         var overlay = UIBuilder.Stretch("transition", UIBuilder.Canvas("transitionCanvas", 100, root.transform).transform);
         UIBuilder.Image(overlay, Color.black);

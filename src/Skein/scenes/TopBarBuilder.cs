@@ -4,8 +4,8 @@ using Skein.Engine;
 namespace Skein;
 
 /// <summary>
-/// The top bar of the persistent root: home, difficulty, info and music buttons on a background strip,
-/// spread over the width (home at a tenth, difficulty in the middle, music at nine tenths).
+/// The top bar of the persistent root: home, settings, difficulty, info and music buttons on a background
+/// strip, spread over the width (home at a tenth, difficulty in the middle, music at nine tenths).
 /// </summary>
 public static class TopBarBuilder
 {
@@ -21,6 +21,7 @@ public static class TopBarBuilder
         Artwork.Fill(layer, "textures/ui/topBar", BarFallback).raycastTarget = false;
 
         Button(layer, "btnHome", 0.1f, "textures/buttons/home", "◁");
+        Button(layer, "btnSettings", 0.3f, "textures/buttons/settings", "⚙");
         Button(layer, "btnDifficulty", 0.5f, "textures/buttons/difficulty", "≡");
         Button(layer, "btnInfo", 0.7f, "textures/buttons/info", "i");
         var sound = Button(layer, "btnSound", 0.9f, "textures/buttons/sound", "♪");
@@ -53,6 +54,7 @@ public static class TopBarBuilder
         World.Find("btnHome")!.AddComponent<BtnHome>();
         World.Find("btnDifficulty")!.AddComponent<BtnDifficulty>();
         World.Find("btnInfo")!.AddComponent<BtnInfo>();
+        World.Find("btnSettings")!.AddComponent<BtnSettings>();
         World.Find("btnSound")!.AddComponent<BtnAudio>();
     }
 

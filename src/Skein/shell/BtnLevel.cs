@@ -5,7 +5,8 @@ namespace Skein;
 
 /// <summary>
 /// A level frame of the grid: the preview, number and badge of a solved level, a plain number for an open
-/// one, and a lock on one not open yet. Choosing an open one starts it.
+/// one, and a lock on one not open yet. Choosing an open one starts it. Hovered or focused, an open one
+/// shows its best time at each difficulty.
 /// </summary>
 public class BtnLevel : Behaviour
 {
@@ -25,6 +26,9 @@ public class BtnLevel : Behaviour
     public Sprite? spr;
     // The frame's own picture is drawn in nine slices; a preview is drawn whole.
     private Border frameBorder;
+    private Button? button;
+    private SceneObject? bestTime;
+    private bool bestTimeWritten;
 
     /// <summary>Solved: the frame wants its preview.</summary>
     public bool isSolved { get; private set; }
@@ -80,7 +84,29 @@ public class BtnLevel : Behaviour
             tx.transform.localPosition = new Vector3(textPos, 0);
             tx.text = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        GetComponent<Button>()?.onClick.AddListener(OnClick);
+        button = GetComponent<Button>();
+        button?.onClick.AddListener(OnClick);
+        bestTime = _lock is { enabled: true } ? null : Child("bestTime");
+    }
+
+    /// <summary>"标准 12.3秒", a line break, "困难 —": the stored best time of each difficulty.</summary>
+    public string BestTimes() =>
+        "标准 " + TimeText.Of(StoredTime("rec0" + imagesGroupName + id)) + "\n困难 " + TimeText.Of(StoredTime("rec1" + imagesGroupName + id));
+
+    private static float? StoredTime(string key) => State.HasKey(key) ? State.LoadF(key) : null;
+
+    protected override void Update()
+    {
+        if (bestTime == null) return;
+        bool show = button is { isHovered: true } or { isFocused: true };
+        if (show == bestTime.activeSelf) return;
+        // Written the first time it shows, and kept: the grid opens without 170 texts made for nothing.
+        if (show && !bestTimeWritten && bestTime.transform.children is [{ } text, ..] && text.sceneObject.GetComponent<Text>() is { } label)
+        {
+            label.text = BestTimes();
+            bestTimeWritten = true;
+        }
+        bestTime.SetActive(show);
     }
 
     /// <summary>

@@ -3,8 +3,8 @@ using Skein.Engine;
 namespace Skein;
 
 /// <summary>
-/// Where the keys and the pad move the focus between buttons, and which buttons: an open panel, the quit
-/// confirmation or the hint's preview traps it; the menus and the splash offer all their buttons. In the
+/// Where the keys and the pad move the focus between buttons, and which buttons: an open panel (difficulty,
+/// info, settings, statistics), the quit confirmation or the hint's preview traps it; the menus and the splash offer all their buttons. In the
 /// game scene the arrows turn the puzzle, so the focus applies there only while a panel or the preview is
 /// up or once the completion's buttons show; the same holds for the tutorial, which the player never turns.
 /// Nothing takes the focus during a fade or while a video covers the game.
@@ -23,6 +23,8 @@ public class FocusRules : Behaviour
         if (BtnHome.isExitShown) return BtnHome.exitCont?.go;
         if (BtnDifficulty.alphaGroup is { isShown: true } difficulty) return difficulty.go;
         if (BtnInfo.cont is { isShown: true } info) return info.go;
+        if (BtnSettings.cont is { isShown: true } settings) return settings.go;
+        if (BtnSettings.stats is { isShown: true } stats) return stats.go;
         return BtnHelp.shownPreview;
     }
 

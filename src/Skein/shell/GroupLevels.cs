@@ -14,6 +14,9 @@ public static class GroupLevels
 
     internal static void Reset() => counted.Clear();
 
+    /// <summary>Counts the group afresh next time: a level has been added to it.</summary>
+    public static void Forget(string group) => counted.Remove(group);
+
     /// <summary>The usual number of levels: 170 in the main group, 10 in a themed one.</summary>
     public static int Expected(string group) => group == Menu.MainGroup ? A.levelAmount : ThemedCount;
 
@@ -22,7 +25,7 @@ public static class GroupLevels
         if (counted.TryGetValue(group, out int n)) return n;
         n = 0;
         while (Resources.FindFile("images/" + group + "/" + A.GetStringLevel(n + 1), ".svg") != null) n++;
-        if (n != Expected(group)) Log.Info($"group {group} has {n} pictures packaged, not {Expected(group)}: its grid shows {n} levels");
+        if (n != Expected(group) && !PlayerDrawings.IsPlayerGroup(group)) Log.Info($"group {group} has {n} pictures packaged, not {Expected(group)}: its grid shows {n} levels");
         counted[group] = n;
         return n;
     }

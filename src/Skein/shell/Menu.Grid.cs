@@ -26,7 +26,7 @@ public partial class Menu
         if (isMain)
         {
             ShowGroupButtons();
-            baseHeight = 6660;
+            baseHeight = 6660 + ButtonGap * PlayerDrawings.groups.Count;
             offsetY = 700;
         }
         height = baseHeight + levelCount * RowStep;
@@ -48,6 +48,21 @@ public partial class Menu
             btn.imagesGroupName = A.imagesGroupName;
             if (isMain) PlaceInsertion(i);
         }
+        if (isMain) PlacePlayerGroups();
+    }
+
+    /// <summary>The player's own groups come after the last row, one below the other.</summary>
+    private void PlacePlayerGroups()
+    {
+        float y = levels.Length > 0 && levels[^1] != null ? levels[^1].transform.localPosition.Y : -offsetY;
+        foreach (var group in PlayerDrawings.groups)
+        {
+            if (World.Find(MenuSceneBuilder.PlayerGroupButton(group)) is not { } button) continue;
+            y -= ButtonBelowRow;
+            var p = button.transform.localPosition;
+            button.transform.localPosition = new Vector3(p.X, y, 0);
+            y -= ButtonGap - ButtonBelowRow;
+        }
     }
 
     private void PlaceInsertion(int i)
@@ -67,6 +82,11 @@ public partial class Menu
 
     private void ShowTitle()
     {
+        if (PlayerDrawings.IsPlayerGroup(A.imagesGroupName))
+        {
+            ShowPlayerGroupTitle();
+            return;
+        }
         menuNameTexture = Resources.Load<Texture2D>("textures/" + A.lan + "/menuName" + A.imagesGroupName);
         if (menuNameImg == null || menuNameRT == null) return;
         menuNameSprite = menuNameTexture == null ? null : Sprite.Whole(menuNameTexture);
@@ -96,5 +116,12 @@ public partial class Menu
         // The plain face stood in for the picture; the picture shows in its own colours.
         image.color = Color.white;
         return o;
+    }
+
+    private void ShowPlayerGroupTitle()
+    {
+        if (menuNameImg != null) menuNameImg.enabled = false;
+        if (World.Find(MenuSceneBuilder.TitleText)?.GetComponent<Text>() is { } title) title.text = MenuSceneBuilder.PlayerGroupTitle(A.imagesGroupName);
+        if (levelCount == 0 && World.Find(MenuSceneBuilder.EmptyNote)?.GetComponent<Text>() is { } note) note.text = A.text.GetValueOrDefault("_import_how", "");
     }
 }

@@ -232,6 +232,7 @@ public class Transition : Behaviour
     {
         BtnDifficulty.Set(false);
         BtnInfo.Hide();
+        BtnSettings.Hide();
         BtnHome.HideExit();
     }
 

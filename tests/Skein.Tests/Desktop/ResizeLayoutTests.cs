@@ -40,6 +40,33 @@ public class ResizeLayoutTests
         Assert.Empty(LayoutSnapshot.Differences(built, resized));
     }
 
+    /// <summary>Open statistics are stacked or set side by side again for the new shape.</summary>
+    [Theory]
+    [InlineData(540, 960, 1280, 720)]
+    [InlineData(1280, 720, 540, 960)]
+    public void OpenStatisticsMatchOnesOpenedAtTheNewSize(int w0, int h0, int w1, int h1)
+    {
+        Dictionary<string, string> resized, built;
+        using (var log = new LogCapture())
+        using (var game = new TestGame(w0, h0))
+        {
+            game.StepPastOpening();
+            BtnSettings.OpenStats();
+            game.Step(30);
+            Resize(game, w1, h1);
+            resized = LayoutSnapshot.Take();
+            Assert.Empty(log.Errors);
+        }
+        using (var game = new TestGame(w1, h1))
+        {
+            game.StepPastOpening();
+            BtnSettings.OpenStats();
+            game.Step(30);
+            built = LayoutSnapshot.Take();
+        }
+        Assert.Empty(LayoutSnapshot.Differences(built, resized));
+    }
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void AGameMidPuzzleKeepsItsPuzzleAndMatchesOneBuiltAtTheNewSize(int w0, int h0, int w1, int h1)

@@ -59,6 +59,26 @@ public class InterfaceTests : IDisposable
         Assert.Equal(new[] { "left.down" }, events);
     }
 
+    [Fact]
+    public void TheButtonUnderTheMouseIsHoveredUnlessSomethingAboveCoversIt()
+    {
+        var left = MakeButton("left", canvas, new Vector2(-300, 0));
+        var right = MakeButton("right", canvas, new Vector2(300, 0));
+        game.MoveMouse(new Vector2(270 - 150, 480));
+        Assert.Equal((true, false), (left.isHovered, right.isHovered));
+        game.MoveMouse(new Vector2(270 + 150, 480));
+        Assert.Equal((false, true), (left.isHovered, right.isHovered));
+
+        // A shade on a canvas above takes the pointer: nothing beneath it is hovered.
+        var cover = UIBuilder.Stretch("cover", UIBuilder.Canvas("coverCanvas", 60).transform);
+        UIBuilder.Image(cover, new Color(0, 0, 0, 0.5f));
+        game.Step();
+        Assert.Equal((false, false), (left.isHovered, right.isHovered));
+        cover.SetActive(false);
+        game.Step();
+        Assert.True(right.isHovered);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

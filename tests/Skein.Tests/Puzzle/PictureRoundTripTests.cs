@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skein.Engine;
 using Skein.PictureTool;
+using Skein.Pictures;
 using RL = Raylib_cs.Raylib;
 
 namespace Skein.Tests.Puzzle;
@@ -42,7 +43,7 @@ public class PictureRoundTripTests : IDisposable
         }
     }
 
-    private static Vector2 Centred(Skein.PictureTool.Point p) => new((float)(p.X - 500), (float)(500 - p.Y));
+    private static Vector2 Centred(Skein.Pictures.Point p) => new((float)(p.X - 500), (float)(500 - p.Y));
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 

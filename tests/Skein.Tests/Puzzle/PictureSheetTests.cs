@@ -1,5 +1,6 @@
 using Skein.Engine;
 using Skein.PictureTool;
+using Skein.Pictures;
 using SkiaSharp;
 
 namespace Skein.Tests.Puzzle;

@@ -48,7 +48,7 @@ public class FocusNavigationTests : SettledGame
         { "Down", "level 3" },
         { "Down Right", "level 4" },
         { "Right Left", "level 1" },
-        { "Up", "btnHome" }, // nothing above the first row but the top bar
+        { "Up", "btnSettings" }, // nothing above the first row but the top bar, its settings button right above
         { "Tab", "level 2" },
         { "Tab Tab Tab", "level 4" },
         { "Down Down", "Generator0" }, // the random-form button set after the second row
@@ -136,6 +136,23 @@ public class FocusNavigationTests : SettledGame
         Assert.Equal(("Main", 3), (A.imagesGroupName, A.imageId));
     }
 
+    [Fact]
+    public void LeftAndRightStepAFocusedSliderAndUpAndDownLeaveIt()
+    {
+        game.OpenGrid();
+        game.Click("btnSettings");
+        game.Step(20);
+        Tap(Key.Tab);
+        for (int i = 0; i < 8 && FocusNavigator.focused?.GetComponent<Slider>() == null; i++) Tap(Key.Tab);
+        var slider = FocusNavigator.focused!.GetComponent<Slider>()!;
+        float before = slider.value;
+        Tap(before > slider.minValue ? Key.Left : Key.Right);
+        Assert.NotEqual(before, slider.value);
+        Assert.Same(slider, FocusNavigator.focused!.GetComponent<Slider>());
+        Tap(Key.Down);
+        Assert.NotSame(slider.sceneObject, FocusNavigator.focused!.sceneObject);
+    }
+
     /// <summary>The window takes Alt+Enter for fullscreen; its Enter must not press the focused frame as well.</summary>
     [Fact]
     public void AltEnterIsLeftToTheWindowAndPressesNothing()
@@ -171,6 +188,7 @@ public class FocusNavigationTests : SettledGame
     [Theory]
     [InlineData("btnInfo", "btnCloseInfo")]
     [InlineData("btnDifficulty", "_normal")]
+    [InlineData("btnSettings", "musicVolume")]
     public void AnOpenPanelTrapsTheFocusUntilItCloses(string opener, string inside)
     {
         game.OpenGrid();

@@ -13,7 +13,9 @@ public class MenuGridTests : SettledGame
         var menu = game.OpenGrid();
 
         Assert.Equal(170, menu.levels.Length);
-        Assert.Equal(44060, menu.content!.size.Y);
+        // The rows and buttons, and after the last row the button of the player's own drawings.
+        Assert.Equal(44760, menu.content!.size.Y);
+        Assert.Equal(-43260 - 570, Y(World.Find("groupCustom")!));
         (int level, float y)[] rows = { (1, -700), (2, -700), (3, -1140), (4, -1140), (5, -2280), (6, -2280), (169, -43260), (170, -43260) };
         foreach (var (level, y) in rows) Assert.Equal(y, Y(menu.levels[level - 1]));
         Assert.Equal(-1710, Y(World.Find("Generator0")!));

@@ -36,12 +36,13 @@ public class MenuScrollTests : SettledGame
             default: game.backend.TapKey(Key.End); game.Step(); game.backend.TapKey(Key.Home); game.Step(); break;
         }
         Assert.Equal(expected, scroll.offset, 1);
-        Assert.Equal(44060 - scroll.viewportHeight, scroll.maxOffset, 1);
+        Assert.Equal(44760 - scroll.viewportHeight, scroll.maxOffset, 1);
     }
 
     [Theory]
     [InlineData("quit confirmation")]
     [InlineData("btnInfo")]
+    [InlineData("btnSettings")]
     public void AnOpenPanelKeepsTheWheelAndTheKeysFromTheGridBeneath(string panel)
     {
         var scroll = game.OpenGrid().scrollView!;

@@ -13,13 +13,14 @@ public class MenuWideScreenTests() : SettledGame(1920, 1080)
         var menu = game.OpenGrid();
         var scroll = menu.scrollView!;
         Assert.Equal(A.WideButtonScale, menu.transform.localScale.Y);
-        Assert.Equal(44060 * A.WideButtonScale - scroll.viewportHeight, scroll.maxOffset, 1);
+        Assert.Equal(44760 * A.WideButtonScale - scroll.viewportHeight, scroll.maxOffset, 1);
 
         game.backend.TapKey(Key.End);
         game.Step();
         var viewport = UILayout.Place(scroll.transform).rect;
-        var last = UILayout.Place(menu.levels[169].transform).rect;
-        Assert.True(last.y >= viewport.y && last.yMax <= viewport.yMax, $"level 170 at {last} is outside the viewport {viewport}");
+        // The grid ends with the button of the player's drawings, after level 170.
+        var last = UILayout.Place(World.Find("groupCustom")!.transform).rect;
+        Assert.True(last.y >= viewport.y && last.yMax <= viewport.yMax, $"the last button at {last} is outside the viewport {viewport}");
 
         game.backend.TapKey(Key.Home);
         game.Step(30);

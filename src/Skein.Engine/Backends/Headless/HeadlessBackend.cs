@@ -14,6 +14,7 @@ public sealed class HeadlessBackend : IBackend
     private readonly HashSet<Key> tappedKeys = new();
     private readonly HashSet<PadButton> tappedPadButtons = new();
     private readonly List<(MouseButton, bool)> nextEdges = new();
+    private readonly List<string> nextDrops = new();
     private IReadOnlyList<Touch>? nextTouches;
 
     public HeadlessBackend(int width = 540, int height = 960)
@@ -55,6 +56,9 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Touches for the next frame only; a finger listed Began then Ended is a tap inside that frame.</summary>
     public void SetTouches(params Touch[] touches) => nextTouches = touches;
 
+    /// <summary>Files dropped on the window before the next frame reads the devices.</summary>
+    public void DropFiles(params string[] files) => nextDrops.AddRange(files);
+
     /// <summary>A key pressed and released before the next frame reads the devices.</summary>
     public void TapKey(Key key) => tappedKeys.Add(key);
 
@@ -92,6 +96,9 @@ public sealed class HeadlessBackend : IBackend
         frame.touches = nextTouches ?? (touchScreen ? Array.Empty<Touch>() : null);
         nextTouches = null;
         frame.focused = focused;
+        frame.droppedFiles.Clear();
+        frame.droppedFiles.AddRange(nextDrops);
+        nextDrops.Clear();
         // The first read is at 0; each later one a display frame after the one before.
         if (read) clock += 1 / displayRate;
         read = true;

@@ -1,0 +1,76 @@
+namespace Skein;
+
+/// <summary>
+/// The settings a desktop player expects, kept in the settings store: music and effects volumes, how far a
+/// drag turns the puzzle and which way, and whether a puzzle starts without its opening spin. A key that is
+/// missing reads as its default; one holding a value out of its range has been dropped at start-up.
+/// </summary>
+public static class Preferences
+{
+    public const string MusicVolumeKey = "musicVolume";
+    public const string EffectsVolumeKey = "effectsVolume";
+    public const string SensitivityKey = "turnSensitivity";
+    public const string InvertDragKey = "invertDrag";
+    public const string SkipSpinKey = "skipOpeningSpin";
+
+    public const int MaxVolume = 100;
+    public const int MinSensitivity = 50;
+    public const int MaxSensitivity = 200;
+    public const int DefaultSensitivity = 100;
+
+    /// <summary>Per cent of the music's own level.</summary>
+    public static int musicVolume;
+    /// <summary>Per cent of each effect's own level.</summary>
+    public static int effectsVolume;
+    /// <summary>Per cent of the usual turn per dragged pixel.</summary>
+    public static int turnSensitivity;
+    public static bool isInvertDrag;
+    public static bool isSkipSpin;
+
+    static Preferences() => Reset();
+
+    internal static void Reset()
+    {
+        musicVolume = effectsVolume = MaxVolume;
+        turnSensitivity = DefaultSensitivity;
+        isInvertDrag = isSkipSpin = false;
+    }
+
+    /// <summary>Reads the stored settings; run by the start-up load, after damaged values are dropped.</summary>
+    public static void Load()
+    {
+        musicVolume = Read(MusicVolumeKey, MaxVolume);
+        effectsVolume = Read(EffectsVolumeKey, MaxVolume);
+        turnSensitivity = Read(SensitivityKey, DefaultSensitivity);
+        isInvertDrag = Read(InvertDragKey, 0) == 1;
+        isSkipSpin = Read(SkipSpinKey, 0) == 1;
+    }
+
+    private static int Read(string key, int defaultValue) => State.HasKey(key) ? State.LoadInt(key) : defaultValue;
+
+    public static float musicGain => musicVolume / (float)MaxVolume;
+    public static float effectsGain => effectsVolume / (float)MaxVolume;
+
+    /// <summary>The factor on the usual turn of a drag: the sensitivity, negative when the drag is inverted.</summary>
+    public static float dragGain => turnSensitivity / 100f * (isInvertDrag ? -1 : 1);
+
+    public static void SetMusicVolume(int percent)
+    {
+        musicVolume = Store(MusicVolumeKey, System.Math.Clamp(percent, 0, MaxVolume));
+        Audio.ApplyMusicVolume();
+    }
+
+    public static void SetEffectsVolume(int percent) => effectsVolume = Store(EffectsVolumeKey, System.Math.Clamp(percent, 0, MaxVolume));
+
+    public static void SetSensitivity(int percent) => turnSensitivity = Store(SensitivityKey, System.Math.Clamp(percent, MinSensitivity, MaxSensitivity));
+
+    public static void SetInvertDrag(bool on) => isInvertDrag = Store(InvertDragKey, on ? 1 : 0) == 1;
+
+    public static void SetSkipSpin(bool on) => isSkipSpin = Store(SkipSpinKey, on ? 1 : 0) == 1;
+
+    private static int Store(string key, int value)
+    {
+        State.SaveInt(key, value);
+        return value;
+    }
+}

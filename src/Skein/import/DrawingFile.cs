@@ -1,0 +1,86 @@
+using System.Xml;
+using Svg;
+
+namespace Skein.Pictures;
+
+/// <summary>
+/// Opens a drawing as an SVG document, telling apart a file that cannot be read, one that is not SVG at all
+/// (an image or a text renamed) and broken SVG. Nothing outside the file is fetched: no entities, images or
+/// elements from elsewhere.
+/// </summary>
+public static class DrawingFile
+{
+    /// <summary>A drawing larger than this is refused before it is read: hand-drawn SVG stays far below it.</summary>
+    public const long MaxBytes = 16 << 20;
+
+    private static readonly byte[] PngSignature = { 0x89, (byte)'P', (byte)'N', (byte)'G' };
+
+    public static SvgDocument Open(string file)
+    {
+        byte[] data = Read(file);
+        if (StartsWith(data, PngSignature)) throw Refuse(RefusalReason.NotSvg, file, "is a PNG image, not an SVG drawing");
+        string? root = RootElement(file, data);
+        if (root != "svg") throw Refuse(RefusalReason.NotSvg, file, $"is not SVG: its first element is <{root}>, not <svg>");
+        SvgDocument.DisableDtdProcessing = true;
+        SvgDocument.ResolveExternalXmlEntites = ExternalType.None;
+        SvgDocument.ResolveExternalImages = ExternalType.None;
+        SvgDocument.ResolveExternalElements = ExternalType.None;
+        try
+        {
+            using var stream = new MemoryStream(data);
+            return SvgDocument.Open<SvgDocument>(stream);
+        }
+        catch (Exception e) when (e is XmlException or SvgException or FormatException or ArgumentException or InvalidOperationException)
+        {
+            throw Refuse(RefusalReason.BrokenSvg, file, $"is broken SVG: {e.Message}");
+        }
+    }
+
+    private static byte[] Read(string file)
+    {
+        try
+        {
+            var info = new FileInfo(file);
+            if (Directory.Exists(file)) throw Refuse(RefusalReason.Unreadable, file, "is a folder, not a drawing");
+            if (!info.Exists) throw Refuse(RefusalReason.Unreadable, file, "cannot be read: there is no such file");
+            if (info.Length > MaxBytes) throw Refuse(RefusalReason.Unreadable, file, $"is {info.Length} bytes, more than the {MaxBytes} a drawing may have");
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Refuse(RefusalReason.Unreadable, file, $"cannot be read: {e.Message}");
+        }
+    }
+
+    /// <summary>The root element's local name; refused when the text is not XML at all or breaks before it.</summary>
+    private static string RootElement(string file, byte[] data)
+    {
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null };
+        try
+        {
+            using var reader = XmlReader.Create(new MemoryStream(data), settings);
+            reader.MoveToContent();
+            return reader.LocalName;
+        }
+        catch (XmlException e)
+        {
+            throw LooksLikeMarkup(data)
+                ? Refuse(RefusalReason.BrokenSvg, file, $"is broken SVG: {e.Message}")
+                : Refuse(RefusalReason.NotSvg, file, "is not SVG: it is not XML text");
+        }
+    }
+
+    private static bool LooksLikeMarkup(byte[] data)
+    {
+        foreach (byte b in data)
+        {
+            if (b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n' or 0xEF or 0xBB or 0xBF) continue;
+            return b == '<';
+        }
+        return false;
+    }
+
+    private static bool StartsWith(byte[] data, byte[] prefix) => data.AsSpan().StartsWith(prefix);
+
+    private static DrawingRefusal Refuse(RefusalReason reason, string file, string why) => new(reason, $"{file} {why}");
+}

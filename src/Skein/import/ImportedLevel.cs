@@ -1,0 +1,7 @@
+namespace Skein.Pictures;
+
+/// <summary>A drawing that became a level: its group, its number, its segments and the files written.</summary>
+public sealed record ImportedLevel(string group, int level, int segments, string pictureFile, string previewFile)
+{
+    public override string ToString() => $"{group}/{level}";
+}

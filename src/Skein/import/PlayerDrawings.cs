@@ -1,0 +1,54 @@
+using Skein.Engine;
+using Skein.Pictures;
+
+namespace Skein;
+
+/// <summary>
+/// The player's imported drawings in the running game: their folder is a resource folder after the
+/// packaged assets, their groups are known to the stored keys and the menu, and a drawing imported while
+/// the game runs is found at once.
+/// </summary>
+public static class PlayerDrawings
+{
+    private static readonly List<string> found = new();
+
+    /// <summary>The player's data folder; null when the run keeps no files of the player's.</summary>
+    public static string? folder { get; private set; }
+
+    /// <summary>The groups the menu offers: the default group always, then those found in the data folder.</summary>
+    public static IReadOnlyList<string> groups => found;
+
+    /// <summary>At start, before the stored settings are read.</summary>
+    internal static void Open(string? dataFolder)
+    {
+        folder = dataFolder;
+        found.Clear();
+        found.Add(PlayerGroups.DefaultGroup);
+        if (dataFolder != null)
+        {
+            Resources.AddRoot(dataFolder);
+            foreach (var group in PlayerGroups.Find(dataFolder))
+                if (!found.Contains(group)) found.Add(group);
+        }
+        StoredKeys.SetPlayerGroups(found);
+    }
+
+    public static bool IsPlayerGroup(string group) => found.Contains(group);
+
+    /// <summary>Imports a drawing into a group of the player's; throws a <see cref="DrawingRefusal"/> when it cannot.</summary>
+    public static ImportedLevel Import(string file, string group = PlayerGroups.DefaultGroup)
+    {
+        if (folder == null) throw new DrawingRefusal(RefusalReason.NotWritten, $"{file} was not imported: this run keeps no player files");
+        var level = DrawingImport.Import(file, group, folder);
+        if (!found.Contains(group))
+        {
+            found.Add(group);
+            StoredKeys.SetPlayerGroups(found);
+        }
+        string name = A.GetStringLevel(level.level);
+        Resources.Forget($"images/{group}/{name}");
+        Resources.Forget($"previews/{group}/{name}");
+        GroupLevels.Forget(group);
+        return level;
+    }
+}

@@ -1,0 +1,41 @@
+using Skein.Engine;
+using Skein.Pictures;
+
+namespace Skein.Tests.Import;
+
+/// <summary>A drawing dropped on the window while playing: a notice, a log line, and the new level opened; a refusal says why.</summary>
+public class DroppedDrawingTests : ImportRun
+{
+    [Fact]
+    public void ADroppedDrawingIsImportedAnnouncedAndOpenedFromTheMenu()
+    {
+        using var game = new TestGame(dataDir: data.path);
+        game.StepPastOpening();
+        game.backend.DropFiles(Fixture("transforms-and-groups.svg"));
+        game.Step();
+
+        Assert.Equal("已导入：我的画 第 1 关", DroppedDrawings.lastNotice);
+        Assert.Equal("已导入：我的画 第 1 关", World.Find(DroppedDrawings.ToastText)!.GetComponent<Text>()!.text);
+        Assert.Contains(log.lines, l => l.message.StartsWith("imported ") && l.message.Contains("as level 1 of Custom: 20 segments"));
+        game.StepUntil(() => Scenes.activeSceneName == "GameScene" && A.conts.Length > 0 && !Transition.isRunning);
+        Assert.Equal(("Custom", 1, 20), (A.imagesGroupName, A.imageId, Form.linesList.Count));
+        Assert.True(World.Find(DroppedDrawings.ToastName)!.GetComponent<CanvasGroup>()!.alpha > 0.9f);
+        game.Step(300);
+        Assert.Equal(0, World.Find(DroppedDrawings.ToastName)!.GetComponent<CanvasGroup>()!.alpha);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void ADroppedDrawingTheGameCannotUseSaysWhyAndTheGameGoesOn()
+    {
+        using var game = new TestGame(dataDir: data.path);
+        game.StepPastOpening();
+        game.backend.DropFiles(Fixture("fills-only.svg"));
+        game.Step(5);
+
+        Assert.Equal("无法导入 fills-only.svg：图里只有填充，没有线条", DroppedDrawings.lastNotice);
+        Assert.Equal($"dropped drawing not imported: {Fixture("fills-only.svg")} has no strokes: its 2 shapes are only filled, and the puzzle is made of lines (give them a stroke colour)", Assert.Single(log.Errors));
+        Assert.Equal(Menu.MainScene, Scenes.activeSceneName);
+        Assert.False(Directory.Exists(Path.Combine(data.path, "images")));
+    }
+}

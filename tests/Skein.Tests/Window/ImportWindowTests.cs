@@ -1,0 +1,92 @@
+using System.Numerics;
+using Skein.Engine;
+
+namespace Skein.Tests.Window;
+
+/// <summary>
+/// The example drawing imported into a running game in the real window: its group in the menu, empty, the
+/// drawing dropped and announced, its level turned as a tangle, then solved with the real mouse and glowing
+/// at home. Screenshots: artifacts/window/import-*.png.
+/// </summary>
+public class ImportWindowTests
+{
+    private const string Title = "Skein import window test";
+
+    private sealed class Session : WindowSession
+    {
+        public Session(int width, int height) : base(Title, width, height)
+        {
+            FramesPastOpening();
+            mouse = new WindowMouse(Title, Frames);
+        }
+
+        public WindowMouse mouse { get; }
+
+        public void Run(int frames) => Frames(frames);
+
+        public void RunUntil(Func<bool> done, int limit, string what)
+        {
+            for (int i = 0; i < limit && !done(); i++) Frames(1);
+            Assert.True(done(), what);
+        }
+
+        public PixelStats Shot(string name) => PixelStats.Of(SaveShot(name));
+    }
+
+    private static Rect OnScreen(string objectName) => LevelWindowSession.OnScreen(objectName);
+
+    /// <summary>The square around the puzzle's centre as the camera projects it, two thirds of the smaller side across.</summary>
+    private static Rect AroundPuzzle()
+    {
+        var at = Camera.main!.WorldToScreenPoint(A.conts[0].tf.position);
+        float half = MathF.Min(Screen.width, Screen.height) / 3;
+        return new Rect(at.X - half, at.Y - half, 2 * half, 2 * half);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void TheExampleDrawingIsOfferedInTheMenuTangledWhenTurnedAndGlowsAtHomeWhenSolved(int width, int height)
+    {
+        using var log = new LogCapture();
+        using var session = new Session(width, height);
+        string size = $"{width}x{height}";
+
+        var menu = Menu.current!;
+        var button = World.Find("groupCustom")!;
+        menu.scrollView!.offset = -button.transform.localPosition.Y * menu.transform.localScale.Y - menu.scrollView.viewportHeight / 2;
+        session.Run(20);
+        var inMenu = session.Shot($"import-menu-{size}.png");
+        Assert.True(inMenu.LitFraction(OnScreen("groupCustom")) > 0.1f, "the Custom group's button does not show");
+
+        session.mouse.Click("groupCustom");
+        session.RunUntil(() => Scenes.activeSceneName == Menu.SubScene && !Transition.isRunning && Menu.current != null, 240, "the Custom grid did not open");
+        session.Run(10);
+        var empty = session.Shot($"import-empty-{size}.png");
+        Assert.True(empty.LitFraction(OnScreen(MenuSceneBuilder.EmptyNote)) > 0.01f, "the empty group does not say how to import");
+
+        // What a file dropped on the window does (xdotool cannot drop one).
+        World.Find(DroppedDrawings.ToastName)!.GetComponent<DroppedDrawings>()!.Take(Path.Combine(RepoPaths.Root, "examples", "sailboat.svg"));
+        session.RunUntil(() => Scenes.activeSceneName == "GameScene" && A.conts.Length > 0 && A.conts[0].ps != null && !Transition.isRunning, 240, "the imported level did not open");
+        var toast = session.Shot($"import-toast-{size}.png");
+        Assert.True(toast.LitFraction(OnScreen(DroppedDrawings.ToastText)) > 0.02f, "the notice does not show");
+        Assert.Equal(("Custom", 1), (A.imagesGroupName, A.imageId));
+        int segments = Form.linesList.Count;
+
+        session.Run(300);
+        var turned = session.Shot($"import-turned-{size}.png");
+        Assert.True(turned.LitFraction(AroundPuzzle()) > 0.02f, "the tangle does not show");
+
+        var driver = new PuzzleDriver(session.mouse, A.control!);
+        driver.BringActiveHome();
+        Assert.True(driver.solved, "the drags did not solve the imported level");
+        session.RunUntil(() => A.control!.activeCont!.tf.rotation == Quaternion.Identity || World.Find(Complete.ButtonsLayerName)!.activeSelf, 300, "the picture did not turn home");
+        session.Run(20);
+        var home = session.Shot($"import-home-{size}.png");
+        Assert.True(home.LitFraction(AroundPuzzle()) > turned.LitFraction(AroundPuzzle()) * 0.5f, "the solved picture is dark");
+        Assert.True(home.ChangedFraction(turned, AroundPuzzle()) > 0.05f, "the picture at home looks like the tangle");
+        Assert.Equal(1, State.LoadInt("Custom1"));
+        Assert.Equal(150, segments);
+        Assert.Empty(log.Errors);
+    }
+}

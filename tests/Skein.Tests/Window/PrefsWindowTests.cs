@@ -1,0 +1,78 @@
+using Skein.Engine;
+using Skein.Tests.Prefs;
+
+namespace Skein.Tests.Window;
+
+/// <summary>
+/// The settings and statistics panels and a hovered level frame in a real window, portrait and landscape,
+/// driven by the real mouse, in screenshots under artifacts/window/.
+/// </summary>
+public abstract class PrefsWindowTests : WindowSession
+{
+    private const string Title = "Skein settings test";
+    private readonly LogCapture log = new();
+    private readonly string shape;
+
+    protected PrefsWindowTests(int width, int height, string shape) : base(Title, width, height) => this.shape = shape;
+
+    public override void Dispose()
+    {
+        log.Dispose();
+        base.Dispose();
+    }
+
+    private PixelStats Shot(string what)
+    {
+        Frames(20);
+        return PixelStats.Of(SaveShot($"{what}-{shape}.png"));
+    }
+
+    [Fact]
+    public void TheSettingsAndStatisticsPanelsAndAHoveredFrameShow()
+    {
+        FramesPastOpening();
+        // A player some way into the game: levels solved, some at both difficulties.
+        float[] times = { 12.5f, 33.8f, 71.2f, 18.0f, 25.4f };
+        for (int id = 1; id <= times.Length; id++)
+        {
+            State.SaveInt("Main" + id, 1);
+            State.SaveF("rec0Main" + id, times[id - 1]);
+        }
+        State.SaveF("rec1Main1", 44.1f);
+        State.SaveInt("Main_solved_id", times.Length + 1);
+        State.SaveInt("Hearts1", 1);
+        State.SaveF("rec1Hearts1", 52.6f);
+        Transition.GoToScene(Menu.MainScene);
+        for (int i = 0; i < 300 && (Transition.isRunning || Menu.current == null); i++) Frames(1);
+        var mouse = new WindowMouse(Title, Frames);
+        mouse.MoveMouse(new System.Numerics.Vector2(4, Screen.height / 2f)); // beside the grid
+        var menu = Shot("menu");
+
+        mouse.Click("btnSettings");
+        mouse.DragSlider(Preferences.MusicVolumeKey, 0.5f, 0.7f);
+        mouse.Click(Preferences.InvertDragKey);
+        var settings = Shot("settings");
+        Assert.Equal(70, Preferences.musicVolume);
+        Assert.True(Preferences.isInvertDrag);
+        Assert.True(settings.ChangedFraction(menu) > 0.05f, $"the settings panel does not show: {settings.ChangedFraction(menu)}");
+
+        mouse.Click("btnStats");
+        var stats = Shot("stats");
+        Assert.Equal("5 / 170", SettingsPanel.Label("stat_Main_solved"));
+        Assert.True(stats.ChangedFraction(settings) > 0.03f, $"the statistics do not show: {stats.ChangedFraction(settings)}");
+        mouse.Key("Escape");
+        Assert.False(BtnSettings.isOpen);
+
+        var frame = Menu.current!.levels[0];
+        mouse.MoveMouse(MenuDriver.CentreOf(frame));
+        var hovered = Shot("hover");
+        Assert.True(frame.transform.children.Single(c => c.sceneObject.name == "bestTime").sceneObject.activeSelf);
+        var place = UILayout.Place(frame.transform).rect;
+        var region = new Rect(place.x * Canvas.scaleFactor, place.y * Canvas.scaleFactor, place.width * Canvas.scaleFactor, place.height * Canvas.scaleFactor);
+        Assert.True(hovered.ChangedFraction(menu, region) > 0.05f, $"the best times do not show on the frame: {hovered.ChangedFraction(menu, region)}");
+        Assert.Empty(log.Errors);
+    }
+}
+
+public class PortraitPrefsWindowTests() : PrefsWindowTests(540, 960, "portrait");
+public class LandscapePrefsWindowTests() : PrefsWindowTests(1920, 1080, "landscape");

@@ -1,4 +1,0 @@
-namespace Skein.PictureTool;
-
-/// <summary>A declared colour: the name shapes refer to and its value as "#RRGGBB" in upper case.</summary>
-public sealed record PictureColor(string Name, string Hex);
