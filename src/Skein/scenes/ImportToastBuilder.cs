@@ -10,7 +10,9 @@ public static class ImportToastBuilder
 
     public static void Build(Transform canvas)
     {
-        var toast = UIBuilder.Rect(DroppedDrawings.ToastName, canvas, new Vector2(0.5f, 1), new Vector2(0, -ScreenLayout.barHeight - Size.Y), Size);
+        var toast = UIBuilder.Rect(DroppedDrawings.ToastName, canvas, new Vector2(0.5f, 1), Vector2.Zero, Size);
+        // The bar is taller on a wide screen.
+        Relayout.On(toast, () => toast.transform.localPosition = new Vector3(0, -ScreenLayout.barHeight - Size.Y, 0));
         Artwork.Panel(toast, PanelBuilder.Background).raycastTarget = false;
         toast.AddComponent<CanvasGroup>();
         var line = UIBuilder.Rect(DroppedDrawings.ToastText, toast.transform, UIBuilder.Centre, Vector2.Zero, Size - new Vector2(60, 20));

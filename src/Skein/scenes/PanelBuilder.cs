@@ -12,8 +12,8 @@ public static class PanelBuilder
     public static readonly Color Background = new(0.05f, 0.08f, 0.16f, 1f);
     /// <summary>Titles and the labels of text buttons on panels.</summary>
     public static readonly Color Title = new(0.62f, 0.96f, 1f);
-    /// <summary>Dims what a panel stands over.</summary>
-    public static readonly Color Shade = new(0, 0, 0, 0.55f);
+    /// <summary>Dims what a panel stands over, dark enough that titles beneath do not read through it.</summary>
+    public static readonly Color Shade = new(0, 0, 0, 0.78f);
     /// <summary>The faint ground of a pressable option.</summary>
     public static readonly Color OptionBack = new(0.55f, 0.75f, 1f, 0.08f);
 

@@ -35,7 +35,7 @@ public class PlayerStatsTests : IDisposable
                 ["rec0Custom1"] = 3600f,                     // 1; Custom2 has no time and still earned 1
                 ["Main"] = 250f,                             // the grid's scroll offset, no level
             },
-            ["string"] = new JsonObject { ["Custom3"] = "1", [Begin.IS_FIRST_LOGING_GAME] = "true", ["isFirst"] = "false" },
+            ["string"] = new JsonObject { [Begin.IS_FIRST_LOGING_GAME] = "true", ["isFirst"] = "false" },
         };
         File.WriteAllText(dir.File(GamePaths.SettingsFileName), file.ToJsonString());
         game = new TestGame(dataDir: dir.path);
