@@ -3,7 +3,7 @@ using Skein.Engine;
 
 namespace Skein;
 
-/// <summary>The info panel: what the game is and how it is played with a mouse.</summary>
+/// <summary>The info panel: what the game is and how it is played with a mouse, the keys or a pad.</summary>
 public static class InfoPanelBuilder
 {
     public const string Title = "玩法说明";
@@ -15,7 +15,8 @@ public static class InfoPanelBuilder
         "鼠标左键拖动：转动线团，松开后还会顺势转一会儿。\n" +
         "鼠标右键拖动：在屏幕内扭转线团。\n" +
         "转盘按钮：打开后，左键拖动绕屏幕中心扭转；再按一次关闭。\n" +
-        "Esc 键：返回。\n" +
+        "键盘：方向键或 WASD 转动，Q / E 扭转，空格或回车松手，Tab 切换容器，Esc 返回。\n" +
+        "手柄：左摇杆转动，肩键扭转，A 松手，B 返回。\n" +
         "\n" +
         "困难模式把线条分进两个容器：用切换按钮选择要转动的容器，两个容器都要摆正才算完成。\n" +
         "用时越短，星星和分数越多：20 秒内三颗星，60 秒内两颗星，其余一颗星；困难模式的分数是标准的五倍。";
