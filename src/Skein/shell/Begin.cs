@@ -37,6 +37,13 @@ public class Begin : Behaviour
 
     public static bool isAgreementAccepted => State.HasKey(IS_FIRST_LOGING_GAME);
 
+    /// <summary>The splash's panel that is up: the agreement text when open, else the agreement panel; null when neither is.</summary>
+    public static SceneObject? shownPanel =>
+        current is not { isDestroyed: false } begin ? null
+        : begin.protoGo is { activeInHierarchy: true } view ? view
+        : begin.userGo is { activeInHierarchy: true } panel ? panel
+        : null;
+
     protected override void Start()
     {
         current = this;
