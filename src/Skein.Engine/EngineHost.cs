@@ -74,8 +74,10 @@ public sealed class EngineHost
         focusRelease.Apply(read);
         if (Application.isPaused && !read.focused)
         {
-            // The paused time is not owed to the logic afterwards, and what the devices said meanwhile is dropped.
+            // The paused time is not owed to the logic afterwards, and what the devices said meanwhile is
+            // dropped, but for files dropped on the window: a file is dragged in from another window.
             clock.Skip(now);
+            backlog.KeepDrops(read);
         }
         else
         {

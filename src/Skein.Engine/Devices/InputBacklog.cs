@@ -30,6 +30,9 @@ internal sealed class InputBacklog
         AddTouches(read.touches);
     }
 
+    /// <summary>While the game is paused: only files dropped on the window are kept, for the first frame after it.</summary>
+    public void KeepDrops(DeviceFrame read) => pending.droppedFiles.AddRange(read.droppedFiles);
+
     /// <summary>After a logic frame has read <see cref="pending"/>: what it saw happen is spent.</summary>
     public void Spend()
     {

@@ -54,23 +54,26 @@ public static class Preferences
     /// <summary>The factor on the usual turn of a drag: the sensitivity, negative when the drag is inverted.</summary>
     public static float dragGain => turnSensitivity / 100f * (isInvertDrag ? -1 : 1);
 
-    public static void SetMusicVolume(int percent)
+    // A slider passes keep false while it is dragged, so the file is written once, at its release.
+    public static void SetMusicVolume(int percent, bool keep = true)
     {
-        musicVolume = Store(MusicVolumeKey, System.Math.Clamp(percent, 0, MaxVolume));
+        musicVolume = Store(MusicVolumeKey, System.Math.Clamp(percent, 0, MaxVolume), keep);
         Audio.ApplyMusicVolume();
     }
 
-    public static void SetEffectsVolume(int percent) => effectsVolume = Store(EffectsVolumeKey, System.Math.Clamp(percent, 0, MaxVolume));
+    public static void SetEffectsVolume(int percent, bool keep = true) =>
+        effectsVolume = Store(EffectsVolumeKey, System.Math.Clamp(percent, 0, MaxVolume), keep);
 
-    public static void SetSensitivity(int percent) => turnSensitivity = Store(SensitivityKey, System.Math.Clamp(percent, MinSensitivity, MaxSensitivity));
+    public static void SetSensitivity(int percent, bool keep = true) =>
+        turnSensitivity = Store(SensitivityKey, System.Math.Clamp(percent, MinSensitivity, MaxSensitivity), keep);
 
     public static void SetInvertDrag(bool on) => isInvertDrag = Store(InvertDragKey, on ? 1 : 0) == 1;
 
     public static void SetSkipSpin(bool on) => isSkipSpin = Store(SkipSpinKey, on ? 1 : 0) == 1;
 
-    private static int Store(string key, int value)
+    private static int Store(string key, int value, bool keep = true)
     {
-        State.SaveInt(key, value);
+        if (keep) State.SaveInt(key, value);
         return value;
     }
 }

@@ -28,7 +28,7 @@ public static class StatsPanelBuilder
             PanelBuilder.Fit(panel, size, title, close);
             tables.GetComponent<UIRect>()!.size = size - new Vector2(80, 240);
             // Shown figures are laid out again for the new shape: stacked or side by side.
-            if (tables.transform.children.Count > 0) BtnSettings.FillStats();
+            if (BtnSettings.stats is { isShown: true }) BtnSettings.FillStats();
         });
     }
 }

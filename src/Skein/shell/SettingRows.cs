@@ -5,16 +5,17 @@ namespace Skein;
 
 /// <summary>
 /// A slider of the settings panel bound to one stored setting: it shows the setting when the panel opens,
-/// and every move stores it at once and writes its value, in per cent, on the label beside its name.
+/// every move applies it at once and writes its value, in per cent, on the label beside its name; a step
+/// stores it at once, a drag when it is let go.
 /// </summary>
 public sealed class SliderRow
 {
     public readonly Slider? slider;
     private readonly Text? value;
     private readonly Func<int> read;
-    private readonly Action<int> write;
+    private readonly Action<int, bool> write;
 
-    public SliderRow(string name, int min, int max, int step, Func<int> read, Action<int> write)
+    public SliderRow(string name, int min, int max, int step, Func<int> read, Action<int, bool> write)
     {
         this.read = read;
         this.write = write;
@@ -29,6 +30,7 @@ public sealed class SliderRow
         slider.maxValue = max;
         slider.stepSize = step;
         slider.onValueChanged.AddListener(Changed);
+        slider.onRelease.AddListener(Released);
     }
 
     public void Show()
@@ -37,11 +39,15 @@ public sealed class SliderRow
         ShowValue();
     }
 
+    private int shown => (int)MathF.Round(slider!.value);
+
     private void Changed()
     {
-        write((int)MathF.Round(slider!.value));
+        write(shown, !slider!.isDragging);
         ShowValue();
     }
+
+    private void Released() => write(shown, true);
 
     private void ShowValue()
     {

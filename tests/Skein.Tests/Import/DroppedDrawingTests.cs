@@ -25,6 +25,26 @@ public class DroppedDrawingTests : ImportRun
         Assert.Empty(log.Errors);
     }
 
+    /// <summary>A file is dragged in from another window, so it usually lands while the game is paused.</summary>
+    [Fact]
+    public void ADrawingDroppedOnThePausedGameIsImportedOnceItHasTheFocusAgain()
+    {
+        using var game = new TestGame(dataDir: data.path);
+        game.StepPastOpening();
+        game.backend.focused = false;
+        game.Step(3);
+        game.backend.DropFiles(Fixture("transforms-and-groups.svg"));
+        game.Step(3);
+        Assert.Null(DroppedDrawings.lastNotice);
+        game.backend.focused = true;
+        game.Step();
+
+        Assert.Equal("已导入：我的画 第 1 关", DroppedDrawings.lastNotice);
+        game.StepUntil(() => Scenes.activeSceneName == "GameScene" && A.conts.Length > 0 && !Transition.isRunning);
+        Assert.Equal(("Custom", 1), (A.imagesGroupName, A.imageId));
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
     public void ADroppedDrawingTheGameCannotUseSaysWhyAndTheGameGoesOn()
     {

@@ -73,6 +73,25 @@ public class SettingsPanelTests : IDisposable
         }
     }
 
+    /// <summary>A drag is heard as it goes but written to the settings file once, when it is let go; a key step at once.</summary>
+    [Fact]
+    public void ADraggedSliderIsStoredAtItsReleaseAndAKeyStepAtOnce()
+    {
+        using var game = new TestGame(dataDir: dir.path);
+        game.StepPastOpening();
+        game.OpenSettings();
+        game.Press(MouseButton.Left, SettingsPanel.Along(Preferences.MusicVolumeKey, 0.9f));
+        game.MoveMouse(SettingsPanel.Along(Preferences.MusicVolumeKey, 0.3f));
+        Assert.Equal(30, Preferences.musicVolume);
+        Assert.Equal(0.6f * 0.3f, Audio.audioSource!.volume, 5);
+        Assert.False(Settings.store.HasKey(Preferences.MusicVolumeKey));
+        game.Release(MouseButton.Left);
+        Assert.Equal(30, Settings.store.GetInt(Preferences.MusicVolumeKey));
+
+        World.Find(Preferences.MusicVolumeKey)!.GetComponent<Slider>()!.Step(1);
+        Assert.Equal(35, Settings.store.GetInt(Preferences.MusicVolumeKey));
+    }
+
     [Fact]
     public void TheMusicSwitchStillMutesAndResumesWhateverTheVolume()
     {
