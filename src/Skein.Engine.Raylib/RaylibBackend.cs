@@ -50,6 +50,7 @@ public sealed class RaylibBackend : IBackend
     {
         (PadButton.A, GamepadButton.RightFaceDown),
         (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft),
         (PadButton.LeftShoulder, GamepadButton.LeftTrigger1),
         (PadButton.RightShoulder, GamepadButton.RightTrigger1),
         (PadButton.DPadUp, GamepadButton.LeftFaceUp),

@@ -113,6 +113,7 @@ public static class FocusNavigator
         var list = FocusCandidates.Collect(scope);
         int at = IndexOf(list, focused!);
         if (list.Count == 0 || at < 0) return;
+        if (ScrolledAway(list[at])) return;
         Focus(list[(at + by + list.Count) % list.Count].button);
     }
 
@@ -120,9 +121,20 @@ public static class FocusNavigator
     {
         var list = FocusCandidates.Collect(scope);
         int at = IndexOf(list, focused!);
-        if (at < 0) return;
+        if (at < 0 || ScrolledAway(list[at])) return;
         int next = FocusGeometry.Nearest(list, list[at], direction);
         if (next >= 0) Focus(list[next].button);
+    }
+
+    /// <summary>
+    /// A page key or the wheel scrolled the focus out of its view: the move starts again from the first
+    /// button that shows instead of scrolling back to where the player left.
+    /// </summary>
+    private static bool ScrolledAway(FocusCandidates.Entry entry)
+    {
+        if (FocusGeometry.InSight(entry)) return false;
+        Focus(FirstInSight());
+        return true;
     }
 
     /// <summary>The first button in Tab order that shows in its scroll view, else the first of all.</summary>

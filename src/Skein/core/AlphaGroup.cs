@@ -28,8 +28,8 @@ public class AlphaGroup
         cg = go.GetComponent<CanvasGroup>() ?? go.AddComponent<CanvasGroup>();
     }
 
-    /// <summary>On screen, fading included.</summary>
-    public bool isShown => go is { activeSelf: true };
+    /// <summary>On screen, fading included; a group whose object went with its scene is not.</summary>
+    public bool isShown => go is { activeSelf: true, isDestroyed: false };
 
     public void FindImg() => img = go?.GetComponent<Image>();
 

@@ -48,7 +48,8 @@ public static class KeyTurning
         }
         // The mouse has the puzzle until its button comes up.
         if (E.isTouch) return;
-        if (Input.GetKeyDown(Key.Tab) && A.conts.Length > 1) BtnChangeCont.SwitchState?.Invoke();
+        bool switchAsked = Input.GetKeyDown(Key.Tab) || Input.GetPadButtonDown(PadButton.X);
+        if (switchAsked && A.conts.Length > 1) BtnChangeCont.SwitchState?.Invoke();
         var drag = KeyDrag(heldFrames) + StickDrag();
         float twist = Twist(heldFrames);
         bool turning = drag != Vector2.Zero || twist != 0;

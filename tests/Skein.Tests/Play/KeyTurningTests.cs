@@ -208,7 +208,7 @@ public sealed class KeyTurningTests : IDisposable
     }
 
     [Fact]
-    public void TabSwitchesTheContainerInHardModeOnly()
+    public void TabOrThePadsXSwitchesTheContainerInHardMode()
     {
         Start("--level Main/3 --hard");
         Assert.Equal(0, control.activeContId);
@@ -220,6 +220,11 @@ public sealed class KeyTurningTests : IDisposable
         Assert.Equal(first, Orientation(0));
         Tap(Key.Tab);
         Assert.Equal(0, control.activeContId);
+        // A pad's X does what Tab does: a pad alone can play hard mode.
+        game.backend.pad.available = true;
+        game.backend.TapPad(PadButton.X);
+        game.Step();
+        Assert.Equal(1, control.activeContId);
     }
 
     public static TheoryData<string> Locks => new() { "rotate hint", "info panel", "preview", "video" };

@@ -46,6 +46,27 @@ public class PlayFocusTests
         Assert.Equal(4, A.imageId);
     }
 
+    /// <summary>The back key leaves the game with the preview up: the menu's focus must not stay with the preview gone with its scene.</summary>
+    [Fact]
+    public void LeavingWithThePreviewUpLeavesTheMenusFocusFree()
+    {
+        using var log = new LogCapture();
+        using var hints = new Hints.HintRun();
+        var game = hints.game;
+        hints.WaitForButtons();
+        game.Click("btnHelp1");
+        game.Step(30);
+        Assert.True(BtnHelp.isPreviewShown);
+        Tap(game, Key.Escape);
+        hints.run.StepUntil(() => Scenes.activeSceneName == Menu.MainScene && !Transition.isRunning, 400);
+        Assert.False(BtnHelp.isPreviewShown);
+        Tap(game, Key.Down);
+        Tap(game, Key.Down);
+        Assert.NotNull(FocusNavigator.focused);
+        Assert.False(FocusNavigator.focused!.isDestroyed);
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
     public void EnterOnTheTutorialsNextButtonEndsIt()
     {

@@ -120,6 +120,28 @@ public class FocusNavigationTests : SettledGame
         Assert.Equal(scroll.offset, State.LoadF("Main"), 1);
     }
 
+    /// <summary>After Page Down has moved the grid away from the focus, an arrow or Tab goes on from what shows, not back.</summary>
+    [Theory]
+    [InlineData(Key.Down)]
+    [InlineData(Key.Tab)]
+    public void AMoveAfterAPageKeyStartsFromWhatShows(Key move)
+    {
+        var menu = game.OpenGrid();
+        var scroll = menu.scrollView!;
+        Tap(Key.Down);
+        Assert.Equal(1, FocusedLevel);
+        Tap(Key.PageDown);
+        game.Step(5);
+        float paged = scroll.offset;
+        Assert.True(paged > 0);
+        Tap(move);
+
+        var view = UILayout.Place(scroll.transform).rect;
+        Assert.True(view.Overlaps(UILayout.Place(FocusNavigator.focused!.transform).rect), $"the focus went to {Focused}");
+        // At most the first frame that shows in part is brought in whole.
+        Assert.True(scroll.offset > paged - 300, $"the grid went back from {paged} to {scroll.offset}");
+    }
+
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]
