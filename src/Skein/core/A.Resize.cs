@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skein.Engine;
 
 namespace Skein;
@@ -20,7 +19,6 @@ public partial class A
     {
         ReadScreenShape();
         Relayout.All();
-        float scale = isWide ? WideButtonScale : 1;
-        foreach (var o in World.FindAllWithTag("btn")) o.transform.localScale = new Vector3(scale, scale, 1);
+        SetButtonScale(isWide ? WideButtonScale : 1);
     }
 }

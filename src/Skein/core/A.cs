@@ -148,8 +148,12 @@ public partial class A : Behaviour
     /// <summary>Shrinks every object tagged "btn" on wide screens.</summary>
     public static void SetScaleIfIpad()
     {
-        if (!isWide) return;
-        foreach (var o in World.FindAllWithTag("btn")) o.transform.localScale = new Vector3(WideButtonScale, WideButtonScale, 1);
+        if (isWide) SetButtonScale(WideButtonScale);
+    }
+
+    private static void SetButtonScale(float scale)
+    {
+        foreach (var o in World.FindAllWithTag("btn")) o.transform.localScale = new Vector3(scale, scale, 1);
     }
 
     /// <summary>
