@@ -8,7 +8,14 @@ namespace Skein.Engine;
 /// </summary>
 public static class AtomicFile
 {
-    public static void WriteAllText(string path, string content)
+    public static void WriteAllText(string path, string content) => WriteAllBytes(path, Encoding.UTF8.GetBytes(content), overwrite: true);
+
+    /// <summary>
+    /// Writes <paramref name="content"/> whole under a temporary name, then moves it to its own. Without
+    /// <paramref name="overwrite"/> the path must be free, else IOException and nothing changes: a writer
+    /// claims a name no other writer took.
+    /// </summary>
+    public static void WriteAllBytes(string path, byte[] content, bool overwrite)
     {
         string target = FinalTarget(path);
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
@@ -17,10 +24,10 @@ public static class AtomicFile
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(Encoding.UTF8.GetBytes(content));
+                stream.Write(content);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, target, overwrite: true);
+            File.Move(temp, target, overwrite);
         }
         catch
         {

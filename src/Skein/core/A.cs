@@ -104,7 +104,6 @@ public partial class A : Behaviour
             ["_normal"] = "标准 (+100 分)",
             ["_hard"] = "困难 (+500 分)",
             ["_no_preview"] = "这一关暂无预览图",
-            ["_custom"] = "我的画",
             ["_import_how"] = "这里还没有画。\n把 SVG 线稿拖进窗口，\n或运行 skein --import 画.svg",
             ["_imported"] = "已导入：{0} 第 {1} 关",
             ["_not_imported"] = "无法导入 {0}：{1}",

@@ -55,7 +55,23 @@ public static class StoredKeys
 
     // rec + difficulty + group + level id, group + level id, group alone, group + "_solved_id".
     private static Regex GroupKeyOf(IEnumerable<string> groups) =>
-        new($"^(?<rec>rec[01])?(?:{string.Join("|", groups.Select(Regex.Escape))})(?:(?<level>[1-9][0-9]*)|(?<solved>_solved_id))?$", RegexOptions.CultureInvariant);
+        new($"^(?:rec(?<difficulty>[01]))?(?<group>{string.Join("|", groups.Select(Regex.Escape))})(?:(?<level>[1-9][0-9]*)|(?<solved>_solved_id))?$", RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// What a key of a group names: its group, the difficulty of a best time ("rec0" normal, "rec1" hard), the
+    /// level, and whether it is the group's unlocked id. Null for a key of no group the game knows now.
+    /// </summary>
+    public static GroupKeyParts? ReadGroupKey(string key)
+    {
+        var match = GroupKey.Match(key);
+        if (!match.Success) return null;
+        var level = match.Groups["level"];
+        return new GroupKeyParts(match.Groups["group"].Value,
+            match.Groups["difficulty"].Success ? match.Groups["difficulty"].Value[0] - '0' : null,
+            // Past int's range: a level beyond every group.
+            level.Success ? int.TryParse(level.Value, NumberStyles.None, CultureInfo.InvariantCulture, out int id) ? id : int.MaxValue : null,
+            match.Groups["solved"].Success);
+    }
 
     /// <summary>Drops every known key whose value does not fit it, one log line each.</summary>
     public static void DropDamaged(SettingsStore store)
@@ -75,10 +91,8 @@ public static class StoredKeys
     private static Rule? RuleFor(string key)
     {
         if (Fixed.TryGetValue(key, out var rule)) return rule;
-        var match = GroupKey.Match(key);
-        if (!match.Success) return null;
-        bool rec = match.Groups["rec"].Success, level = match.Groups["level"].Success, solved = match.Groups["solved"].Success;
-        return (rec, level, solved) switch
+        if (ReadGroupKey(key) is not { } parts) return null;
+        return (parts.recDifficulty != null, parts.level != null, parts.solvedId) switch
         {
             (true, true, _) => BestTime,
             (false, true, _) => SolvedMark,
@@ -109,3 +123,6 @@ public static class StoredKeys
         _ => "\"" + ValidText.Cut(store.GetString(key), ShownLength) + "\"",
     };
 }
+
+/// <summary>A key of a group read apart; see <see cref="StoredKeys.ReadGroupKey"/>.</summary>
+public readonly record struct GroupKeyParts(string group, int? recDifficulty, int? level, bool solvedId);

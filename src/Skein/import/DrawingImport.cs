@@ -33,15 +33,18 @@ public static class DrawingImport
 
         string pictureFile = Path.Combine(groupFolder, name + ".svg");
         string previewFile = Path.Combine(dataFolder, "previews", group, name + ".png");
+        bool previewWritten = false;
         try
         {
-            // The picture makes the level, so it comes last: a level never lacks its preview.
-            NewFile.Write(previewFile, preview);
-            NewFile.Write(pictureFile, System.Text.Encoding.UTF8.GetBytes(svg));
+            // The picture makes the level and claims its number, so it comes last: a level never lacks its
+            // preview, and a preview left without its picture (an import cut short) is simply replaced.
+            AtomicFile.WriteAllBytes(previewFile, preview, overwrite: true);
+            previewWritten = true;
+            AtomicFile.WriteAllBytes(pictureFile, System.Text.Encoding.UTF8.GetBytes(svg), overwrite: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            NewFile.Delete(previewFile);
+            if (previewWritten) AtomicFile.Delete(previewFile);
             throw new DrawingRefusal(RefusalReason.NotWritten, $"{file} was not imported: the data folder {dataFolder} cannot be written ({e.Message})");
         }
         Log.Info($"imported {file} as level {level} of {group}: {picture.Segments.Count} segments in {picture.Colors.Count} colours, {pictureFile}");

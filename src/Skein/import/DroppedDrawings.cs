@@ -49,7 +49,7 @@ public class DroppedDrawings : Behaviour
         try
         {
             var level = PlayerDrawings.Import(file);
-            Show(string.Format(A.text["_imported"], MenuSceneBuilder.PlayerGroupTitle(level.group), level.level));
+            Show(string.Format(A.text["_imported"], GroupNames.Of(level.group), level.level));
             if (isLast) Open(level);
         }
         catch (DrawingRefusal refusal)

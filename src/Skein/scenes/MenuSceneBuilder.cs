@@ -84,15 +84,11 @@ public static class MenuSceneBuilder
         o.AddComponent<Button>();
         o.AddComponent<BtnSubMenu>().group = group;
         var caption = UIBuilder.Rect("caption", o.transform, UIBuilder.Centre, new Vector2(0, -128), new Vector2(ButtonSize - 60, 70));
-        UIBuilder.Label(caption, PlayerGroupTitle(group), 44, Caption).raycastTarget = false;
+        UIBuilder.Label(caption, GroupNames.Of(group), 44, Caption).raycastTarget = false;
     }
 
     /// <summary>The button's object name: the player's names must not meet the scene's own ("content", "camera").</summary>
     public static string PlayerGroupButton(string group) => "group" + group;
-
-    /// <summary>How the menu names a group of the player's: the default one in the game's words, others by their own name.</summary>
-    public static string PlayerGroupTitle(string group) =>
-        group == Pictures.PlayerGroups.DefaultGroup ? A.text.GetValueOrDefault("_custom", group) : group;
 
     /// <summary>A player's group has no title artwork: its name is written instead, and an empty one says how to fill it.</summary>
     private static void BuildPlayerGroupTexts(Transform content)

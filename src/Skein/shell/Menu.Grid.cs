@@ -121,7 +121,7 @@ public partial class Menu
     private void ShowPlayerGroupTitle()
     {
         if (menuNameImg != null) menuNameImg.enabled = false;
-        if (World.Find(MenuSceneBuilder.TitleText)?.GetComponent<Text>() is { } title) title.text = MenuSceneBuilder.PlayerGroupTitle(A.imagesGroupName);
+        if (World.Find(MenuSceneBuilder.TitleText)?.GetComponent<Text>() is { } title) title.text = GroupNames.Of(A.imagesGroupName);
         if (levelCount == 0 && World.Find(MenuSceneBuilder.EmptyNote)?.GetComponent<Text>() is { } note) note.text = A.text.GetValueOrDefault("_import_how", "");
     }
 }

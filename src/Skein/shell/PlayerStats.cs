@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Skein.Engine;
 
 namespace Skein;
@@ -28,40 +27,22 @@ public sealed record GroupStats(string group, int solved, int levels, int stars,
 /// <summary>
 /// The player's statistics, read from the stored keys: a level is solved when its mark is stored, its best
 /// time per difficulty is its "rec" key, and its stars (which are not stored) are those its best time of
-/// either difficulty earns, as the completion gives them. Every group with a key of its own shows, so a
-/// group the game does not package (drawings the player imported) is counted as well.
+/// either difficulty earns, as the completion gives them. The game's groups show and then the player's own,
+/// each even before it is played.
 /// </summary>
 public static class PlayerStats
 {
-    /// <summary>The game's groups, in the order the menu shows them; others follow by name.</summary>
+    /// <summary>The game's groups, in the order the menu shows them; the player's follow in the menu's order.</summary>
     public static readonly string[] Shown = { "Main", "Hearts", "Crystals", "Butterflies" };
 
-    private const string Group = "(?<group>[A-Z][A-Za-z]*)";
-    private static readonly Regex SolvedMark = new($"^{Group}(?<level>[1-9][0-9]*)$", RegexOptions.CultureInvariant);
-    private static readonly Regex BestTime = new($"^rec(?<difficulty>[01]){Group}(?<level>[1-9][0-9]*)$", RegexOptions.CultureInvariant);
-    private static readonly Regex UnlockedId = new($"^{Group}_solved_id$", RegexOptions.CultureInvariant);
-    private static readonly Regex[] GroupKeys = { SolvedMark, BestTime, UnlockedId };
-
-    public static IReadOnlyList<GroupStats> Read(SettingsStore store)
-    {
-        var found = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var key in store.keys)
-            if (GroupOf(key) is { } group && Array.IndexOf(Shown, group) < 0) found.Add(group);
-        return Shown.Concat(found).Select(g => Of(store, g)).ToList();
-    }
+    public static IReadOnlyList<GroupStats> Read(SettingsStore store) =>
+        Shown.Concat(PlayerDrawings.groups).Select(g => Of(store, g)).ToList();
 
     /// <summary>All groups together, named "合计".</summary>
     public static GroupStats Total(IReadOnlyList<GroupStats> groups) =>
         groups.Aggregate(new GroupStats(TotalName, 0, 0, 0, default, default), (sum, g) => sum + g);
 
     public const string TotalName = "合计";
-
-    private static string? GroupOf(string key)
-    {
-        foreach (var pattern in GroupKeys)
-            if (pattern.Match(key) is { Success: true } m) return m.Groups["group"].Value;
-        return null;
-    }
 
     private static GroupStats Of(SettingsStore store, string group)
     {
@@ -70,25 +51,24 @@ public static class PlayerStats
         TimeSum normal = default, hard = default;
         foreach (var key in store.keys)
         {
-            if (BestTime.Match(key) is { Success: true } time && time.Groups["group"].Value == group)
+            if (StoredKeys.ReadGroupKey(key) is not { level: { } level } parts || parts.group != group) continue;
+            if (parts.recDifficulty is { } difficulty)
             {
                 if (TimeOf(store, key) is not { } seconds) continue;
-                if (time.Groups["difficulty"].Value == "0") normal = normal.Add(seconds);
+                if (difficulty == 0) normal = normal.Add(seconds);
                 else hard = hard.Add(seconds);
             }
-            else if (SolvedMark.Match(key) is { Success: true } mark && mark.Groups["group"].Value == group
-                     && store.KindOf(key) == SettingKind.Int && store.GetInt(key) == 1
-                     && (levels == 0 || int.TryParse(mark.Groups["level"].Value, out int id) && id <= levels))
+            else if (store.KindOf(key) == SettingKind.Int && store.GetInt(key) == 1 && (levels == 0 || level <= levels))
             {
                 solved++;
-                stars += StarsOf(store, group, mark.Groups["level"].Value);
+                stars += StarsOf(store, group, level);
             }
         }
         return new GroupStats(group, solved, levels, stars, normal, hard);
     }
 
     // A solved level without a stored time (its completion cut short) still earned at least one star.
-    private static int StarsOf(SettingsStore store, string group, string level)
+    private static int StarsOf(SettingsStore store, string group, int level)
     {
         float? normal = TimeOf(store, "rec0" + group + level), hard = TimeOf(store, "rec1" + group + level);
         float? best = normal is { } n && hard is { } h ? System.Math.Min(n, h) : normal ?? hard;

@@ -27,8 +27,8 @@ public class GlobalContextStartupTests
         using var game = new TestGame(firstRun: true);
         Assert.Equal("zh", A.lan);
         Assert.Equal("困难选择:", A.text["_difficulty"]);
-        // The seed's eight texts and those of the import of drawings (its notices, the Custom group).
-        Assert.Equal(20, A.text.Count);
+        // The game's eight texts and those of the import of drawings (its notices and hints; group names are GroupNames').
+        Assert.Equal(19, A.text.Count);
         Assert.Same(World.Find("camera")!.GetComponent<Camera>(), A.cam);
         Assert.Equal(60, game.backend.targetFrameRate);
         Assert.Equal("true", State.isFirst);

@@ -86,6 +86,20 @@ public class DrawingImportTests : ImportRun
         Assert.Empty(Directory.GetFiles(data.path, "*.tmp", SearchOption.AllDirectories));
     }
 
+    [Fact]
+    public void APreviewLeftWithoutItsPictureIsReplacedAndDoesNotBlockItsLevel()
+    {
+        string stale = Path.Combine(data.path, "previews", "Custom", "0001.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(stale)!);
+        File.WriteAllText(stale, "cut short");
+
+        var level = DrawingImport.Import(Fixture("basic-shapes.svg"), "Custom", data.path);
+
+        Assert.Equal((1, stale), (level.level, level.previewFile));
+        Assert.True(File.Exists(level.pictureFile));
+        Assert.Equal((DrawingImport.PreviewSize, DrawingImport.PreviewSize), PngHeader.Read(File.ReadAllBytes(stale), out _));
+    }
+
     [Theory]
     [InlineData("#FF8800", "#FF8800")]
     [InlineData("#000000", "#FFFFFF")]

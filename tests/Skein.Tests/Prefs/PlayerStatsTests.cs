@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Skein.Engine;
+using Skein.Pictures;
+using Skein.Tests.Import;
 
 namespace Skein.Tests.Prefs;
 
@@ -15,6 +17,10 @@ public class PlayerStatsTests : IDisposable
 
     public PlayerStatsTests()
     {
+        // Groups of the player's with names the import takes: "cats" is not played yet.
+        DrawingImport.Import(ImportRun.Fixture("basic-shapes.svg"), "cats", dir.path);
+        DrawingImport.Import(ImportRun.Fixture("basic-shapes.svg"), "Set2b", dir.path);
+        DrawingImport.Import(ImportRun.Fixture("curves-and-arcs.svg"), "Set2b", dir.path);
         var file = new JsonObject
         {
             ["int"] = new JsonObject
@@ -24,6 +30,8 @@ public class PlayerStatsTests : IDisposable
                 ["Hearts1"] = 1, ["Hearts_solved_id"] = 2,
                 // A group the game does not package: the player's imported drawings.
                 ["Custom1"] = 1, ["Custom2"] = 1, ["Custom_solved_id"] = 3,
+                ["Set2b1"] = 1, ["Set2b_solved_id"] = 2,
+                ["Set2b3"] = 1, // beyond the group's pictures: not counted
             },
             ["float"] = new JsonObject
             {
@@ -33,6 +41,7 @@ public class PlayerStatsTests : IDisposable
                 ["rec0Main5"] = 30.25f,                      // a time without the solved mark counts as a time only
                 ["rec0Hearts1"] = 45.3f,                     // 2
                 ["rec0Custom1"] = 3600f,                     // 1; Custom2 has no time and still earned 1
+                ["rec1Set2b1"] = 8.8f,                       // 3
                 ["Main"] = 250f,                             // the grid's scroll offset, no level
             },
             ["string"] = new JsonObject { [Begin.IS_FIRST_LOGING_GAME] = "true", ["isFirst"] = "false" },
@@ -57,8 +66,10 @@ public class PlayerStatsTests : IDisposable
         { "Hearts", "爱心", "1 / 10", "2 / 30", "45.3秒", "45.3秒", "—", "—" },
         { "Crystals", "水晶", "0 / 10", "0 / 30", "—", "—", "—", "—" },
         { "Butterflies", "蝴蝶", "0 / 10", "0 / 30", "—", "—", "—", "—" },
-        { "Custom", "自定义", "2", "2", "1时00分", "1时00分", "—", "—" },
-        { "Total", "合计", "6 / 200", "11 / 600", "1时02分", "12分22秒", "2分11秒", "1分06秒" },
+        { "Custom", "我的画", "2", "2", "1时00分", "1时00分", "—", "—" },
+        { "cats", "cats", "0 / 1", "0 / 3", "—", "—", "—", "—" },
+        { "Set2b", "Set2b", "1 / 2", "3 / 6", "—", "—", "8.8秒", "8.8秒" },
+        { "Total", "合计", "7 / 203", "14 / 609", "1时02分", "12分22秒", "2分20秒", "46.7秒" },
     };
 
     [Theory]
