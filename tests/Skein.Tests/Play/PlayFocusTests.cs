@@ -5,26 +5,20 @@ namespace Skein.Tests.Play;
 /// <summary>The focus in the game and the tutorial: off while the arrows turn the puzzle, on for a panel and for the completion's buttons.</summary>
 public class PlayFocusTests
 {
-    private static void Tap(TestGame game, Key key)
-    {
-        game.backend.TapKey(key);
-        game.Step();
-    }
-
     [Fact]
     public void WhilePlayingTheKeysTurnAndPressNothingAPanelTakesThemAndTheCompletionsButtonsGetTheFocus()
     {
         using var run = new GameSceneRun("--level Main/3");
         var game = run.game;
-        Tap(game, Key.Down);
-        Tap(game, Key.Enter);
+        game.TapKey(Key.Down);
+        game.TapKey(Key.Enter);
         game.Step(5);
         Assert.Null(FocusNavigator.focused);
         Assert.False(BtnHome.isPanelOpen);
 
         game.Click("btnDifficulty");
         game.Step(20);
-        Tap(game, Key.Down);
+        game.TapKey(Key.Down);
         Assert.True(FocusNavigator.isShown);
         Assert.Equal("difficultyLayer", PanelOf(FocusNavigator.focused!).name);
         var held = A.conts[0].tf.rotation;
@@ -32,7 +26,7 @@ public class PlayFocusTests
         game.Step(10);
         game.backend.keysHeld.Clear();
         Assert.Equal(held, A.conts[0].tf.rotation);
-        Tap(game, Key.Escape);
+        game.TapKey(Key.Escape);
         game.Step(20);
         Assert.Null(FocusNavigator.focused);
 
@@ -40,8 +34,8 @@ public class PlayFocusTests
         run.StepUntil(() => World.Find(Complete.ButtonsLayerName)!.GetComponent<CanvasGroup>() is { alpha: >= 1 }, 400);
         // Played from the keys: the completion's first button has the focus as soon as it shows.
         Assert.True(FocusNavigator.isShown);
-        for (int i = 0; i < 6 && FocusNavigator.focused!.sceneObject.name != "btnNextLevel"; i++) Tap(game, Key.Tab);
-        Tap(game, Key.Enter);
+        for (int i = 0; i < 6 && FocusNavigator.focused!.sceneObject.name != "btnNextLevel"; i++) game.TapKey(Key.Tab);
+        game.TapKey(Key.Enter);
         run.StepThroughFade();
         Assert.Equal(4, A.imageId);
     }
@@ -57,11 +51,11 @@ public class PlayFocusTests
         game.Click("btnHelp1");
         game.Step(30);
         Assert.True(BtnHelp.isPreviewShown);
-        Tap(game, Key.Escape);
+        game.TapKey(Key.Escape);
         hints.run.StepUntil(() => Scenes.activeSceneName == Menu.MainScene && !Transition.isRunning, 400);
         Assert.False(BtnHelp.isPreviewShown);
-        Tap(game, Key.Down);
-        Tap(game, Key.Down);
+        game.TapKey(Key.Down);
+        game.TapKey(Key.Down);
         Assert.NotNull(FocusNavigator.focused);
         Assert.False(FocusNavigator.focused!.isDestroyed);
         Assert.Empty(log.Errors);
@@ -76,9 +70,9 @@ public class PlayFocusTests
         Transition.GoToScene(TutorialSceneBuilder.Name);
         game.StepUntil(() => Scenes.activeSceneName == TutorialSceneBuilder.Name);
         game.StepUntil(() => World.Find(Complete.ButtonsLayerName)!.GetComponent<CanvasGroup>() is { alpha: >= 1 }, 900);
-        Tap(game, Key.Tab);
-        for (int i = 0; i < 6 && FocusNavigator.focused?.sceneObject.name != "btnNextLevel"; i++) Tap(game, Key.Tab);
-        Tap(game, Key.Enter);
+        game.TapKey(Key.Tab);
+        for (int i = 0; i < 6 && FocusNavigator.focused?.sceneObject.name != "btnNextLevel"; i++) game.TapKey(Key.Tab);
+        game.TapKey(Key.Enter);
         game.StepUntil(() => Scenes.activeSceneName == Menu.MainScene && !Transition.isRunning);
         Assert.Empty(log.Errors);
     }

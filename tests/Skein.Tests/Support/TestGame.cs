@@ -44,6 +44,13 @@ public sealed class TestGame : IPlayerMouse, IDisposable
         for (int i = 0; i < frames; i++) host.Frame();
     }
 
+    /// <summary>A key pressed and let go within the next frame, which then runs.</summary>
+    public void TapKey(Key key)
+    {
+        backend.TapKey(key);
+        Step();
+    }
+
     /// <summary>
     /// Runs past the start: the opening fade with the start-up loading at its end, the splash, the move on
     /// to the menu (a returning player's), and the menu's fade-in.
