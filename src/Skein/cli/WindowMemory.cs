@@ -14,8 +14,6 @@ public sealed record WindowMemory(int x, int y, int width, int height, bool full
     // Enough of the window on a monitor to see it and drag it back.
     private const int VisibleMargin = 48;
 
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = false };
-
     public static string FileFor(GamePaths paths) => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(paths.settingsFile))!, FileName);
 
     public static WindowMemory Of(IWindow window)
@@ -30,7 +28,7 @@ public sealed record WindowMemory(int x, int y, int width, int height, bool full
         if (!File.Exists(file)) return null;
         try
         {
-            var memory = JsonSerializer.Deserialize<WindowMemory>(File.ReadAllText(file), Json);
+            var memory = JsonSerializer.Deserialize<WindowMemory>(File.ReadAllText(file));
             if (memory is { width: > 0, height: > 0 }) return memory;
             Log.Info($"the remembered window in {file} has no size: the window opens as usual");
         }
@@ -45,7 +43,7 @@ public sealed record WindowMemory(int x, int y, int width, int height, bool full
     {
         try
         {
-            AtomicFile.WriteAllText(file, JsonSerializer.Serialize(this, Json));
+            AtomicFile.WriteAllText(file, JsonSerializer.Serialize(this));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
