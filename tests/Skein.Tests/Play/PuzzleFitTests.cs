@@ -31,6 +31,19 @@ public class PuzzleFitTests
         AssertFigureInFreeArea();
     }
 
+    /// <summary>A player's drawing is fitted to the same room as the game's pictures.</summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 500)]
+    public void AnImportedDrawingStaysInTheFreeArea(int width, int height)
+    {
+        using var data = new TempDir();
+        Pictures.DrawingImport.Import(Import.ImportRun.Fixture("basic-shapes.svg"), "Custom", data.path);
+        using var run = new GameSceneRun("--level Custom/1", width, height, data.path);
+        AssertFigureInFreeArea();
+    }
+
     [Theory]
     [InlineData(540, 960, 1280, 720)]
     [InlineData(1280, 720, 1600, 500)]
