@@ -100,10 +100,7 @@ public class ShapeTests : IDisposable
     [Fact]
     public void FadesStepOncePerFrameAndStopOnTheNearSideOfTheirLimit()
     {
-        A.camTf!.position = new Vector3(0, 0, -22);
-        PictureOf(3);
-        var cont = Containers(1)[0];
-        Shape.Create();
+        var cont = OneContainerOfPicture3();
         var line = cont.linesList[0];
 
         cont.StartShow();
@@ -128,10 +125,7 @@ public class ShapeTests : IDisposable
     [Fact]
     public void ADimmedContainerIsDrawnThinnerAndBrighteningRestoresItsWidth()
     {
-        A.camTf!.position = new Vector3(0, 0, -22);
-        PictureOf(3);
-        var cont = Containers(1)[0];
-        Shape.Create();
+        var cont = OneContainerOfPicture3();
         var lr = cont.linesList[0].lr!;
         var points = cont.ps!.particleSystem;
         float look = lr.widthMultiplier;
@@ -146,6 +140,15 @@ public class ShapeTests : IDisposable
         game.Step(20);
         Assert.Equal(look, lr.widthMultiplier);
         Assert.Equal(1, points.sizeMultiplier);
+    }
+
+    private Cont OneContainerOfPicture3()
+    {
+        A.camTf!.position = new Vector3(0, 0, -22);
+        PictureOf(3);
+        var cont = Containers(1)[0];
+        Shape.Create();
+        return cont;
     }
 
     /// <summary>The line alpha after each frame until the lines' step has unregistered itself (counting that frame).</summary>
