@@ -23,10 +23,11 @@ public class Cont
     public float psDownAlpha = 1;
 
     /// <summary>
-    /// A dimmed container is also drawn thinner, down to this share of the width, so that it reads as set
-    /// aside even where its lines cross the active one's; from this alpha up it has its full width.
+    /// A dimmed container is also drawn thinner, down to this share of the width: fainter lines alone still
+    /// read as active ones where many of them cross.
     /// </summary>
     public const float DimmedWidth = 0.5f;
+    /// <summary>From this alpha up a container has its full width, so a brightening ends at it.</summary>
     public const float FullWidthAlpha = 0.9f;
 
     public Cont(string _name, SceneObject _parent)
@@ -95,6 +96,6 @@ public class Cont
     }
 
     /// <summary>The share of the width drawn at this alpha: full for the active container, thinner as it dims.</summary>
-    public float WidthShare(float alpha) =>
+    private float WidthShare(float alpha) =>
         DimmedWidth + (1 - DimmedWidth) * System.Math.Clamp((alpha - minAlpha) / (FullWidthAlpha - minAlpha), 0, 1);
 }
