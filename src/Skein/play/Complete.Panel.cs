@@ -25,7 +25,8 @@ public partial class Complete
             A.boolStartingGame = false;
             return;
         }
-        if (time != null) time.text = TimeText(A.spentTime) + " " + A.text["_seconds"];
+        // As the statistics and the level frames write times, so one solve reads the same everywhere.
+        if (time != null) time.text = TimeText.Of(A.spentTime);
         FillCounter();
         if (points != null) points.text = counterTexts[0];
         if (completeLevelText != null) completeLevelText.text = A.imageId.ToString(CultureInfo.InvariantCulture);
@@ -37,10 +38,6 @@ public partial class Complete
         E.AddUpdate(SetAddedPointsText);
         A.isReload = false;
     }
-
-    /// <summary>Seconds rounded to three decimals, halves away from zero, without trailing zeros.</summary>
-    public static string TimeText(float seconds) =>
-        System.Math.Round((decimal)seconds, 3, MidpointRounding.AwayFromZero).ToString("0.###", CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The figures from the prior total up to the new one in about twenty steps. Every gain moves the
