@@ -57,6 +57,7 @@ public class TextureAssetTests
         { "textures/hints/rotate", 150, 150, true },
         { "textures/hints/rot360", 150, 150, true },
         { "textures/hints/previewFrame", 256, 256, true },
+        { "textures/hints/videoSign", 64, 64, true },
         { "textures/ads/banner", 600, 90, true },
         { "textures/ads/countdownRing", 420, 420, true },
         // The splash's two pictures are drawn at half the size they are shown at.
