@@ -49,6 +49,7 @@ public class BtnHelp : Behaviour
     /// <summary>The preview of the finished picture, while it is up.</summary>
     public static SceneObject? shownPreview => previewLayer is { isShown: true } ? previewLayer.go : null;
     public static bool isPreviewShown => shownPreview != null;
+    public static AlphaGroup? previewGroup => previewLayer;
     private static AlphaGroup? previewLayer;
 
     internal static void Reset()
@@ -212,6 +213,7 @@ public class BtnHelp : Behaviour
             previewImg.enabled = picture != null;
         }
         if (previewNote != null) previewNote.text = picture == null ? A.text.GetValueOrDefault(NoPreviewKey, "") : "";
+        ModalPanels.PutAwayAllBut(preview);
         preview?.StartShow();
     }
 
