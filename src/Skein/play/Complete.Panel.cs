@@ -5,8 +5,9 @@ namespace Skein;
 /// <summary>After the glow: stars, panel, the solving time, the points counting up and the points just earned.</summary>
 public partial class Complete
 {
-    private const float AddedPointsRise = 8;
-    private const float AddedPointsFadeHeight = 350;
+    // A short rise, then the fade: a long one would cross the time and the level number.
+    private const float AddedPointsRise = 2;
+    private const float AddedPointsFadeRise = 40;
     private const int CounterSteps = 20;
 
     // The counter's figures, made when the panel opens so the counting frames make no text.
@@ -76,7 +77,7 @@ public partial class Complete
     {
         pos.Y += AddedPointsRise;
         if (addedPointsTx.tf != null) addedPointsTx.tf.localPosition = pos;
-        if (pos.Y <= AddedPointsFadeHeight) return;
+        if (pos.Y <= startPos.Y + AddedPointsFadeRise) return;
         if (addedPointsTx.color.a == 1) addedPointsTx.StartHide();
         else if (addedPointsTx.color.a <= 0) E.RemoveUpdate(SetAddedPointsText);
     }

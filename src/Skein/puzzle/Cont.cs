@@ -70,6 +70,13 @@ public class Cont
         psDownAlpha *= alphaSpeed;
     }
 
+    /// <summary>Lines and end points at one opacity at once.</summary>
+    public void SetAlpha(float alpha)
+    {
+        SetLinesAlpha(alpha);
+        ps?.SetAlpha(alpha);
+    }
+
     private void SetLinesAlpha(float alpha)
     {
         foreach (var line in linesList) line.SetAlpha(alpha);
