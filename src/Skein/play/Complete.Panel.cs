@@ -5,8 +5,9 @@ namespace Skein;
 /// <summary>After the glow: stars, panel, the solving time, the points counting up and the points just earned.</summary>
 public partial class Complete
 {
-    // A short rise, then the fade: a long one would cross the time and the level number.
-    private const float AddedPointsRise = 2;
+    // A short, slow rise (57 frames at full opacity, as long as the counter runs), then the fade: a long
+    // one would cross the time and the level number.
+    private const float AddedPointsRise = 0.7f;
     private const float AddedPointsFadeRise = 40;
     private const int CounterSteps = 20;
 

@@ -113,6 +113,15 @@ public class TextureAssetTests
         }
     }
 
+    /// <summary>Whatever a panel stands over (the glowing puzzle, the splash's logo, another panel) must not show through it.</summary>
+    [Fact]
+    public void ThePanelsGroundIsOpaque()
+    {
+        var panel = Texture2D.FromFile(Path.Combine(RepoPaths.Root, "assets/textures/ui/panel.png"))!;
+        var middle = panel.GetPixels32()[panel.height / 2 * panel.width + panel.width / 2];
+        Assert.Equal(255, middle.a);
+    }
+
     private static void AssertLooksAlike(Color32 expected, Color32 actual)
     {
         static Vector4 Shown(Color32 c) => new Vector4(c.r, c.g, c.b, 255) * (c.a / 255f);
