@@ -78,6 +78,13 @@ public class Cont
         psDownAlpha *= alphaSpeed;
     }
 
+    /// <summary>Lines and end points at one opacity at once.</summary>
+    public void SetAlpha(float alpha)
+    {
+        SetLinesAlpha(alpha);
+        ps?.SetAlpha(alpha);
+    }
+
     private void SetLinesAlpha(float alpha)
     {
         float share = WidthShare(alpha);

@@ -78,11 +78,14 @@ public static class GameSceneBuilder
     /// <summary>The completion panel and its buttons' layer, which is returned for the buttons' script.</summary>
     internal static SceneObject BuildCompletion(Transform canvas)
     {
-        var stats = UIBuilder.Stretch("completeStatsLayer", canvas);
+        var completion = UIBuilder.Stretch("completion", canvas);
+        completion.AddComponent<CompletionBehindPanels>();
+        completion.AddComponent<PictureUnderCompletion>();
+        var stats = UIBuilder.Stretch("completeStatsLayer", completion.transform);
         var frame = Frame("completePanel", stats.transform);
         BuildPanel(frame);
 
-        var buttons = UIBuilder.Stretch(Complete.ButtonsLayerName, canvas);
+        var buttons = UIBuilder.Stretch(Complete.ButtonsLayerName, completion.transform);
         var buttonsFrame = Frame("completeButtons", buttons.transform);
         var reload = Button("btnReload", buttonsFrame, UIBuilder.Centre, Vector2.Zero, ButtonSize, "textures/buttons/reload");
         var next = Button("btnNextLevel", buttonsFrame, UIBuilder.Centre, Vector2.Zero, ButtonSize, "textures/buttons/next");
@@ -131,7 +134,8 @@ public static class GameSceneBuilder
         var statsLayer = UIBuilder.Rect("statsLayer", frame, UIBuilder.Centre, new Vector2(0, -170), new Vector2(760, 220));
         Label("Time", statsLayer.transform, new Vector2(0, 50), new Vector2(760, 90), 60, Soft);
         Label("Points", statsLayer.transform, new Vector2(0, -50), new Vector2(760, 90), 60, Soft);
-        Label("AddedPoints", frame, new Vector2(0, -100), new Vector2(500, 90), 64, Gold);
+        // Beside the total it adds to; the completion places it.
+        Label("AddedPoints", statsLayer.transform, Vector2.Zero, new Vector2(220, 90), 64, Gold);
 
         var close = Button("btnCloseComplete", frame, UIBuilder.Centre, new Vector2(PanelWidth / 2 - 60, PanelHeight / 2 - 60), 96, "textures/buttons/close");
         close.AddComponent<BtnClose>();

@@ -129,7 +129,7 @@ public static class MenuSceneBuilder
         var padlock = UIBuilder.Rect("lock", o.transform, UIBuilder.Centre, new Vector2(0, -110), new Vector2(96, 96));
         Artwork.Fill(padlock, "textures/ui/lock", LockFallback, cornerRadius: 20).raycastTarget = false;
 
-        // The best times, shown while the frame is hovered or focused, over the foot of the picture.
+        // The best times, shown while the frame is hovered or focused, beside it (BestTimeTip).
         var best = UIBuilder.Rect("bestTime", o.transform, UIBuilder.Centre, new Vector2(0, -130), BestTimeSize);
         UIBuilder.Image(best, BestTimeBack, cornerRadius: 30).raycastTarget = false;
         var times = UIBuilder.Rect("bestTimeText", best.transform, UIBuilder.Centre, Vector2.Zero, BestTimeSize);

@@ -89,6 +89,9 @@ public class BtnLevel : Behaviour
         bestTime = _lock is { enabled: true } ? null : Child("bestTime");
     }
 
+    /// <summary>The best times, shown beside the frame (see <see cref="BestTimeTip"/>); none on a locked frame.</summary>
+    public SceneObject? bestTimeTip => bestTime;
+
     /// <summary>"标准 12.3秒", a line break, "困难 —": the stored best time of each difficulty.</summary>
     public string BestTimes() =>
         "标准 " + TimeText.Of(StoredTime("rec0" + imagesGroupName + id)) + "\n困难 " + TimeText.Of(StoredTime("rec1" + imagesGroupName + id));
@@ -97,9 +100,12 @@ public class BtnLevel : Behaviour
 
     protected override void Update()
     {
-        if (bestTime == null) return;
-        bool show = button is { isHovered: true } or { isFocused: true };
+        if (bestTime == null || button == null) return;
+        // One frame's times at a time: the focused one's while the focus ring shows (the keys are in use),
+        // else the one under the mouse.
+        bool show = FocusNavigator.isShown ? button.isFocused : button.isHovered;
         if (show == bestTime.activeSelf) return;
+        if (show) BestTimeTip.Place(transform, bestTime.transform);
         // Written the first time it shows, and kept: the grid opens without 170 texts made for nothing.
         if (show && !bestTimeWritten && bestTime.transform.children is [{ } text, ..] && text.sceneObject.GetComponent<Text>() is { } label)
         {
@@ -107,6 +113,12 @@ public class BtnLevel : Behaviour
             bestTimeWritten = true;
         }
         bestTime.SetActive(show);
+    }
+
+    // The times may stand beside the frame, under its parent: they go with it.
+    protected override void OnDestroy()
+    {
+        if (bestTime is { isDestroyed: false } && bestTime.transform.parent != transform) bestTime.Destroy();
     }
 
     /// <summary>
