@@ -26,6 +26,12 @@ public static class MenuSceneBuilder
     private static readonly Color BestTimeBack = new(0.01f, 0.02f, 0.06f, 0.86f);
     private static readonly Vector2 BestTimeSize = new(340, 112);
 
+    /// <summary>A solved frame's three stars along its top; the frame dims those it has not earned.</summary>
+    public const string StarsRow = "stars";
+    private static readonly Color StarFallback = new(1f, 0.84f, 0.36f);
+    private const float StarSize = 64;
+    private const float StarPitch = 70;
+
     public static void Build()
     {
         RegisterTemplates();
@@ -48,16 +54,18 @@ public static class MenuSceneBuilder
         content.AddComponent<Menu>();
     }
 
-    /// <summary>The view fills the area below the top bar; wide screens shrink the grid as they shrink the buttons, so that more than a row shows.</summary>
+    /// <summary>
+    /// The view fills the area between the top bar and the banner's strip, so the banner never covers a row;
+    /// the grid then lays its rows for the view's shape.
+    /// </summary>
     private static void Lay(ScrollRect scroll, SceneObject content)
     {
-        var area = ScreenLayout.contentSize;
-        scroll.transform.localPosition = new Vector3(0, area.Y / 2, 0);
+        var area = ScreenLayout.contentSize - new Vector2(0, AdScreensBuilder.BannerSize.Y);
+        scroll.transform.localPosition = new Vector3(0, AdScreensBuilder.BannerSize.Y + area.Y / 2, 0);
         scroll.GetComponent<UIRect>()!.size = area;
-        float scale = A.isWide ? A.WideButtonScale : 1;
-        content.transform.localScale = new Vector3(scale, scale, 1);
-        // A taller view or a smaller grid may leave the offset past the grid's end.
-        scroll.offset = scroll.offset;
+        // The grid scales itself as it lays its rows, from where its rows stood before.
+        if (content.GetComponent<Menu>() is { } menu) menu.Arrange();
+        else content.transform.localScale = GridShape.Of(area).localScale;
     }
 
     /// <summary>The group and random-form buttons; the grid puts each in its gap between rows.</summary>
@@ -128,6 +136,14 @@ public static class MenuSceneBuilder
         UIBuilder.Label(text, "", 50, Color.white);
         var padlock = UIBuilder.Rect("lock", o.transform, UIBuilder.Centre, new Vector2(0, -110), new Vector2(96, 96));
         Artwork.Fill(padlock, "textures/ui/lock", LockFallback, cornerRadius: 20).raycastTarget = false;
+
+        var stars = UIBuilder.Rect(StarsRow, o.transform, UIBuilder.Centre, new Vector2(0, 158), new Vector2(3 * StarPitch, StarSize));
+        for (int i = 0; i < 3; i++)
+        {
+            var star = UIBuilder.Rect("star" + i, stars.transform, UIBuilder.Centre, new Vector2(StarPitch * (i - 1), 0), new Vector2(StarSize, StarSize));
+            Artwork.Fill(star, "textures/ui/star", StarFallback, StarSize / 2).raycastTarget = false;
+        }
+        stars.SetActive(false);
 
         // The best times, shown while the frame is hovered or focused, over the foot of the picture.
         var best = UIBuilder.Rect("bestTime", o.transform, UIBuilder.Centre, new Vector2(0, -130), BestTimeSize);

@@ -33,7 +33,11 @@ public class BtnLevel : Behaviour
     /// <summary>Solved: the frame wants its preview.</summary>
     public bool isSolved { get; private set; }
 
+    /// <summary>The stars a solved frame shows; 0 on one not solved.</summary>
+    public int stars { get; private set; }
+
     private static readonly Color LockedTint = new(1, 1, 1, 0.4f);
+    private const float UnearnedStarAlpha = 0.2f;
 
     protected override void Start()
     {
@@ -62,6 +66,7 @@ public class BtnLevel : Behaviour
             if (tx != null) tx.fontSize = 35;
             textPos = new Vector2(id % 2 == 0 ? -advPos.X : advPos.X, advPos.Y - 2);
             if (numberFrame != null) numberFrame.enabled = true;
+            ShowStars(PlayerStats.StarsOf(Settings.store, imagesGroupName, id));
         }
         else
         {
@@ -87,6 +92,17 @@ public class BtnLevel : Behaviour
         button = GetComponent<Button>();
         button?.onClick.AddListener(OnClick);
         bestTime = _lock is { enabled: true } ? null : Child("bestTime");
+    }
+
+    /// <summary>The stars earned, bright, then the rest of the three, faint.</summary>
+    private void ShowStars(int earned)
+    {
+        if (Child(MenuSceneBuilder.StarsRow) is not { } row) return;
+        row.SetActive(true);
+        stars = earned;
+        var children = row.transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (i >= earned && children[i].sceneObject.GetComponent<Image>() is { } star) star.color = star.color with { a = UnearnedStarAlpha };
     }
 
     /// <summary>"标准 12.3秒", a line break, "困难 —": the stored best time of each difficulty.</summary>
