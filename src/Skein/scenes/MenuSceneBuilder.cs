@@ -43,12 +43,12 @@ public static class MenuSceneBuilder
         var content = new SceneObject("content", view.transform);
         content.AddComponent(new UIRect { anchor = new Vector2(0.5f, 1), pivot = new Vector2(0.5f, 1), size = new Vector2(GridWidth, 0) });
         scroll.content = content.transform;
-        Relayout.On(view, () => Lay(scroll, content));
 
         bool isMain = Scenes.activeSceneName == Menu.MainScene;
-        // Between the top of the grid and its first row, which is lower in the main grid.
-        var title = UIBuilder.Rect("menuName", content.transform, new Vector2(0.5f, 1), new Vector2(0, isMain ? -300 : -200), new Vector2(300, 70));
+        // Between the top of the grid and its first row.
+        var title = UIBuilder.Rect("menuName", content.transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(300, 70));
         UIBuilder.Image(title, Color.white).raycastTarget = false;
+        Relayout.On(view, () => Lay(scroll, content, title, isMain));
         if (isMain) BuildButtons(content.transform);
         else BuildPlayerGroupTexts(content.transform);
         content.AddComponent<Menu>();
@@ -58,14 +58,16 @@ public static class MenuSceneBuilder
     /// The view fills the area between the top bar and the banner's strip, so the banner never covers a row;
     /// the grid then lays its rows for the view's shape.
     /// </summary>
-    private static void Lay(ScrollRect scroll, SceneObject content)
+    private static void Lay(ScrollRect scroll, SceneObject content, SceneObject title, bool isMain)
     {
         var area = ScreenLayout.contentSize - new Vector2(0, AdScreensBuilder.BannerSize.Y);
         scroll.transform.localPosition = new Vector3(0, AdScreensBuilder.BannerSize.Y + area.Y / 2, 0);
         scroll.GetComponent<UIRect>()!.size = area;
+        var shape = GridShape.Of(area);
+        title.transform.localPosition = new Vector3(0, shape.TitleY(isMain), 0);
         // The grid scales itself as it lays its rows, from where its rows stood before.
         if (content.GetComponent<Menu>() is { } menu) menu.Arrange();
-        else content.transform.localScale = GridShape.Of(area).localScale;
+        else content.transform.localScale = shape.localScale;
     }
 
     /// <summary>The group and random-form buttons; the grid puts each in its gap between rows.</summary>

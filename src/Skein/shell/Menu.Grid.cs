@@ -9,10 +9,7 @@ namespace Skein;
 /// </summary>
 public partial class Menu
 {
-    public const int ButtonGap = 700;
-    public const int ButtonBelowRow = 570;
-    // Above the first row, and in portrait the height beyond the rows and button rows.
-    private const int MainTop = 700, GroupTop = 600;
+    // In portrait, the height beyond the rows and button rows.
     private const int MainBase = 1060, GroupBase = 660;
     /// <summary>
     /// Below the lowest frame or button in landscape, where the portrait grid's long foot would keep the
@@ -36,6 +33,9 @@ public partial class Menu
     private float lowest;
     // The view's height at the last layout: the new one is set before the grid lays itself again.
     private float laidViewHeight;
+    // The level a resize keeps at the same share of the view's height, and the offset that left it there.
+    private int anchor = -1;
+    private float anchorShare, anchoredOffset = float.NaN;
 
     public void Create()
     {
@@ -62,14 +62,18 @@ public partial class Menu
     public void Arrange()
     {
         if (content == null || scroll == null) return;
-        // Not laid before: the first layout has nothing to keep.
-        int anchor = shape.columns == 0 || scroll.offset <= 0 ? -1 : MiddleLevel();
-        float share = anchor < 0 ? 0 : (Depth(anchor) - scroll.offset) / laidViewHeight;
+        // Not laid before, the first layout has nothing to keep; resized again without a scroll in between, the same frame is kept.
+        if (shape.columns == 0 || scroll.offset <= 0) anchor = -1;
+        else if (scroll.offset != anchoredOffset)
+        {
+            anchor = MiddleLevel();
+            if (anchor >= 0) anchorShare = (Depth(anchor) - scroll.offset) / laidViewHeight;
+        }
 
         shape = GridShape.Of(scroll.GetComponent<UIRect>()!.size);
         transform.localScale = shape.localScale;
         int rows = (levelCount + shape.columns - 1) / shape.columns;
-        offsetY = isMain ? MainTop : GroupTop;
+        offsetY = shape.RowsTop(isMain);
         int buttonRows = 0;
         float rowY = -offsetY;
         lowest = 0;
@@ -79,17 +83,18 @@ public partial class Menu
             PlaceRow(r, rowY);
             int added = PlaceButtonRows(ButtonsAfter(r, r == rows - 1), rowY);
             buttonRows += added;
-            offsetY += ButtonGap * added;
+            offsetY += (int)shape.ButtonRowsDrop(added);
         }
         if (rows == 0) buttonRows += PlaceButtonRows(ButtonsAfter(-1, true), rowY);
         height = shape.isPortrait
-            ? (isMain ? MainBase : GroupBase) + ButtonGap * buttonRows + rows * (int)GridShape.Pitch
+            ? (isMain ? MainBase : GroupBase) + (int)shape.ButtonRowsDrop(buttonRows) + rows * (int)GridShape.Pitch
             : (int)MathF.Ceiling(MenuSceneBuilder.FrameSize / 2 - lowest + LandscapeFoot);
         content.size = new Vector2(shape.width, height);
 
         // Kept within the grid, which may have become shorter.
         laidViewHeight = scroll.viewportHeight;
-        scroll.offset = anchor < 0 ? scroll.offset : Depth(anchor) - share * laidViewHeight;
+        scroll.offset = anchor < 0 ? scroll.offset : Depth(anchor) - anchorShare * laidViewHeight;
+        anchoredOffset = scroll.offset;
         if (FocusNavigator.focused is { } focused && focused.sceneObject.GetComponentInParent<ScrollRect>() == scroll) scroll.Reveal(focused.transform);
     }
 
@@ -100,6 +105,7 @@ public partial class Menu
             int i = row * shape.columns + c;
             if (i >= levels.Length || levels[i] == null) return;
             levels[i].transform.localPosition = new Vector3(shape.ColumnX(c), y, 0);
+            levels[i].GetComponent<BtnLevel>()!.SetBadgeSide(shape.isPortrait && i % 2 == 1);
             lowest = MathF.Min(lowest, y);
         }
     }
@@ -123,14 +129,14 @@ public partial class Menu
         return rowButtons;
     }
 
-    /// <summary>Rows of buttons below the row at <paramref name="rowY"/>, the first 570 below it and each next 700 further; returns how many.</summary>
+    /// <summary>Rows of buttons below the row at <paramref name="rowY"/>; returns how many.</summary>
     private int PlaceButtonRows(List<SceneObject> buttons, float rowY)
     {
         int perRow = shape.buttonsPerRow, count = (buttons.Count + perRow - 1) / perRow;
         for (int k = 0; k < buttons.Count; k++)
         {
             int inRow = System.Math.Min(perRow, buttons.Count - k / perRow * perRow);
-            pos = new Vector3(shape.ButtonX(k % perRow, inRow), rowY - ButtonBelowRow - ButtonGap * (k / perRow), 0);
+            pos = new Vector3(shape.ButtonX(k % perRow, inRow), rowY - shape.buttonBelowRow - shape.buttonGap * (k / perRow), 0);
             buttons[k].transform.localPosition = pos;
             lowest = MathF.Min(lowest, pos.Y);
         }

@@ -125,7 +125,6 @@ public class MenuWideScreenTests
         }
         else
         {
-            // Level 41 opens a row in two, five and eight columns alike, so no other frame of its row stands in for it.
             kept = menu.levels[40];
             game.ScrollToShow(menu, kept);
         }
