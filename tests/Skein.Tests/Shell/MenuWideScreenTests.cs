@@ -13,6 +13,12 @@ public class MenuWideScreenTests
     private static bool Inside(Rect inner, Rect outer) =>
         inner.x >= outer.x - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.y >= outer.y - 0.5f && inner.yMax <= outer.yMax + 0.5f;
 
+    /// <summary>A game of the given size, settled in the menu, that fails on any logged error when it goes.</summary>
+    private sealed class Sized(int width, int height) : SettledGame(width, height)
+    {
+        public TestGame run => game;
+    }
+
     private static int Columns(Menu menu) => menu.levels.Select(l => MathF.Round(l.transform.localPosition.X)).Distinct().Count();
 
     public static TheoryData<int, int, int, int> Shapes => new()
@@ -32,9 +38,8 @@ public class MenuWideScreenTests
     [MemberData(nameof(Shapes))]
     public void TheGridTakesAsManyColumnsAsTheWindowFitsAndStillScrollsShowsAndPresses(int width, int height, int least, int most)
     {
-        using var log = new LogCapture();
-        using var game = new TestGame(width, height);
-        game.StepPastOpening();
+        using var sized = new Sized(width, height);
+        var game = sized.run;
         State.SaveInt("Main1", 1);
         State.SaveInt("Main_solved_id", 2);
         var menu = game.OpenGrid();
@@ -52,7 +57,7 @@ public class MenuWideScreenTests
 
         game.backend.TapKey(Key.End);
         game.Step();
-        Assert.True(Inside(Place(World.Find("groupCustom")!), Place(scroll.sceneObject)), $"the last button {Place(World.Find("groupCustom")!)} is out of sight {Place(scroll.sceneObject)} at the end {scroll.offset} {scroll.maxOffset} {menu.content!.size} {World.Find("groupCustom")!.transform.localPosition}");
+        Assert.True(Inside(Place(World.Find("groupCustom")!), Place(scroll.sceneObject)), "the last button is out of sight at the grid's end");
 
         game.backend.TapKey(Key.Home);
         game.Step(30);
@@ -61,7 +66,6 @@ public class MenuWideScreenTests
         game.ClickFrame(menu, 2);
         game.StepUntil(() => Scenes.activeSceneName == GameSceneBuilder.Name);
         Assert.Equal(2, A.imageId);
-        Assert.Empty(log.Errors);
     }
 
     /// <summary>
@@ -74,9 +78,8 @@ public class MenuWideScreenTests
     [InlineData(1920, 1080)]
     public void ButtonsStandInWholeRowsBetweenTheRowsOfFrames(int width, int height)
     {
-        using var log = new LogCapture();
-        using var game = new TestGame(width, height);
-        game.StepPastOpening();
+        using var sized = new Sized(width, height);
+        var game = sized.run;
         var menu = game.OpenGrid();
         int columns = menu.shape.columns;
         var buttons = Menu.Insertions.Append((index: menu.levels.Length - 1, button: "groupCustom"))
@@ -92,7 +95,6 @@ public class MenuWideScreenTests
             }
             Assert.All(buttons.Where(other => other.rect != button), other => Assert.False(other.rect.Overlaps(button)));
         }
-        Assert.Empty(log.Errors);
     }
 
     private static void Resize(TestGame game, int width, int height)
@@ -111,9 +113,8 @@ public class MenuWideScreenTests
     [InlineData(false)]
     public void AResizeKeepsTheFocusedOrScrolledToFrameInSightAndRemembersTheNewOffset(bool focused)
     {
-        using var log = new LogCapture();
-        using var game = new TestGame(540, 960);
-        game.StepPastOpening();
+        using var sized = new Sized(540, 960);
+        var game = sized.run;
         var menu = game.OpenGrid();
         var scroll = menu.scrollView!;
         SceneObject kept;
@@ -138,16 +139,14 @@ public class MenuWideScreenTests
             game.Step(3);
             Assert.Equal(scroll.offset, State.LoadF("Main"), 1);
         }
-        Assert.Empty(log.Errors);
     }
 
     /// <summary>In fullscreen the arrows still go to the nearest button that way, along the rows, down the columns and onto a button row.</summary>
     [Fact]
     public void TheArrowsWalkAWideGridAlongItsRowsAndColumns()
     {
-        using var log = new LogCapture();
-        using var game = new TestGame(1920, 1080);
-        game.StepPastOpening();
+        using var sized = new Sized(1920, 1080);
+        var game = sized.run;
         var menu = game.OpenGrid();
         int n = menu.shape.columns;
         string Focused() => FocusNavigator.focused?.GetComponent<BtnLevel>() is { } frame ? "level " + frame.id : FocusNavigator.focused?.sceneObject.name ?? "none";
@@ -172,6 +171,5 @@ public class MenuWideScreenTests
         Assert.Equal("Generator0", Focused());
         Walk(Key.Down);
         Assert.InRange(FocusNavigator.focused?.GetComponent<BtnLevel>()?.id ?? 0, n + 1, 2 * n);
-        Assert.Empty(log.Errors);
     }
 }
