@@ -27,7 +27,8 @@ public partial class Menu
     /// <summary>The shape the grid was last laid out in.</summary>
     public GridShape shape { get; private set; }
 
-    private bool isMain => A.imagesGroupName == MainGroup;
+    // The group this grid shows, which a group button changes before the scene has gone.
+    private bool isMain => keyPosY == MainGroup;
     private readonly List<SceneObject> rowButtons = new();
     // The centre of the lowest frame or button laid so far.
     private float lowest;
