@@ -65,6 +65,19 @@ public static class AtomicFile
         return temps;
     }
 
+    /// <summary>
+    /// Removes the temporary files that writers of <paramref name="path"/> killed mid-write left, for a file
+    /// whose last complete version is all that matters (not the settings, which may be recovered from one).
+    /// </summary>
+    public static void DeleteTempsOfDeadWriters(string path)
+    {
+        try
+        {
+            foreach (var temp in TempsOfDeadWriters(FinalTarget(path))) Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
     /// <summary>Removes a file if it can; a file that stays is harmless.</summary>
     public static void Delete(string file)
     {

@@ -16,20 +16,27 @@ internal static class SettingsFile
     public static Loaded Load(string file)
     {
         string target;
-        EntryFacts facts;
         Dictionary<string, (SettingKind, object)>? values = null;
         string? damage = null;
         try
         {
             target = AtomicFile.FinalTarget(file);
-            facts = FileProbe.Examine(target);
-            if (facts.kind != EntryKind.Regular && facts.kind != EntryKind.Missing)
-                return LeftAlone($"settings file {file} is {Describe(facts.kind)}, not a regular file");
-            if (facts.kind == EntryKind.Regular) values = Read(target, facts.size, out damage);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return LeftAlone($"settings file {file} cannot be read ({e.Message})");
+        }
+        var read = GuardedFile.Read(target, MaxBytes);
+        switch (read.fault)
+        {
+            case ReadFault.NotRegular or ReadFault.Unreadable:
+                return LeftAlone($"settings file {file} {read.problem}");
+            case ReadFault.TooLarge:
+                damage = $"it {read.problem}";
+                break;
+            case ReadFault.None:
+                values = SettingsJson.TryParse(read.bytes, out damage);
+                break;
         }
 
         var temps = TempsOfDeadWriters(target);
@@ -61,46 +68,14 @@ internal static class SettingsFile
         return new Loaded(new(), true);
     }
 
-    /// <summary>The values of a regular file of <paramref name="size"/> bytes; null, with why, when it is damaged.</summary>
-    private static Dictionary<string, (SettingKind, object)>? Read(string path, long size, out string? damage)
-    {
-        damage = null;
-        if (size > MaxBytes)
-        {
-            damage = $"{size} bytes, more than the {MaxBytes} any save writes";
-            return null;
-        }
-        // The size was read before opening: a file that grows meanwhile must not be read without end.
-        byte[] bytes = ReadAtMost(path, MaxBytes + 1);
-        if (bytes.Length > MaxBytes)
-        {
-            damage = $"it grew past {MaxBytes} bytes while being read";
-            return null;
-        }
-        return SettingsJson.TryParse(bytes, out damage);
-    }
-
-    private static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[limit];
-        int total = 0;
-        for (int n; total < limit && (n = stream.Read(buffer, total, limit - total)) > 0;) total += n;
-        return buffer[..total];
-    }
-
     private static (string? copy, Dictionary<string, (SettingKind, object)>? values) NewestCompleteCopy(string target, IReadOnlyList<string> temps)
     {
         DateTime damagedAt = File.GetLastWriteTimeUtc(target);
         foreach (var temp in temps.OrderByDescending(File.GetLastWriteTimeUtc))
         {
             if (File.GetLastWriteTimeUtc(temp) < damagedAt) break;
-            try
-            {
-                var facts = FileProbe.Examine(temp);
-                if (facts.kind == EntryKind.Regular && Read(temp, facts.size, out _) is { } values) return (temp, values);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            var read = GuardedFile.Read(temp, MaxBytes);
+            if (read.ok && SettingsJson.TryParse(read.bytes, out _) is { } values) return (temp, values);
         }
         return (null, null);
     }
@@ -139,13 +114,4 @@ internal static class SettingsFile
             return false;
         }
     }
-
-    private static string Describe(EntryKind kind) => kind switch
-    {
-        EntryKind.Directory => "a folder",
-        EntryKind.Fifo => "a FIFO",
-        EntryKind.CharacterDevice => "a character device",
-        EntryKind.BlockDevice => "a block device",
-        _ => "a socket",
-    };
 }
