@@ -11,13 +11,15 @@ internal static class SettingsFile
     public const int MaxBytes = 1 << 20;
 
     /// <param name="leftAlone">The file could not be read or kept aside: writing over it would lose the player's progress.</param>
-    public sealed record Loaded(Dictionary<string, (SettingKind kind, object value)> values, bool leftAlone);
+    /// <param name="mended">Values were dropped from it: the next save should write what was kept.</param>
+    public sealed record Loaded(Dictionary<string, (SettingKind kind, object value)> values, bool leftAlone, bool mended = false);
 
     public static Loaded Load(string file)
     {
         string target;
         Dictionary<string, (SettingKind, object)>? values = null;
         string? damage = null;
+        List<string> dropped = new();
         try
         {
             target = AtomicFile.FinalTarget(file);
@@ -35,14 +37,27 @@ internal static class SettingsFile
                 damage = $"it {read.problem}";
                 break;
             case ReadFault.None:
-                values = SettingsJson.TryParse(read.bytes, out damage);
+                values = SettingsJson.TryParse(read.bytes, out damage, out dropped);
                 break;
         }
 
         var temps = TempsOfDeadWriters(target);
         if (damage != null) return Damaged(file, target, damage, temps);
         foreach (var temp in temps) AtomicFile.Delete(temp);
+        if (dropped.Count > 0) return Mended(file, target, values!, dropped);
         return new Loaded(values ?? new(), false);
+    }
+
+    private static Loaded Mended(string file, string target, Dictionary<string, (SettingKind, object)> values, List<string> dropped)
+    {
+        string? copy = KeepCopyAside(target);
+        if (copy == null)
+        {
+            Log.Error($"settings file {file}: left out {string.Join(", ", dropped)}, values of the wrong kind; every other key is kept, but as the file cannot be copied aside it is left untouched: this run's settings stay in memory only");
+            return new Loaded(values, true);
+        }
+        Log.Error($"settings file {file}: left out {string.Join(", ", dropped)}, values of the wrong kind; every other key is kept, and the file as it was is kept as {copy}");
+        return new Loaded(values, false, mended: true);
     }
 
     private static Loaded Damaged(string file, string target, string damage, IReadOnlyList<string> temps)
@@ -75,7 +90,7 @@ internal static class SettingsFile
         {
             if (File.GetLastWriteTimeUtc(temp) < damagedAt) break;
             var read = GuardedFile.Read(temp, MaxBytes);
-            if (read.ok && SettingsJson.TryParse(read.bytes, out _) is { } values) return (temp, values);
+            if (read.ok && SettingsJson.TryParse(read.bytes, out _, out _) is { } values) return (temp, values);
         }
         return (null, null);
     }
@@ -96,10 +111,31 @@ internal static class SettingsFile
     /// <summary>Moves the file to a name of its own; null when that is impossible.</summary>
     private static string? KeepAside(string target)
     {
+        string aside = AsideName(target);
+        return TryMove(target, aside) ? aside : null;
+    }
+
+    /// <summary>Copies the file to a name of its own, leaving it in place; null when that is impossible.</summary>
+    private static string? KeepCopyAside(string target)
+    {
+        string aside = AsideName(target);
+        try
+        {
+            File.Copy(target, aside, overwrite: false);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static string AsideName(string target)
+    {
         string stem = $"{target}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
         string aside = stem;
         for (int n = 1; File.Exists(aside); n++) aside = $"{stem}-{n}";
-        return TryMove(target, aside) ? aside : null;
+        return aside;
     }
 
     private static bool TryMove(string from, string to)

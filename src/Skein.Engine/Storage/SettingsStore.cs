@@ -33,7 +33,7 @@ public sealed class SettingsStore
     internal static SettingsStore Open(string? file, Func<double> clock)
     {
         var store = new SettingsStore(file, clock);
-        if (file != null) (store.values, store.leaveFileAlone) = SettingsFile.Load(file);
+        if (file != null) (store.values, store.leaveFileAlone, store.isDirty) = SettingsFile.Load(file);
         return store;
     }
 
