@@ -92,7 +92,11 @@ internal static class SettingsJson
         }
     }
 
-    public static string Serialize(IReadOnlyDictionary<string, (SettingKind kind, object value)> values)
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    // Compact, and without escaping what JSON allows as it is (Chinese text takes 3 bytes, not 6).
+    private static readonly JsonSerializerOptions Compact = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public static string Serialize(IReadOnlyDictionary<string, (SettingKind kind, object value)> values, bool indented = true)
     {
         var root = new JsonObject();
         for (int i = 0; i < Sections.Length; i++)
@@ -113,6 +117,6 @@ internal static class SettingsJson
             }
             root[Sections[i]] = section;
         }
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        return root.ToJsonString(indented ? Indented : Compact);
     }
 }
