@@ -32,6 +32,9 @@ public sealed class SettingsStore
     /// False while what the player wins cannot reach the file: its last save failed, or the file found in
     /// its place could not be read and is left alone. A store kept in memory by choice (no file) keeps.
     /// </summary>
+    /// <summary>Why the last save failed; empty once one works.</summary>
+    public string lastFailure { get; private set; } = "";
+
     public bool keepsProgress => file == null || (!leaveFileAlone && retry.failures == 0);
 
     public static SettingsStore Open(string? file) => Open(file, MonotonicSeconds);
@@ -74,12 +77,14 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            lastFailure = e.Message;
             // Stays dirty for a later try; the failure is reported once, however long it lasts.
             if (retry.failures == 0) Log.Error($"settings could not be saved to {file}: {e.Message}; trying again after growing pauses of up to {SaveRetry.LongestPause:0} s");
             retry.Failed(clock());
             return;
         }
         isDirty = false;
+        lastFailure = "";
         if (retry.failures > 0) Log.Info($"settings saved to {file} again, after {retry.failures} failed tries");
         retry.Succeeded();
     }

@@ -40,6 +40,22 @@ public class GamePersistenceTests : IDisposable
     }
 
     [Fact]
+    public void ChangesThatCannotBeSavedAtTheEndAreSaidLost()
+    {
+        using var log = new LogCapture();
+        using (var game = new TestGame(dataDir: dir.path))
+        {
+            game.StepPastOpening();
+            File.Delete(settingsFile);
+            Directory.CreateDirectory(settingsFile);
+            State.SaveInt("points", 250);
+            game.Step();
+        }
+        Assert.Equal(2, log.Errors.Count(e => e.Contains(settingsFile)));
+        Assert.Contains("lost", log.Errors.Last());
+    }
+
+    [Fact]
     public void FirstBootWritesTheDefaults()
     {
         using (var game = new TestGame(dataDir: dir.path, firstRun: true))
