@@ -43,6 +43,7 @@ internal static class SettingsFile
 
         var temps = TempsOfDeadWriters(target);
         if (damage != null) return Damaged(file, target, damage, temps);
+        if (read.fault == ReadFault.Missing && temps.Count > 0) return Missing(file, target, temps);
         foreach (var temp in temps) AtomicFile.Delete(temp);
         if (dropped.Count > 0) return Mended(file, target, values!, dropped);
         return new Loaded(values ?? new(), false);
@@ -65,16 +66,36 @@ internal static class SettingsFile
         var (copy, copyValues) = NewestCompleteCopy(target, temps);
         string? aside = KeepAside(target);
         if (aside == null) return LeftAlone($"settings file {file} is corrupt ({damage}) and cannot be kept aside");
-        bool recovered = copy != null && TryMove(copy, target);
-        foreach (var temp in temps)
-            if (temp != copy) AtomicFile.Delete(temp);
-        if (recovered)
+        if (PutInPlace(copy, target, temps))
         {
             Log.Error($"settings file {file} is corrupt ({damage}); kept it as {aside} and recovered the settings from {copy}, a complete copy left by a save that was cut short");
             return new Loaded(copyValues!, false);
         }
         Log.Error($"settings file {file} is corrupt ({damage}); kept it as {aside} and started from defaults");
         return new Loaded(new(), false);
+    }
+
+    // A save that was cut short between removing the old file and renaming its copy (or a player who deleted
+    // the file while a save was under way): a complete copy is the latest progress.
+    private static Loaded Missing(string file, string target, IReadOnlyList<string> temps)
+    {
+        var (copy, copyValues) = NewestCompleteCopy(target, temps);
+        if (PutInPlace(copy, target, temps))
+        {
+            Log.Error($"settings file {file} is missing; recovered the settings from {copy}, a complete copy left by a save that was cut short");
+            return new Loaded(copyValues!, false);
+        }
+        Log.Info($"settings file {file} is missing and the {temps.Count} copies that cut-short saves left beside it are incomplete; removed them and started from defaults");
+        return new Loaded(new(), false);
+    }
+
+    /// <summary>Moves the chosen copy into the file's place and removes the other copies; false when there is none.</summary>
+    private static bool PutInPlace(string? copy, string target, IReadOnlyList<string> temps)
+    {
+        bool moved = copy != null && TryMove(copy, target);
+        foreach (var temp in temps)
+            if (temp != copy) AtomicFile.Delete(temp);
+        return moved;
     }
 
     private static Loaded LeftAlone(string problem)
