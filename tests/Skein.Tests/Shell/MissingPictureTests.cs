@@ -9,22 +9,7 @@ public class MissingPictureTests : IDisposable
 
     public void Dispose() => assets.Dispose();
 
-    /// <summary>The packaged assets through links, with <paramref name="missing"/> left out.</summary>
-    private string AssetsWithout(string missing)
-    {
-        string real = Path.Combine(RepoPaths.Root, "assets");
-        foreach (var entry in Directory.GetFileSystemEntries(real))
-            if (Path.GetFileName(entry) != "images") File.CreateSymbolicLink(Path.Combine(assets.path, Path.GetFileName(entry)), entry);
-        foreach (var file in Directory.GetFiles(Path.Combine(real, "images"), "*.svg", SearchOption.AllDirectories))
-        {
-            string relative = Path.GetRelativePath(real, file);
-            if (relative == missing) continue;
-            string link = Path.Combine(assets.path, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(link)!);
-            File.CreateSymbolicLink(link, file);
-        }
-        return assets.path;
-    }
+    private string AssetsWithout(string missing) => LinkedAssets.Make(assets.path, missing);
 
     [Theory]
     [InlineData("Main", 170)]
