@@ -28,9 +28,12 @@ internal static class PngDecoder
     /// </summary>
     public static unsafe bool DecodeScaled(string file, int width, int height, int w, int h, Color32[] into)
     {
-        var read = GuardedFile.Read(file, MaxFileBytes);
-        if (read.bytes is not { } data) return Refused(file, read.problem);
-        using var codec = SKCodec.Create(new SKMemoryStream(data));
+        // Checked, then read by the library itself: a preview's bytes never pass through the managed heap.
+        var check = GuardedFile.Check(file, MaxFileBytes);
+        if (!check.ok) return Refused(file, check.problem);
+        using var stream = new SKFileStream(file);
+        if (!stream.IsValid) return Refused(file, "cannot be read");
+        using var codec = SKCodec.Create(stream);
         if (codec == null || codec.Info.Width != width || codec.Info.Height != height) return Refused(file, "could not be decoded");
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var source = new SKBitmap(info);

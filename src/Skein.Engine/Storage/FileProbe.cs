@@ -29,7 +29,7 @@ public static class FileProbe
     private const int NoSuchEntry = 2, NotAFolder = 20, NoPermission = 13, NotImplemented = 38;
 
     [DllImport("libc", SetLastError = true)]
-    private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+    private static extern unsafe int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte* buffer);
 
     private const int EmptyPathMeansTheDescriptor = 0x1000;
 
@@ -42,14 +42,15 @@ public static class FileProbe
 
     private static bool TryStatx(string path, out EntryFacts facts) => TryStatx(CurrentFolder, path, 0, path, out facts);
 
-    private static bool TryStatx(int dirfd, string path, int flags, string named, out EntryFacts facts)
+    private static unsafe bool TryStatx(int dirfd, string path, int flags, string named, out EntryFacts facts)
     {
         facts = default;
-        var buffer = new byte[StatxSize];
+        // On the stack: previews are examined as the grid scrolls.
+        Span<byte> buffer = stackalloc byte[StatxSize];
         int result;
         try
         {
-            result = statx(dirfd, path, flags, WantTypeAndSize, buffer);
+            fixed (byte* b = buffer) result = statx(dirfd, path, flags, WantTypeAndSize, b);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -71,8 +72,8 @@ public static class FileProbe
                     throw new IOException($"{named}: {Marshal.GetPInvokeErrorMessage(error)}");
             }
         }
-        int mode = MemoryMarshal.Read<ushort>(buffer.AsSpan(ModeOffset)) & 0xF000;
-        long size = MemoryMarshal.Read<long>(buffer.AsSpan(SizeOffset));
+        int mode = MemoryMarshal.Read<ushort>(buffer[ModeOffset..]) & 0xF000;
+        long size = MemoryMarshal.Read<long>(buffer[SizeOffset..]);
         var kind = mode switch
         {
             0x8000 => EntryKind.Regular,
