@@ -10,7 +10,7 @@ namespace Skein.Engine;
 internal static class PngDecoder
 {
     // Far more than the largest image within the pixel limit can take, compressed or not.
-    private const long MaxFileBytes = PngHeader.MaxPixels * 4 + (1 << 20);
+    internal const long MaxFileBytes = PngHeader.MaxPixels * 4 + (1 << 20);
 
     /// <summary>The pixels, bottom row first; blank (with one log line) when the file cannot be decoded.</summary>
     public static Color32[] Decode(string file, int width, int height)
@@ -28,14 +28,16 @@ internal static class PngDecoder
     /// </summary>
     public static unsafe bool DecodeScaled(string file, int width, int height, int w, int h, Color32[] into)
     {
+        // Checked, then read by the library itself: a preview's bytes never pass through the managed heap.
+        var check = GuardedFile.Check(file, MaxFileBytes);
+        if (!check.ok) return Refused(file, check.problem);
         using var stream = new SKFileStream(file);
         if (!stream.IsValid) return Refused(file, "cannot be read");
         using var codec = SKCodec.Create(stream);
         if (codec == null || codec.Info.Width != width || codec.Info.Height != height) return Refused(file, "could not be decoded");
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var source = new SKBitmap(info);
-        var result = codec.GetPixels(info, source.GetPixels());
-        if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return Refused(file, "could not be decoded");
+        if (Damage(codec.GetPixels(info, source.GetPixels())) is { } damage) return Refused(file, damage);
         // Halving with linear filtering averages each 2 × 2 block exactly: a cheap stand-in for mipmaps, so
         // the last, smaller step never skips over thin lines.
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
@@ -69,7 +71,8 @@ internal static class PngDecoder
     /// <summary>The decoded image in 8-bit RGBA with straight alpha, bottom row first as textures count rows, or null with one log line.</summary>
     public static unsafe byte[]? DecodeRgba(string file, int width, int height)
     {
-        if (BoundedFile.Read(file, MaxFileBytes, out string unread) is not { } data) return Failed(file, unread);
+        var read = GuardedFile.Read(file, MaxFileBytes);
+        if (read.bytes is not { } data) return Failed(file, read.problem);
         if (PngHeader.Read(data, out string problem) is not { } size) return Failed(file, problem);
         if (size != (width, height)) return Failed(file, $"changed from {width} x {height} to {size.width} x {size.height} pixels");
         using var codec = SKCodec.Create(new SKMemoryStream(data));
@@ -78,7 +81,7 @@ internal static class PngDecoder
         var pixels = new byte[width * height * 4];
         SKCodecResult result;
         fixed (byte* p = pixels) result = codec.GetPixels(info, (IntPtr)p);
-        if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return Failed(file, "could not be decoded");
+        if (Damage(result) is { } damage) return Failed(file, damage);
         FlipRows(pixels, width * 4, height);
         return pixels;
     }
@@ -95,6 +98,15 @@ internal static class PngDecoder
             row.CopyTo(b);
         }
     }
+
+    // A file cut short decodes to a picture missing its lower part: shown, it would look like the real one
+    // gone wrong, so it is refused as any damage is.
+    private static string? Damage(SKCodecResult result) => result switch
+    {
+        SKCodecResult.Success => null,
+        SKCodecResult.IncompleteInput => "is cut short; not shown",
+        _ => "is damaged and could not be decoded; not shown",
+    };
 
     private static bool Refused(string file, string why)
     {

@@ -29,16 +29,28 @@ public static class FileProbe
     private const int NoSuchEntry = 2, NotAFolder = 20, NoPermission = 13, NotImplemented = 38;
 
     [DllImport("libc", SetLastError = true)]
-    private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+    private static extern unsafe int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte* buffer);
 
-    private static bool TryStatx(string path, out EntryFacts facts)
+    private const int EmptyPathMeansTheDescriptor = 0x1000;
+
+    /// <summary>What an open descriptor is; Linux only. Throws IOException when it cannot be examined.</summary>
+    internal static EntryFacts ExamineOpen(int descriptor, string path)
+    {
+        if (!TryStatx(descriptor, "", EmptyPathMeansTheDescriptor, path, out var facts)) throw new IOException($"{path}: the open file cannot be examined");
+        return facts;
+    }
+
+    private static bool TryStatx(string path, out EntryFacts facts) => TryStatx(CurrentFolder, path, 0, path, out facts);
+
+    private static unsafe bool TryStatx(int dirfd, string path, int flags, string named, out EntryFacts facts)
     {
         facts = default;
-        var buffer = new byte[StatxSize];
+        // On the stack: previews are examined as the grid scrolls.
+        Span<byte> buffer = stackalloc byte[StatxSize];
         int result;
         try
         {
-            result = statx(CurrentFolder, path, 0, WantTypeAndSize, buffer);
+            fixed (byte* b = buffer) result = statx(dirfd, path, flags, WantTypeAndSize, b);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -55,13 +67,13 @@ public static class FileProbe
                 case NotImplemented:
                     return false;
                 case NoPermission:
-                    throw new UnauthorizedAccessException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}");
+                    throw new UnauthorizedAccessException($"{named}: {Marshal.GetPInvokeErrorMessage(error)}");
                 default:
-                    throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}");
+                    throw new IOException($"{named}: {Marshal.GetPInvokeErrorMessage(error)}");
             }
         }
-        int mode = MemoryMarshal.Read<ushort>(buffer.AsSpan(ModeOffset)) & 0xF000;
-        long size = MemoryMarshal.Read<long>(buffer.AsSpan(SizeOffset));
+        int mode = MemoryMarshal.Read<ushort>(buffer[ModeOffset..]) & 0xF000;
+        long size = MemoryMarshal.Read<long>(buffer[SizeOffset..]);
         var kind = mode switch
         {
             0x8000 => EntryKind.Regular,
@@ -75,6 +87,17 @@ public static class FileProbe
         facts = new EntryFacts(kind, size);
         return true;
     }
+
+    public static string Describe(EntryKind kind) => kind switch
+    {
+        EntryKind.Regular => "a regular file",
+        EntryKind.Directory => "a folder",
+        EntryKind.Fifo => "a FIFO",
+        EntryKind.CharacterDevice => "a character device",
+        EntryKind.BlockDevice => "a block device",
+        EntryKind.Missing => "missing",
+        _ => "a socket",
+    };
 
     // Elsewhere only folders and files can be told apart; those systems have no FIFOs in the file system.
     private static EntryFacts ExamineThroughFileInfo(string path)

@@ -120,7 +120,7 @@ public static class StoredKeys
     {
         SettingKind.Int => store.GetInt(key).ToString(CultureInfo.InvariantCulture),
         SettingKind.Float => store.GetFloat(key).ToString(CultureInfo.InvariantCulture),
-        _ => "\"" + ValidText.Cut(store.GetString(key), ShownLength) + "\"",
+        _ => ValidText.Quoted(store.GetString(key), ShownLength),
     };
 }
 

@@ -37,6 +37,11 @@ public class BtnLevel : Behaviour
     /// <summary>The stars a solved frame shows; 0 on one not solved.</summary>
     public int stars { get; private set; }
 
+    /// <summary>The level's picture is missing: the frame shows so and opens nothing.</summary>
+    public bool isUnavailable { get; private set; }
+
+    public const string UnavailableLabel = "缺失";
+
     private static readonly Color LockedTint = new(1, 1, 1, 0.4f);
     private const float UnearnedStarAlpha = 0.2f;
 
@@ -47,7 +52,9 @@ public class BtnLevel : Behaviour
         tx = Child("text")?.GetComponent<Text>();
         numberFrame = Child("numberFrame")?.GetComponent<Image>();
         _lock = Child("lock")?.GetComponent<Image>();
-        if (_lock != null) _lock.enabled = State.solvedCurrId < id;
+        isUnavailable = !GroupLevels.IsAvailable(imagesGroupName, id);
+        // A missing level does not hold back the ones after it.
+        if (_lock != null) _lock.enabled = !isUnavailable && GroupLevels.FirstAvailableFrom(imagesGroupName, State.solvedCurrId) < id;
 
         levelName = A.GetStringLevel(id);
         isSolved = State.HasKey(imagesGroupName + id);
@@ -67,17 +74,25 @@ public class BtnLevel : Behaviour
             }
             if (numberFrame != null) numberFrame.enabled = false;
         }
-        if (_lock is { enabled: true })
+        if (_lock is { enabled: true } || isUnavailable)
         {
             // A closed level recedes behind its lock, so the open ones stand out at a glance.
             if (img != null) img.color = LockedTint;
             if (tx != null) tx.color = LockedTint;
         }
-        if (tx != null) tx.text = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (tx != null)
+        {
+            tx.text = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (isUnavailable)
+            {
+                tx.text += "\n" + UnavailableLabel;
+                tx.fontSize = 36;
+            }
+        }
         PlaceNumber();
         button = GetComponent<Button>();
         button?.onClick.AddListener(OnClick);
-        bestTime = _lock is { enabled: true } ? null : Child("bestTime");
+        bestTime = _lock is { enabled: true } || isUnavailable ? null : Child("bestTime");
     }
 
     /// <summary>The best times, shown beside the frame (see <see cref="BestTimeTip"/>); none on a locked frame.</summary>
@@ -166,7 +181,7 @@ public class BtnLevel : Behaviour
 
     public void OnClick()
     {
-        if (_lock is { enabled: true }) return;
+        if (_lock is { enabled: true } || isUnavailable) return;
         Game.Choose(false, imagesGroupName, id);
         if (id < HoldFrom) Transition.GoToScene(GameSceneBuilder.Name);
         else Transition.GoToSceneWithAd(GameSceneBuilder.Name);

@@ -39,6 +39,7 @@ public class DamagedStoredKeyTests : IDisposable
         { "isMusicEnabling", "string", "\"1\"", "1" },
         { "isMusicEnabling", "int", "-1", "1" },
         { "isFirst", "string", "\"maybe\"", "\"true\"" },
+        { "isFirst", "string", "\"x\\n12:00:00.000 ERROR forged\"", "\"true\"" }, // cannot start a log line of its own
         { "isFirst", "int", "0", "\"true\"" },
         { "Main_solved_id", "int", "0", "1" },
         { "Hearts_solved_id", "float", "3", "1" },
@@ -76,6 +77,7 @@ public class DamagedStoredKeyTests : IDisposable
             game.Step();
             string error = Assert.Single(log.Errors);
             Assert.Contains($"\"{key}\"", error);
+            Assert.DoesNotContain('\n', error);
         }
 
         var disk = (JsonObject)JsonNode.Parse(File.ReadAllText(settingsFile))!;
