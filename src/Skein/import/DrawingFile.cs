@@ -19,7 +19,7 @@ public static class DrawingFile
     {
         byte[] data = Read(file);
         if (StartsWith(data, PngSignature)) throw Refuse(RefusalReason.NotSvg, file, "is a PNG image, not an SVG drawing");
-        string? root = RootElement(file, data);
+        string? root = Scanned(file, data);
         if (root != "svg") throw Refuse(RefusalReason.NotSvg, file, $"is not SVG: its first element is <{root}>, not <svg>");
         SvgDocument.DisableDtdProcessing = true;
         SvgDocument.ResolveExternalXmlEntites = ExternalType.None;
@@ -52,15 +52,12 @@ public static class DrawingFile
         }
     }
 
-    /// <summary>The root element's local name; refused when the text is not XML at all or breaks before it.</summary>
-    private static string RootElement(string file, byte[] data)
+    /// <summary>The root element's local name once the drawing is within its bounds; refused when the text is not XML at all or breaks.</summary>
+    private static string Scanned(string file, byte[] data)
     {
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null };
         try
         {
-            using var reader = XmlReader.Create(new MemoryStream(data), settings);
-            reader.MoveToContent();
-            return reader.LocalName;
+            return DrawingScan.Check(data, file);
         }
         catch (XmlException e)
         {

@@ -15,12 +15,16 @@ public static class DrawingImport
     public static ImportedLevel Import(string file, string group, string dataFolder)
     {
         if (PlayerGroups.NameProblem(group) is { } problem) throw new DrawingRefusal(RefusalReason.BadGroup, problem);
-        var strokes = DrawingStrokes.Of(DrawingFile.Open(file), file);
+        var budget = new DrawingBudget(file);
+        var document = DrawingFile.Open(file);
+        budget.Check();
+        var strokes = DrawingStrokes.Of(document, file);
+        budget.Check();
         if (strokes.strokes.Count == 0)
             throw new DrawingRefusal(RefusalReason.NoStrokes, strokes.fillsOnly > 0
                 ? $"{file} has no strokes: its {strokes.fillsOnly} shapes are only filled, and the puzzle is made of lines (give them a stroke colour)"
                 : $"{file} has no strokes: nothing in it is drawn with a line");
-        var picture = DrawingFit.ToPicture(strokes.strokes, file);
+        var picture = DrawingFit.ToPicture(strokes.strokes, file, budget);
         string svg = SvgWriter.Write(picture);
 
         string groupFolder = Path.Combine(dataFolder, "images", group);
