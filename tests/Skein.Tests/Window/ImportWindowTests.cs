@@ -66,7 +66,7 @@ public class ImportWindowTests
         Assert.True(empty.LitFraction(OnScreen(MenuSceneBuilder.EmptyNote)) > 0.01f, "the empty group does not say how to import");
 
         // What a file dropped on the window does (xdotool cannot drop one).
-        World.Find(DroppedDrawings.ToastName)!.GetComponent<DroppedDrawings>()!.Take(Path.Combine(RepoPaths.Root, "examples", "sailboat.svg"));
+        DroppedDrawings.Drop(Path.Combine(RepoPaths.Root, "examples", "sailboat.svg"));
         session.RunUntil(() => Scenes.activeSceneName == "GameScene" && A.conts.Length > 0 && A.conts[0].ps != null && !Transition.isRunning, 240, "the imported level did not open");
         var toast = session.Shot($"import-toast-{size}.png");
         Assert.True(toast.LitFraction(OnScreen(DroppedDrawings.ToastText)) > 0.02f, "the notice does not show");
