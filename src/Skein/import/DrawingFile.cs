@@ -1,4 +1,5 @@
 using System.Xml;
+using Skein.Engine;
 using Svg;
 
 namespace Skein.Pictures;
@@ -15,12 +16,15 @@ public static class DrawingFile
 
     private static readonly byte[] PngSignature = { 0x89, (byte)'P', (byte)'N', (byte)'G' };
 
-    public static SvgDocument Open(string file)
+    /// <param name="file">The drawing as messages name it.</param>
+    /// <param name="readFrom">Where it is read: the same, or the name an open file has when its own cannot be given.</param>
+    public static SvgDocument Open(string file, string readFrom)
     {
-        byte[] data = Read(file);
+        byte[] data = Read(file, readFrom);
         if (StartsWith(data, PngSignature)) throw Refuse(RefusalReason.NotSvg, file, "is a PNG image, not an SVG drawing");
         string? root = Scanned(file, data);
         if (root != "svg") throw Refuse(RefusalReason.NotSvg, file, $"is not SVG: its first element is <{root}>, not <svg>");
+        SvgTrace.RouteToLog();
         SvgDocument.DisableDtdProcessing = true;
         SvgDocument.ResolveExternalXmlEntites = ExternalType.None;
         SvgDocument.ResolveExternalImages = ExternalType.None;
@@ -36,15 +40,19 @@ public static class DrawingFile
         }
     }
 
-    private static byte[] Read(string file)
+    private static byte[] Read(string file, string readFrom)
     {
         try
         {
-            var info = new FileInfo(file);
-            if (Directory.Exists(file)) throw Refuse(RefusalReason.Unreadable, file, "is a folder, not a drawing");
-            if (!info.Exists) throw Refuse(RefusalReason.Unreadable, file, "cannot be read: there is no such file");
-            if (info.Length > MaxBytes) throw Refuse(RefusalReason.Unreadable, file, $"is {info.Length} bytes, more than the {MaxBytes} a drawing may have");
-            return File.ReadAllBytes(file);
+            var facts = FileProbe.Examine(readFrom);
+            switch (facts.kind)
+            {
+                case EntryKind.Directory: throw Refuse(RefusalReason.Unreadable, file, "is a folder, not a drawing");
+                case EntryKind.Missing: throw Refuse(RefusalReason.Unreadable, file, "cannot be read: there is no such file");
+                case not EntryKind.Regular: throw Refuse(RefusalReason.Unreadable, file, $"is not a regular file but {Named(facts.kind)}, which is never read");
+            }
+            if (facts.size > MaxBytes) throw Refuse(RefusalReason.Unreadable, file, $"is {facts.size} bytes, more than the {MaxBytes} a drawing may have");
+            return File.ReadAllBytes(readFrom);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -76,6 +84,13 @@ public static class DrawingFile
         }
         return false;
     }
+
+    private static string Named(EntryKind kind) => kind switch
+    {
+        EntryKind.Fifo => "a FIFO",
+        EntryKind.Socket => "a socket",
+        _ => "a device",
+    };
 
     private static bool StartsWith(byte[] data, byte[] prefix) => data.AsSpan().StartsWith(prefix);
 

@@ -13,14 +13,16 @@ public static class DrawingImport
     public const int PreviewSize = 512;
 
     /// <summary>The new level; a drawing the game cannot use throws a <see cref="DrawingRefusal"/> and nothing is written.</summary>
-    public static ImportedLevel Import(string file, string group, string dataFolder) => Write(ReadBack(Draw(file, group)), dataFolder);
+    /// <param name="readFrom">Where the file is read when not by <paramref name="file"/>, the name messages give.</param>
+    public static ImportedLevel Import(string file, string group, string dataFolder, string? readFrom = null) =>
+        Write(ReadBack(Draw(file, group, readFrom)), dataFolder);
 
     /// <summary>The drawing read, measured and fitted: all the work a drawing's content decides, within <see cref="DrawingBounds"/>.</summary>
-    public static DrawnLevel Draw(string file, string group)
+    public static DrawnLevel Draw(string file, string group, string? readFrom = null)
     {
         if (PlayerGroups.NameProblem(group) is { } problem) throw new DrawingRefusal(RefusalReason.BadGroup, problem);
         var budget = new DrawingBudget(file);
-        var strokes = Resolved(file, budget);
+        var strokes = Resolved(file, readFrom ?? file, budget);
         if (strokes.strokes.Count == 0)
             throw new DrawingRefusal(RefusalReason.NoStrokes, strokes.fillsOnly > 0
                 ? $"{file} has no strokes: its {strokes.fillsOnly} shapes are only filled, and the puzzle is made of lines (give them a stroke colour)"
@@ -30,11 +32,11 @@ public static class DrawingImport
     }
 
     /// <summary>The drawing's strokes as the SVG model resolves them; whatever else the model throws on a drawing within the bounds refuses it too.</summary>
-    private static DrawingStrokes Resolved(string file, DrawingBudget budget)
+    private static DrawingStrokes Resolved(string file, string readFrom, DrawingBudget budget)
     {
         try
         {
-            var document = DrawingFile.Open(file);
+            var document = DrawingFile.Open(file, readFrom);
             budget.Check();
             var strokes = DrawingStrokes.Of(document, file);
             budget.Check();
