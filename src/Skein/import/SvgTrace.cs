@@ -43,8 +43,14 @@ public static class SvgTrace
         Log.Info($"SVG model: {line}");
     }
 
+    /// <summary>Events are taken whole: the base class would write a header ("app Warning: 0 :") apart from the message.</summary>
     private sealed class ToLog : TraceListener
     {
+        public override void TraceEvent(TraceEventCache? cache, string source, TraceEventType type, int id, string? message) => SvgTrace.Write(message);
+
+        public override void TraceEvent(TraceEventCache? cache, string source, TraceEventType type, int id, string? format, params object?[]? args) =>
+            SvgTrace.Write(args is { Length: > 0 } && format != null ? string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args) : format);
+
         public override void Write(string? message) => SvgTrace.Write(message);
         public override void WriteLine(string? message) => SvgTrace.Write(message);
     }
