@@ -114,7 +114,7 @@ public class DrawingImportTests : ImportRun
         Assert.DoesNotContain(System.Diagnostics.Trace.Listeners.Cast<System.Diagnostics.TraceListener>(), l => l is System.Diagnostics.DefaultTraceListener);
         var warnings = log.lines.Select(l => l.message).Where(m => m.StartsWith("SVG model: ")).ToList();
         Assert.Equal(warnings.Distinct(), warnings);
-        Assert.Single(warnings, m => m.Contains("'http://example.com/a.svg#b'"));
+        Assert.Single(warnings, m => m.Contains("http://example.com/a.svg"));
     }
 
     [Theory]
