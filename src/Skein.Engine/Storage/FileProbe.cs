@@ -31,14 +31,25 @@ public static class FileProbe
     [DllImport("libc", SetLastError = true)]
     private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
 
-    private static bool TryStatx(string path, out EntryFacts facts)
+    private const int EmptyPathMeansTheDescriptor = 0x1000;
+
+    /// <summary>What an open descriptor is; Linux only. Throws IOException when it cannot be examined.</summary>
+    internal static EntryFacts ExamineOpen(int descriptor, string path)
+    {
+        if (!TryStatx(descriptor, "", EmptyPathMeansTheDescriptor, path, out var facts)) throw new IOException($"{path}: the open file cannot be examined");
+        return facts;
+    }
+
+    private static bool TryStatx(string path, out EntryFacts facts) => TryStatx(CurrentFolder, path, 0, path, out facts);
+
+    private static bool TryStatx(int dirfd, string path, int flags, string named, out EntryFacts facts)
     {
         facts = default;
         var buffer = new byte[StatxSize];
         int result;
         try
         {
-            result = statx(CurrentFolder, path, 0, WantTypeAndSize, buffer);
+            result = statx(dirfd, path, flags, WantTypeAndSize, buffer);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -55,9 +66,9 @@ public static class FileProbe
                 case NotImplemented:
                     return false;
                 case NoPermission:
-                    throw new UnauthorizedAccessException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}");
+                    throw new UnauthorizedAccessException($"{named}: {Marshal.GetPInvokeErrorMessage(error)}");
                 default:
-                    throw new IOException($"{path}: {Marshal.GetPInvokeErrorMessage(error)}");
+                    throw new IOException($"{named}: {Marshal.GetPInvokeErrorMessage(error)}");
             }
         }
         int mode = MemoryMarshal.Read<ushort>(buffer.AsSpan(ModeOffset)) & 0xF000;
@@ -75,6 +86,17 @@ public static class FileProbe
         facts = new EntryFacts(kind, size);
         return true;
     }
+
+    public static string Describe(EntryKind kind) => kind switch
+    {
+        EntryKind.Regular => "a regular file",
+        EntryKind.Directory => "a folder",
+        EntryKind.Fifo => "a FIFO",
+        EntryKind.CharacterDevice => "a character device",
+        EntryKind.BlockDevice => "a block device",
+        EntryKind.Missing => "missing",
+        _ => "a socket",
+    };
 
     // Elsewhere only folders and files can be told apart; those systems have no FIFOs in the file system.
     private static EntryFacts ExamineThroughFileInfo(string path)

@@ -1,0 +1,46 @@
+using Skein.Tests.Storage;
+
+namespace Skein.Tests;
+
+/// <summary>
+/// What a hostile or unlucky player may leave where the game expects one of its files: each must be
+/// refused with a reason, never read without end or waited on.
+/// </summary>
+public static class HostileEntries
+{
+    public const string Fifo = "a FIFO";
+    public const string Folder = "a folder";
+    public const string EndlessDevice = "a link to /dev/zero";
+    public const string Huge = "a 3 GB sparse file";
+    public const string BrokenText = "invalid UTF-8 JSON";
+
+    public static readonly string[] All = { Fifo, Folder, EndlessDevice, Huge, BrokenText };
+
+    /// <summary>The kinds a reader must refuse without reading (the broken text is a readable file).</summary>
+    public static readonly string[] Unreadable = { Fifo, Folder, EndlessDevice, Huge };
+
+    public static void Make(string path, string kind)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        switch (kind)
+        {
+            case Fifo:
+                OddFileSystemEntries.MakeFifo(path);
+                break;
+            case Folder:
+                Directory.CreateDirectory(path);
+                break;
+            case EndlessDevice:
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case Huge:
+                using (var stream = File.Create(path)) stream.SetLength(3L << 30);
+                break;
+            case BrokenText:
+                File.WriteAllBytes(path, [(byte)'{', (byte)'"', 0xFF, 0xFE, 0xC3, (byte)'"', (byte)':', (byte)'1', (byte)'}']);
+                break;
+            default:
+                throw new ArgumentException(kind);
+        }
+    }
+}
