@@ -42,22 +42,11 @@ public static class DrawingFile
 
     private static byte[] Read(string file, string readFrom)
     {
-        try
-        {
-            var facts = FileProbe.Examine(readFrom);
-            switch (facts.kind)
-            {
-                case EntryKind.Directory: throw Refuse(RefusalReason.Unreadable, file, "is a folder, not a drawing");
-                case EntryKind.Missing: throw Refuse(RefusalReason.Unreadable, file, "cannot be read: there is no such file");
-                case not EntryKind.Regular: throw Refuse(RefusalReason.Unreadable, file, $"is not a regular file but {Named(facts.kind)}, which is never read");
-            }
-            if (facts.size > MaxBytes) throw Refuse(RefusalReason.Unreadable, file, $"is {facts.size} bytes, more than the {MaxBytes} a drawing may have");
-            return File.ReadAllBytes(readFrom);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw Refuse(RefusalReason.Unreadable, file, $"cannot be read: {e.Message}");
-        }
+        var read = GuardedFile.Read(readFrom, MaxBytes);
+        if (read.ok) return read.bytes!;
+        if (read.fault == ReadFault.Missing) throw Refuse(RefusalReason.Unreadable, file, "cannot be read: there is no such file");
+        if (read.fault == ReadFault.NotRegular && Directory.Exists(readFrom)) throw Refuse(RefusalReason.Unreadable, file, "is a folder, not a drawing");
+        throw Refuse(RefusalReason.Unreadable, file, read.problem);
     }
 
     /// <summary>The root element's local name once the drawing is within its bounds; refused when the text is not XML at all or breaks.</summary>
@@ -84,13 +73,6 @@ public static class DrawingFile
         }
         return false;
     }
-
-    private static string Named(EntryKind kind) => kind switch
-    {
-        EntryKind.Fifo => "a FIFO",
-        EntryKind.Socket => "a socket",
-        _ => "a device",
-    };
 
     private static bool StartsWith(byte[] data, byte[] prefix) => data.AsSpan().StartsWith(prefix);
 

@@ -72,6 +72,31 @@ public class HostileDrawingTests : ImportRun
         Assert.Equal(Menu.MainScene, Scenes.activeSceneName);
     }
 
+    public static TheoryData<string> SpecialFiles => new(HostileEntries.Unreadable);
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public void ASpecialFileIsRefusedUnreadFromTheCommandLineAndFromADrop(string kind)
+    {
+        string file = data.File("drawing.svg");
+        HostileEntries.Make(file, kind);
+
+        using (var program = BuiltProgram.Start("Skein.dll", ["--import", file, "--data-dir", data.File("into")]))
+        {
+            string errors = program.StandardError.ReadToEnd();
+            Assert.True(program.WaitForExit(10_000), "the import waited on the file");
+            Assert.Equal(2, program.ExitCode);
+            Assert.StartsWith($"skein: not imported: {file} is ", errors);
+        }
+
+        using var game = new TestGame(dataDir: data.File("into"));
+        game.StepPastOpening();
+        game.backend.DropFiles(file);
+        game.StepUntilDropsSettle();
+        Assert.Equal("无法导入 drawing.svg：文件读不出来", DroppedDrawings.lastNotice);
+        Assert.StartsWith($"dropped drawing not imported: {file} is ", Assert.Single(log.Errors));
+    }
+
     /// <summary>The import's own thread has the stack for the deepest drawing the bounds let in.</summary>
     [Fact]
     public void ADrawingNestedAsDeepAsTheBoundAllowsIsImportedFromADrop()
