@@ -34,24 +34,25 @@ public class PictureFuzzTests : IDisposable
     [Fact]
     public async Task DamagedPictureTextsNeverHangOrThrow()
     {
-        int reported = await ReadAll(6000, new Random(20261223), Damage);
-        Assert.True(reported > 3000, $"only {reported} damaged texts were reported");
+        var (read, reported) = await ReadAll(new FuzzRun(20261223, 6000, TimeSpan.FromMinutes(2)), Damage);
+        Assert.True(reported > read / 2, $"only {reported} of {read} damaged texts were reported");
     }
 
     [Fact]
     public async Task ForeignCharactersLongRepeatsAndHugeNumbersNeverHangOrThrow()
     {
-        int reported = await ReadAll(3000, new Random(7), (text, random) => Damage(Foreignise(text, random), random));
-        Assert.True(reported > 1500, $"only {reported} damaged texts were reported");
+        var (read, reported) = await ReadAll(new FuzzRun(7, 3000, TimeSpan.FromMinutes(2)), (text, random) => Damage(Foreignise(text, random), random));
+        Assert.True(reported > read / 2, $"only {reported} of {read} damaged texts were reported");
     }
 
-    /// <summary>Reads damaged copies of the seeds; returns how many of them were reported.</summary>
-    private async Task<int> ReadAll(int count, Random random, Func<string, Random, string> damage)
+    /// <summary>Reads damaged copies of the seeds; returns how many were read and how many of them were reported.</summary>
+    private async Task<(int read, int reported)> ReadAll(FuzzRun fuzz, Func<string, Random, string> damage)
     {
         int current = 0, reported = 0;
+        var random = fuzz.random;
         var run = Task.Run(() =>
         {
-            for (current = 0; current < count; current++)
+            for (current = 0; fuzz.More(current); current++)
             {
                 string text = damage(Seeds[current % Seeds.Length], random);
                 int before = log.lines.Count;
@@ -66,10 +67,10 @@ public class PictureFuzzTests : IDisposable
                 Assert.All(Form.linesList, PictureChecks.AssertOnSaneCanvas);
             }
         });
-        var finished = await Task.WhenAny(run, Task.Delay(TimeSpan.FromMinutes(2)));
+        var finished = await Task.WhenAny(run, Task.Delay(fuzz.watchdog));
         Assert.True(finished == run, $"the reader did not return on damaged text #{current}");
         await run;
-        return reported;
+        return (current, reported);
     }
 
     private static string Damage(string text, Random random)
