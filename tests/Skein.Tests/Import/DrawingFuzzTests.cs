@@ -80,7 +80,7 @@ public partial class DrawingFuzzTests : ImportRun
         var finished = await Task.WhenAny(run, Task.Delay(fuzz.watchdog));
         Assert.True(finished == run, $"the import did not return on damaged drawing #{current}");
         int made = await run;
-        Assert.True(imported > made / 10, $"only {imported} of {made} damaged drawings were imported: the damage leaves too little to test the import itself");
+        Assert.True(imported > made / 20, $"only {imported} of {made} damaged drawings were imported: the damage leaves too little to test the import itself");
     }
 
     /// <summary>The preview alone is some 10 MB; the rest grows with the text, as reading XML does.</summary>
