@@ -94,11 +94,9 @@ public partial class DrawingFuzzTests : ImportRun
             int at = random.Next(text.Length);
             text = random.Next(8) switch
             {
-                0 => text[..at],
-                1 => text.Remove(at, Math.Min(random.Next(1, 40), text.Length - at)),
-                2 => text.Insert(at, Significant[random.Next(Significant.Length)].ToString()),
-                3 => text.Insert(at, string.Concat(Enumerable.Repeat(Slice(text, random), random.Next(2, 400)))),
-                4 => NumberReplaced(text, random) ?? text,
+                < 3 and var kind => TextDamage.Plain(text, at, kind, random, Significant, 40),
+                3 => text.Insert(at, string.Concat(Enumerable.Repeat(TextDamage.Slice(text, random, 60), random.Next(2, 400)))),
+                4 => TextDamage.NumberReplaced(text, random, Huge) ?? text,
                 5 => AtTagBoundary(text, random, string.Format(Markup[random.Next(Markup.Length)], SomeId(text, random))),
                 6 => AtTagBoundary(text, random, string.Concat(Enumerable.Repeat("<g>", random.Next(1, 60))) + string.Concat(Enumerable.Repeat("</g>", random.Next(1, 60)))),
                 _ => "<!DOCTYPE svg [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;\">]>" + AtTagBoundary(text, random, "<text>&b;</text>"),
@@ -125,25 +123,10 @@ public partial class DrawingFuzzTests : ImportRun
         return ids.Count == 0 ? "none" : ids[random.Next(ids.Count)].Groups[1].Value;
     }
 
-    private static string? NumberReplaced(string text, Random random)
-    {
-        int at = text.IndexOfAny("0123456789".ToCharArray(), random.Next(text.Length));
-        if (at < 0) return null;
-        int end = at;
-        while (end < text.Length && (char.IsAsciiDigit(text[end]) || text[end] == '.')) end++;
-        return text[..at] + Huge[random.Next(Huge.Length)] + text[end..];
-    }
-
     private static byte[] BytesInserted(byte[] bytes, Random random)
     {
         int at = random.Next(bytes.Length + 1);
         return [.. bytes[..at], (byte)random.Next(0x80, 0x100), (byte)random.Next(256), .. bytes[at..]];
-    }
-
-    private static string Slice(string text, Random random)
-    {
-        int from = random.Next(text.Length);
-        return text.Substring(from, Math.Min(random.Next(1, 60), text.Length - from));
     }
 
     [GeneratedRegex("id=\"([^\"]+)\"")]

@@ -81,11 +81,9 @@ public class PictureFuzzTests : IDisposable
             int at = random.Next(text.Length);
             text = random.Next(5) switch
             {
-                0 => text[..at],
-                1 => text.Remove(at, Math.Min(random.Next(1, 12), text.Length - at)),
-                2 => text.Insert(at, Significant[random.Next(Significant.Length)].ToString()),
+                < 3 and var kind => TextDamage.Plain(text, at, kind, random, Significant, 12),
                 3 => text.Remove(at, 1).Insert(at, Significant[random.Next(Significant.Length)].ToString()),
-                _ => text.Insert(at, Slice(text, random)),
+                _ => text.Insert(at, TextDamage.Slice(text, random, 40)),
             };
         }
         return text;
@@ -101,26 +99,10 @@ public class PictureFuzzTests : IDisposable
             text = random.Next(20) switch
             {
                 < 9 => text.Insert(at, Foreign[random.Next(Foreign.Length)]),
-                < 19 => NumberReplaced(text, random) ?? text.Insert(at, Huge[random.Next(Huge.Length)]),
-                _ => text.Insert(at, string.Concat(Enumerable.Repeat(Slice(text, random), random.Next(200, 4000)))),
+                < 19 => TextDamage.NumberReplaced(text, random, Huge) ?? text.Insert(at, Huge[random.Next(Huge.Length)]),
+                _ => text.Insert(at, string.Concat(Enumerable.Repeat(TextDamage.Slice(text, random, 40), random.Next(200, 4000)))),
             };
         }
         return text;
-    }
-
-    /// <summary>One number of the text replaced by a huge one; null when the chosen place holds no digit.</summary>
-    private static string? NumberReplaced(string text, Random random)
-    {
-        int at = text.IndexOfAny("0123456789".ToCharArray(), random.Next(text.Length));
-        if (at < 0) return null;
-        int end = at;
-        while (end < text.Length && char.IsAsciiDigit(text[end])) end++;
-        return text[..at] + Huge[random.Next(Huge.Length)] + text[end..];
-    }
-
-    private static string Slice(string text, Random random)
-    {
-        int from = random.Next(text.Length);
-        return text.Substring(from, Math.Min(random.Next(1, 40), text.Length - from));
     }
 }
