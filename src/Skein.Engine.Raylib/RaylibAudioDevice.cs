@@ -50,6 +50,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     private Raylib_cs.Sound? SoundOf(AudioClip clip)
     {
         if (sounds.TryGetValue(clip.file!, out var s)) return s;
+        if (Unsafe(clip)) return null;
         s = RL.LoadSound(clip.file!);
         if (!RL.IsSoundValid(s))
         {
@@ -58,6 +59,14 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         }
         sounds[clip.file!] = s;
         return s;
+    }
+
+    // The library opens the file by its path: it must never be handed one it would wait on or read without end.
+    private static bool Unsafe(AudioClip clip)
+    {
+        var check = GuardedFile.Check(clip.file!, AudioFileInfo.MaxBytes);
+        if (!check.ok) clip.Fail(check.problem);
+        return !check.ok;
     }
 
     private sealed class Voice : IAudioVoice
@@ -117,6 +126,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         {
             if (stream == null)
             {
+                if (Unsafe(c)) return;
                 var m = RL.LoadMusicStream(c.file!);
                 if (!RL.IsMusicValid(m))
                 {

@@ -204,22 +204,35 @@ public sealed class RaylibBackend : IBackend
         RL.EndScissorMode();
     }
 
+    /// <summary>Writes the last drawn frame to a PNG file, whole or not at all (see <see cref="CaptureScreenshot"/>).</summary>
+    public void SaveScreenshot(string path) => AtomicFile.WriteAllBytes(path, CaptureScreenshot(), overwrite: true);
+
     /// <summary>
-    /// Writes the last drawn frame, at the game's logical resolution, to a PNG file. The frame is painted again
-    /// into the back buffer, which is read before anything is shown: the shown picture cannot be read back.
+    /// The last drawn frame, at the game's logical resolution, as PNG bytes. The frame is painted again into
+    /// the back buffer, which is read before anything is shown: the shown picture cannot be read back. The
+    /// file is written by the caller, which can tell a full disk; the library's own export cannot.
     /// </summary>
-    public void SaveScreenshot(string path)
+    public unsafe byte[] CaptureScreenshot()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         Paint();
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         var box = Box();
         RL.ImageCrop(ref image, new Raylib_cs.Rectangle(box.x, box.y, box.width, box.height));
         if (box.width != Screen.width || box.height != Screen.height) RL.ImageResize(ref image, Screen.width, Screen.height);
-        bool written = RL.ExportImage(image, path);
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8) png = RL.ExportImageToMemory(image, (sbyte*)type, &size);
         RL.UnloadImage(image);
-        if (!written) throw new IOException($"the picture could not be written to {path}");
+        if (png == null || size <= 0) throw new IOException("the picture could not be encoded as PNG");
+        try
+        {
+            return new ReadOnlySpan<byte>(png, size).ToArray();
+        }
+        finally
+        {
+            RL.MemFree(png);
+        }
     }
 
     public void Shutdown()

@@ -84,7 +84,8 @@ internal sealed class RaylibFonts
             Log.Error($"font '{Resources.FontPath}' is missing under {Resources.assetsRoot}; texts fall back to Raylib's Latin font");
             return null;
         }
-        if (BoundedFile.Read(file, MaxFontBytes, out string unread) is not { } data) return Refuse(file, unread);
+        var read = GuardedFile.Read(file, MaxFontBytes);
+        if (read.bytes is not { } data) return Refuse(file, read.problem);
         return FontCheck.Problem(data) is { } problem ? Refuse(file, problem) : (file, data);
     }
 

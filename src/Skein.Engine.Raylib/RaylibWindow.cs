@@ -57,7 +57,7 @@ internal sealed class RaylibWindow : IWindow
         RL.SetWindowPosition(to.x, to.y);
     }
 
-    public void SaveScreenshot(string path) => backend.SaveScreenshot(path);
+    public byte[] CaptureScreenshot() => backend.CaptureScreenshot();
 
     private static PixelRect Current()
     {

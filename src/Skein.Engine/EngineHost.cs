@@ -151,6 +151,9 @@ public sealed class EngineHost
         }
         // The last chance to save does not wait out a failed save's pause.
         if (Settings.store.isDirty) Settings.store.Save();
+        // Said however often the failure was said before: this is when the changes are lost.
+        if (Settings.store.isDirty)
+            Log.Error($"settings could not be saved to {Settings.store.file} as the game ended ({Settings.store.lastFailure}): this run's changes since the last save that worked are lost");
         AudioDevice.current.Close();
         backend.Shutdown();
         Log.CloseFile();

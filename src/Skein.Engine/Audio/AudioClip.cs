@@ -30,10 +30,10 @@ public sealed class AudioClip
 
     internal static AudioClip? FromFile(string name, string file)
     {
-        float? length = AudioFileInfo.ReadLength(file);
+        float? length = AudioFileInfo.ReadLength(file, out string problem);
         if (length == null)
         {
-            Log.Error($"sound {file} is not a readable OGG or WAV file");
+            Log.Error($"sound {file} {problem}");
             return null;
         }
         return new AudioClip(name, file, length.Value);

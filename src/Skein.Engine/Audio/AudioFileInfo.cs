@@ -10,28 +10,20 @@ internal static class AudioFileInfo
     private const int HeadBytes = 4096;
     private const int TailBytes = 70_000;
 
-    public static float? ReadLength(string file)
-    {
-        try
-        {
-            using var stream = File.OpenRead(file);
-            byte[] head = Read(stream, 0, HeadBytes);
-            if (file.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) return WavLength(head, stream.Length);
-            long tailStart = System.Math.Max(0, stream.Length - TailBytes);
-            return OggLength(head, Read(stream, tailStart, TailBytes));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    /// <summary>No track of the game comes near this; the audio library is never handed a larger file.</summary>
+    public const long MaxBytes = 64L << 20;
 
-    private static byte[] Read(FileStream stream, long offset, int count)
+    /// <summary>The length in seconds; null, with why, when the file cannot be read or is not a sound.</summary>
+    public static float? ReadLength(string file, out string problem)
     {
-        stream.Position = offset;
-        var buffer = new byte[(int)System.Math.Min(count, stream.Length - offset)];
-        stream.ReadExactly(buffer);
-        return buffer;
+        var head = GuardedFile.ReadPart(file, MaxBytes, 0, HeadBytes);
+        problem = head.problem;
+        if (!head.ok) return null;
+        problem = "is not a readable OGG or WAV file";
+        if (file.EndsWith(".wav", StringComparison.OrdinalIgnoreCase)) return WavLength(head.bytes!, head.size);
+        var tail = GuardedFile.ReadPart(file, MaxBytes, System.Math.Max(0, head.size - TailBytes), TailBytes);
+        if (!tail.ok) problem = tail.problem;
+        return tail.ok ? OggLength(head.bytes!, tail.bytes!) : null;
     }
 
     private static float? WavLength(byte[] d, long fileLength)

@@ -21,6 +21,6 @@ public interface IWindow
     void Place(PixelRect placement);
     /// <summary>The monitors' areas on the desktop.</summary>
     IReadOnlyList<PixelRect> monitors { get; }
-    /// <summary>Writes the last drawn frame to a PNG file; throws IOException or UnauthorizedAccessException when it cannot.</summary>
-    void SaveScreenshot(string path);
+    /// <summary>The last drawn frame as a PNG file's bytes; throws IOException when it cannot be made.</summary>
+    byte[] CaptureScreenshot();
 }

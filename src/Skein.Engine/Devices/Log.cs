@@ -42,8 +42,10 @@ public static class Log
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 KeepPrevious(path);
+                // A FIFO in its place must not hold the game before its first frame.
+                var stream = GuardedFile.OpenToWrite(path, out string problem) ?? throw new IOException($"it {problem}");
                 // The encoder replaces what it cannot write instead of throwing on it.
-                file = new StreamWriter(path, append: false, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
+                file = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
                 outputs.Reset(LogOutputs.File);
                 var (kept, dropped) = early.Drain();
                 foreach (string line in kept) WriteFile(line);
@@ -80,7 +82,8 @@ public static class Log
     private static void KeepPrevious(string path)
     {
         var info = new FileInfo(path);
-        if (info.Exists && info.LinkTarget == null && info.Length > 0) File.Move(path, path + ".prev", overwrite: true);
+        if (info.Exists && info.LinkTarget == null && info.Length > 0 && FileProbe.Examine(path).kind == EntryKind.Regular)
+            File.Move(path, path + ".prev", overwrite: true);
     }
 
     private static void CloseFileLocked()

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Skein.Engine;
 
-/// <summary>Saves the window's picture into a folder, named by the local date and time; a folder that cannot be written is logged and play goes on.</summary>
+/// <summary>Saves the window's picture into a folder, named by the local date and time; a folder that cannot be written (or a full disk) is logged and play goes on.</summary>
 internal static class Screenshots
 {
     public static string? Save(IWindow window, string folder, DateTime now)
@@ -12,7 +12,8 @@ internal static class Screenshots
         {
             Directory.CreateDirectory(folder);
             path = FreeName(folder, now);
-            window.SaveScreenshot(path);
+            // Whole or not at all: a full disk must not leave a cut PNG that the log calls saved.
+            AtomicFile.WriteAllBytes(path, window.CaptureScreenshot(), overwrite: false);
             Log.Info($"screenshot saved to {path}");
             return path;
         }

@@ -10,7 +10,7 @@ namespace Skein.Engine;
 internal static class PngDecoder
 {
     // Far more than the largest image within the pixel limit can take, compressed or not.
-    private const long MaxFileBytes = PngHeader.MaxPixels * 4 + (1 << 20);
+    internal const long MaxFileBytes = PngHeader.MaxPixels * 4 + (1 << 20);
 
     /// <summary>The pixels, bottom row first; blank (with one log line) when the file cannot be decoded.</summary>
     public static Color32[] Decode(string file, int width, int height)
@@ -69,7 +69,8 @@ internal static class PngDecoder
     /// <summary>The decoded image in 8-bit RGBA with straight alpha, bottom row first as textures count rows, or null with one log line.</summary>
     public static unsafe byte[]? DecodeRgba(string file, int width, int height)
     {
-        if (BoundedFile.Read(file, MaxFileBytes, out string unread) is not { } data) return Failed(file, unread);
+        var read = GuardedFile.Read(file, MaxFileBytes);
+        if (read.bytes is not { } data) return Failed(file, read.problem);
         if (PngHeader.Read(data, out string problem) is not { } size) return Failed(file, problem);
         if (size != (width, height)) return Failed(file, $"changed from {width} x {height} to {size.width} x {size.height} pixels");
         using var codec = SKCodec.Create(new SKMemoryStream(data));

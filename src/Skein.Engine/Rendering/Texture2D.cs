@@ -42,18 +42,13 @@ public sealed class Texture2D
     /// <summary>A texture of the PNG's size (see <see cref="PngHeader"/> for the limits); its pixels are decoded on first use.</summary>
     internal static Texture2D? FromFile(string file)
     {
-        Span<byte> header = stackalloc byte[PngHeader.Length];
-        try
+        var header = GuardedFile.ReadPart(file, PngDecoder.MaxFileBytes, 0, PngHeader.Length);
+        if (!header.ok)
         {
-            using var stream = File.OpenRead(file);
-            header = header[..stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false)];
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"texture {file} cannot be read: {e.Message}");
+            Log.Error($"texture {file} {header.problem}");
             return null;
         }
-        if (PngHeader.Read(header, out string problem) is { } size) return new Texture2D(file, size.width, size.height);
+        if (PngHeader.Read(header.bytes, out string problem) is { } size) return new Texture2D(file, size.width, size.height);
         Log.Error($"texture {file} {problem}");
         return null;
     }

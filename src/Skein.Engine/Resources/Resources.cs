@@ -99,13 +99,14 @@ public static class Resources
 
     private static TextAsset? ReadText(string file)
     {
-        if (BoundedFile.Read(file, MaxTextBytes, out string problem) is { } data)
+        var read = GuardedFile.Read(file, MaxTextBytes);
+        if (read.ok)
         {
             // Decoded as File.ReadAllText would: UTF-8 unless a byte order mark says otherwise.
-            using var reader = new StreamReader(new MemoryStream(data));
+            using var reader = new StreamReader(new MemoryStream(read.bytes!));
             return new TextAsset(reader.ReadToEnd());
         }
-        Log.Error($"resource file {file} {problem}; not read");
+        Log.Error($"resource file {file} {read.problem}; not read");
         return null;
     }
 

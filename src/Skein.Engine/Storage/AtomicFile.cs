@@ -24,6 +24,7 @@ public static class AtomicFile
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
+                KeepModeOf(target, stream);
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
             }
@@ -34,6 +35,13 @@ public static class AtomicFile
             Delete(temp);
             throw;
         }
+    }
+
+    // The new file takes the place of the old one with the old one's permissions (a player's 0600 stays 0600).
+    private static void KeepModeOf(string target, FileStream replacement)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(target)) return;
+        File.SetUnixFileMode(replacement.SafeFileHandle, File.GetUnixFileMode(target));
     }
 
     /// <summary>
@@ -49,7 +57,7 @@ public static class AtomicFile
 
     /// <summary>
     /// The temporary files beside <paramref name="target"/> that writers killed mid-write left; the files
-    /// of writers still running are not among them. Throws when the folder cannot be listed.
+    /// of writers still running (processes of this program under the ids in their names) are not among them. Throws when the folder cannot be listed.
     /// </summary>
     public static IReadOnlyList<string> TempsOfDeadWriters(string target)
     {
@@ -65,6 +73,19 @@ public static class AtomicFile
         return temps;
     }
 
+    /// <summary>
+    /// Removes the temporary files that writers of <paramref name="path"/> killed mid-write left, for a file
+    /// whose last complete version is all that matters (not the settings, which may be recovered from one).
+    /// </summary>
+    public static void DeleteTempsOfDeadWriters(string path)
+    {
+        try
+        {
+            foreach (var temp in TempsOfDeadWriters(FinalTarget(path))) Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
     /// <summary>Removes a file if it can; a file that stays is harmless.</summary>
     public static void Delete(string file)
     {
@@ -77,16 +98,19 @@ public static class AtomicFile
     private static string TempOf(string target, int processId) =>
         Path.Combine(Path.GetDirectoryName(target)!, $"{TempPrefix(target)}{processId}.tmp");
 
+    // Process ids are reused: a temp is only a live writer's when the process of its id is this program.
     private static bool IsAlive(int processId)
     {
         try
         {
             using var p = System.Diagnostics.Process.GetProcessById(processId);
-            return !p.HasExited;
+            return !p.HasExited && p.ProcessName == ThisProgram;
         }
-        catch (ArgumentException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             return false;
         }
     }
+
+    private static readonly string ThisProgram = System.Diagnostics.Process.GetCurrentProcess().ProcessName;
 }

@@ -11,31 +11,54 @@ internal static class SettingsFile
     public const int MaxBytes = 1 << 20;
 
     /// <param name="leftAlone">The file could not be read or kept aside: writing over it would lose the player's progress.</param>
-    public sealed record Loaded(Dictionary<string, (SettingKind kind, object value)> values, bool leftAlone);
+    /// <param name="mended">Values were dropped from it: the next save should write what was kept.</param>
+    public sealed record Loaded(Dictionary<string, (SettingKind kind, object value)> values, bool leftAlone, bool mended = false);
 
     public static Loaded Load(string file)
     {
         string target;
-        EntryFacts facts;
         Dictionary<string, (SettingKind, object)>? values = null;
         string? damage = null;
+        List<string> dropped = new();
         try
         {
             target = AtomicFile.FinalTarget(file);
-            facts = FileProbe.Examine(target);
-            if (facts.kind != EntryKind.Regular && facts.kind != EntryKind.Missing)
-                return LeftAlone($"settings file {file} is {Describe(facts.kind)}, not a regular file");
-            if (facts.kind == EntryKind.Regular) values = Read(target, facts.size, out damage);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return LeftAlone($"settings file {file} cannot be read ({e.Message})");
         }
+        var read = GuardedFile.Read(target, MaxBytes);
+        switch (read.fault)
+        {
+            case ReadFault.NotRegular or ReadFault.Unreadable:
+                return LeftAlone($"settings file {file} {read.problem}");
+            case ReadFault.TooLarge:
+                damage = $"it {read.problem}";
+                break;
+            case ReadFault.None:
+                values = SettingsJson.TryParse(read.bytes, out damage, out dropped);
+                break;
+        }
 
         var temps = TempsOfDeadWriters(target);
         if (damage != null) return Damaged(file, target, damage, temps);
+        if (read.fault == ReadFault.Missing && temps.Count > 0) return Missing(file, target, temps);
         foreach (var temp in temps) AtomicFile.Delete(temp);
+        if (dropped.Count > 0) return Mended(file, target, values!, dropped);
         return new Loaded(values ?? new(), false);
+    }
+
+    private static Loaded Mended(string file, string target, Dictionary<string, (SettingKind, object)> values, List<string> dropped)
+    {
+        string? copy = KeepCopyAside(target);
+        if (copy == null)
+        {
+            Log.Error($"settings file {file}: left out {string.Join(", ", dropped)}, values of the wrong kind; every other key is kept, but as the file cannot be copied aside it is left untouched: this run's settings stay in memory only");
+            return new Loaded(values, true);
+        }
+        Log.Error($"settings file {file}: left out {string.Join(", ", dropped)}, values of the wrong kind; every other key is kept, and the file as it was is kept as {copy}");
+        return new Loaded(values, false, mended: true);
     }
 
     private static Loaded Damaged(string file, string target, string damage, IReadOnlyList<string> temps)
@@ -43,10 +66,7 @@ internal static class SettingsFile
         var (copy, copyValues) = NewestCompleteCopy(target, temps);
         string? aside = KeepAside(target);
         if (aside == null) return LeftAlone($"settings file {file} is corrupt ({damage}) and cannot be kept aside");
-        bool recovered = copy != null && TryMove(copy, target);
-        foreach (var temp in temps)
-            if (temp != copy) AtomicFile.Delete(temp);
-        if (recovered)
+        if (PutInPlace(copy, target, temps))
         {
             Log.Error($"settings file {file} is corrupt ({damage}); kept it as {aside} and recovered the settings from {copy}, a complete copy left by a save that was cut short");
             return new Loaded(copyValues!, false);
@@ -55,38 +75,33 @@ internal static class SettingsFile
         return new Loaded(new(), false);
     }
 
+    // A save that was cut short between removing the old file and renaming its copy (or a player who deleted
+    // the file while a save was under way): a complete copy is the latest progress.
+    private static Loaded Missing(string file, string target, IReadOnlyList<string> temps)
+    {
+        var (copy, copyValues) = NewestCompleteCopy(target, temps);
+        if (PutInPlace(copy, target, temps))
+        {
+            Log.Error($"settings file {file} is missing; recovered the settings from {copy}, a complete copy left by a save that was cut short");
+            return new Loaded(copyValues!, false);
+        }
+        Log.Info($"settings file {file} is missing and the {temps.Count} copies that cut-short saves left beside it are incomplete; removed them and started from defaults");
+        return new Loaded(new(), false);
+    }
+
+    /// <summary>Moves the chosen copy into the file's place and removes the other copies; false when there is none.</summary>
+    private static bool PutInPlace(string? copy, string target, IReadOnlyList<string> temps)
+    {
+        bool moved = copy != null && TryMove(copy, target);
+        foreach (var temp in temps)
+            if (temp != copy) AtomicFile.Delete(temp);
+        return moved;
+    }
+
     private static Loaded LeftAlone(string problem)
     {
         Log.Error($"{problem}; playing on defaults and leaving it untouched: this run's settings stay in memory only");
         return new Loaded(new(), true);
-    }
-
-    /// <summary>The values of a regular file of <paramref name="size"/> bytes; null, with why, when it is damaged.</summary>
-    private static Dictionary<string, (SettingKind, object)>? Read(string path, long size, out string? damage)
-    {
-        damage = null;
-        if (size > MaxBytes)
-        {
-            damage = $"{size} bytes, more than the {MaxBytes} any save writes";
-            return null;
-        }
-        // The size was read before opening: a file that grows meanwhile must not be read without end.
-        byte[] bytes = ReadAtMost(path, MaxBytes + 1);
-        if (bytes.Length > MaxBytes)
-        {
-            damage = $"it grew past {MaxBytes} bytes while being read";
-            return null;
-        }
-        return SettingsJson.TryParse(bytes, out damage);
-    }
-
-    private static byte[] ReadAtMost(string path, int limit)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[limit];
-        int total = 0;
-        for (int n; total < limit && (n = stream.Read(buffer, total, limit - total)) > 0;) total += n;
-        return buffer[..total];
     }
 
     private static (string? copy, Dictionary<string, (SettingKind, object)>? values) NewestCompleteCopy(string target, IReadOnlyList<string> temps)
@@ -95,12 +110,8 @@ internal static class SettingsFile
         foreach (var temp in temps.OrderByDescending(File.GetLastWriteTimeUtc))
         {
             if (File.GetLastWriteTimeUtc(temp) < damagedAt) break;
-            try
-            {
-                var facts = FileProbe.Examine(temp);
-                if (facts.kind == EntryKind.Regular && Read(temp, facts.size, out _) is { } values) return (temp, values);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            var read = GuardedFile.Read(temp, MaxBytes);
+            if (read.ok && SettingsJson.TryParse(read.bytes, out _, out _) is { } values) return (temp, values);
         }
         return (null, null);
     }
@@ -121,10 +132,31 @@ internal static class SettingsFile
     /// <summary>Moves the file to a name of its own; null when that is impossible.</summary>
     private static string? KeepAside(string target)
     {
+        string aside = AsideName(target);
+        return TryMove(target, aside) ? aside : null;
+    }
+
+    /// <summary>Copies the file to a name of its own, leaving it in place; null when that is impossible.</summary>
+    private static string? KeepCopyAside(string target)
+    {
+        string aside = AsideName(target);
+        try
+        {
+            File.Copy(target, aside, overwrite: false);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static string AsideName(string target)
+    {
         string stem = $"{target}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss-fff}";
         string aside = stem;
         for (int n = 1; File.Exists(aside); n++) aside = $"{stem}-{n}";
-        return TryMove(target, aside) ? aside : null;
+        return aside;
     }
 
     private static bool TryMove(string from, string to)
@@ -139,13 +171,4 @@ internal static class SettingsFile
             return false;
         }
     }
-
-    private static string Describe(EntryKind kind) => kind switch
-    {
-        EntryKind.Directory => "a folder",
-        EntryKind.Fifo => "a FIFO",
-        EntryKind.CharacterDevice => "a character device",
-        EntryKind.BlockDevice => "a block device",
-        _ => "a socket",
-    };
 }

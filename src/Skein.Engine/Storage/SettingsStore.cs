@@ -28,12 +28,21 @@ public sealed class SettingsStore
     public string? file { get; }
     public bool isDirty { get; private set; }
 
+    /// <summary>
+    /// False while what the player wins cannot reach the file: its last save failed, or the file found in
+    /// its place could not be read and is left alone. A store kept in memory by choice (no file) keeps.
+    /// </summary>
+    /// <summary>Why the last save failed; empty once one works.</summary>
+    public string lastFailure { get; private set; } = "";
+
+    public bool keepsProgress => file == null || (!leaveFileAlone && retry.failures == 0);
+
     public static SettingsStore Open(string? file) => Open(file, MonotonicSeconds);
 
     internal static SettingsStore Open(string? file, Func<double> clock)
     {
         var store = new SettingsStore(file, clock);
-        if (file != null) (store.values, store.leaveFileAlone) = SettingsFile.Load(file);
+        if (file != null) (store.values, store.leaveFileAlone, store.isDirty) = SettingsFile.Load(file);
         return store;
     }
 
@@ -64,22 +73,34 @@ public sealed class SettingsStore
         }
         try
         {
-            string text = SettingsJson.Serialize(values);
-            int size = Encoding.UTF8.GetByteCount(text);
-            // The next start would take such a file for damage and keep it aside.
-            if (size > SettingsFile.MaxBytes) throw new IOException($"they take {size} bytes, more than the {SettingsFile.MaxBytes} a settings file may have");
-            AtomicFile.WriteAllText(file, text);
+            AtomicFile.WriteAllBytes(file, Serialized(), overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            lastFailure = e.Message;
             // Stays dirty for a later try; the failure is reported once, however long it lasts.
             if (retry.failures == 0) Log.Error($"settings could not be saved to {file}: {e.Message}; trying again after growing pauses of up to {SaveRetry.LongestPause:0} s");
             retry.Failed(clock());
             return;
         }
         isDirty = false;
+        lastFailure = "";
         if (retry.failures > 0) Log.Info($"settings saved to {file} again, after {retry.failures} failed tries");
         retry.Succeeded();
+    }
+
+    /// <summary>
+    /// The file's bytes: indented for a reader, or compact when that would pass the size a load accepts, so
+    /// whatever loaded can be saved again. Throws IOException when even compact it is too large: the next
+    /// start would take such a file for damage and keep it aside.
+    /// </summary>
+    private byte[] Serialized()
+    {
+        byte[] text = Encoding.UTF8.GetBytes(SettingsJson.Serialize(values, indented: true));
+        if (text.Length <= SettingsFile.MaxBytes) return text;
+        text = Encoding.UTF8.GetBytes(SettingsJson.Serialize(values, indented: false));
+        if (text.Length <= SettingsFile.MaxBytes) return text;
+        throw new IOException($"they take {text.Length} bytes, more than the {SettingsFile.MaxBytes} a settings file may have");
     }
 
     /// <summary>The end-of-frame save: writes pending changes unless a failed save is still pausing.</summary>

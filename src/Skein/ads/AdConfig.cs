@@ -16,6 +16,10 @@ public sealed record AdConfig(
     bool failShows = false)
 {
     public const string FileName = "ads.json";
+    // Four ids and two flags; a larger file is not a configuration.
+    public const long MaxBytes = 64 << 10;
+    // A value from the file is shown in the log at most this long.
+    private const int ShownLength = 60;
 
     private static readonly (string key, string variable)[] Entries =
     {
@@ -43,21 +47,47 @@ public sealed record AdConfig(
 
     private static void ReadFile(string file, Dictionary<string, string> values)
     {
-        if (!File.Exists(file)) return;
+        var read = GuardedFile.Read(file, MaxBytes);
+        if (read.fault == ReadFault.Missing) return;
+        if (!read.ok)
+        {
+            Log.Error($"ad configuration {file} {read.problem}; its entries are left out");
+            return;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            using var doc = JsonDocument.Parse(read.bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file holds no object");
             foreach (var (key, _) in Entries)
-            {
-                if (!doc.RootElement.TryGetProperty(key, out var v)) continue;
-                if (v.ValueKind is JsonValueKind.String or JsonValueKind.True or JsonValueKind.False) values[key] = v.ValueKind == JsonValueKind.String ? v.GetString()! : v.GetRawText();
-                else Log.Error($"ad configuration {file}: \"{key}\" should be a text or true/false, not {v.GetRawText()}; left out");
-            }
+                if (doc.RootElement.TryGetProperty(key, out var v)) ReadEntry(file, key, v, values);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             Log.Error($"ad configuration {file} cannot be read ({e.Message}); its entries are left out");
+        }
+    }
+
+    private static void ReadEntry(string file, string key, JsonElement v, Dictionary<string, string> values)
+    {
+        switch (v.ValueKind)
+        {
+            case JsonValueKind.True or JsonValueKind.False:
+                values[key] = v.GetRawText();
+                return;
+            case JsonValueKind.String:
+                // A lone surrogate ("\ud800") is valid JSON but no text.
+                try
+                {
+                    values[key] = v.GetString()!;
+                }
+                catch (InvalidOperationException)
+                {
+                    Log.Error($"ad configuration {file}: \"{key}\" holds {ValidText.Quoted(v.GetRawText(), ShownLength)}, which is not text; left out");
+                }
+                return;
+            default:
+                Log.Error($"ad configuration {file}: \"{key}\" should be a text or true/false, not {ValidText.Quoted(v.GetRawText(), ShownLength)}; left out");
+                return;
         }
     }
 
@@ -66,7 +96,7 @@ public sealed record AdConfig(
         if (!values.TryGetValue(key, out var text)) return false;
         if (bool.TryParse(text, out bool flag)) return flag;
         if (text == "1" || text == "0") return text == "1";
-        Log.Error($"ad configuration: \"{key}\" is \"{text}\", not true or false; taken as false");
+        Log.Error($"ad configuration: \"{key}\" is {ValidText.Quoted(text, ShownLength)}, not true or false; taken as false");
         return false;
     }
 }

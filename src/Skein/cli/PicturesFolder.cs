@@ -1,3 +1,5 @@
+using Skein.Engine;
+
 namespace Skein;
 
 /// <summary>
@@ -19,20 +21,16 @@ public static class PicturesFolder
         return FromUserDirs(dirsFile, home) ?? Path.Combine(home, "Pictures");
     }
 
+    // A dozen lines; a larger file is not the desktop's.
+    private const long MaxUserDirsBytes = 64 << 10;
+
     /// <summary>The folder a user-dirs.dirs file names: a shell line XDG_PICTURES_DIR="$HOME/..." or an absolute path.</summary>
     internal static string? FromUserDirs(string file, string home)
     {
-        string[] lines;
-        try
-        {
-            if (!File.Exists(file)) return null;
-            lines = File.ReadAllLines(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        foreach (var line in lines)
+        // A desktop's own file, read as the desktop would; one it cannot use names no folder.
+        var read = GuardedFile.Read(file, MaxUserDirsBytes);
+        if (!read.ok) return null;
+        foreach (var line in System.Text.Encoding.UTF8.GetString(read.bytes!).Split('\n'))
         {
             var trimmed = line.Trim();
             if (!trimmed.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal)) continue;

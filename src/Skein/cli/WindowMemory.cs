@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Skein.Engine;
+using Skein.Engine.Raylib;
 
 namespace Skein;
 
@@ -11,6 +12,8 @@ namespace Skein;
 public sealed record WindowMemory(int x, int y, int width, int height, bool fullscreen)
 {
     public const string FileName = "window.json";
+    // A few numbers: a larger file is not one the game wrote.
+    public const long MaxBytes = 4096;
     // Enough of the window on a monitor to see it and drag it back.
     private const int VisibleMargin = 48;
 
@@ -23,19 +26,25 @@ public sealed record WindowMemory(int x, int y, int width, int height, bool full
     }
 
     /// <summary>The remembered window, or none when there is no file or it cannot be used (said in the log).</summary>
+    /// <remarks>Temporary copies that a run killed while writing it left behind are removed first.</remarks>
     public static WindowMemory? Read(string file)
     {
-        if (!File.Exists(file)) return null;
-        try
+        AtomicFile.DeleteTempsOfDeadWriters(file);
+        var read = GuardedFile.Read(file, MaxBytes);
+        if (read.fault == ReadFault.Missing) return null;
+        string? problem = read.problem;
+        if (read.ok)
         {
-            var memory = JsonSerializer.Deserialize<WindowMemory>(File.ReadAllText(file));
-            if (memory is { width: > 0, height: > 0 }) return memory;
-            Log.Info($"the remembered window in {file} has no size: the window opens as usual");
+            try
+            {
+                return JsonSerializer.Deserialize<WindowMemory>(read.bytes) ?? throw new JsonException("it holds null");
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+            {
+                problem = $"cannot be read ({e.Message})";
+            }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Info($"the remembered window in {file} cannot be read ({e.Message}): the window opens as usual");
-        }
+        Log.Info($"the remembered window in {file} {problem}: the window opens as usual");
         return null;
     }
 
@@ -66,7 +75,12 @@ public sealed record WindowMemory(int x, int y, int width, int height, bool full
         var monitors = window.monitors;
         var now = window.placement;
         var wanted = new PixelRect(memory.x, memory.y, memory.width, memory.height);
-        if (!Any(monitors, m => wanted.FitsIn(m)))
+        if (wanted.width < RaylibBackend.MinWidth || wanted.height < RaylibBackend.MinHeight)
+        {
+            Log.Info($"the remembered window size {wanted.width}x{wanted.height} is under the smallest window, {RaylibBackend.MinWidth}x{RaylibBackend.MinHeight}: ignored");
+            wanted = wanted with { width = now.width, height = now.height };
+        }
+        else if (!Any(monitors, m => wanted.FitsIn(m)))
         {
             Log.Info($"the remembered window size {wanted.width}x{wanted.height} is larger than every monitor: ignored");
             wanted = wanted with { width = now.width, height = now.height };

@@ -41,6 +41,7 @@ public static class PersistentRoot
         AdScreensBuilder.Build(root.transform);
         BuildFocus(root.transform);
         ImportToastBuilder.Build(UIBuilder.Canvas("toastCanvas", 30, root.transform).transform);
+        ProgressWarningBuilder.Build(UIBuilder.Canvas("warningCanvas", 31, root.transform).transform);
 
         var overlay = UIBuilder.Stretch("transition", UIBuilder.Canvas("transitionCanvas", 100, root.transform).transform);
         UIBuilder.Image(overlay, Color.black);

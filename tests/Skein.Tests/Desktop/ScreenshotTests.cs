@@ -47,6 +47,30 @@ public class ScreenshotTests
         Assert.Equal(frame + 5, Time.frameCount);
     }
 
+    [Fact]
+    public void OnAFullDiskNoCutPictureIsLeftOrCalledSaved()
+    {
+        if (!Environment.IsPrivilegedProcess) return; // mounting the small disk needs root
+        using var dir = new TempDir();
+        using var disk = Skein.StoreTorture.SmallDisk.TryMount(dir.File("disk"), out string? error);
+        Assert.True(disk != null, error);
+        Directory.CreateDirectory(Path.Combine(disk.folder, "Skein"));
+        disk.Fill();
+        using var env = new EnvironmentScope(("XDG_PICTURES_DIR", disk.folder));
+        using var log = new LogCapture();
+        using var game = new TestGame(720, 480);
+        game.StepPastOpening();
+
+        game.TapKey(Key.F12);
+
+        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(disk.folder, "Skein")));
+        Assert.DoesNotContain(log.lines, l => l.message.StartsWith("screenshot saved"));
+        Assert.StartsWith("screenshot not saved", Assert.Single(log.Errors));
+        disk.Free();
+        game.TapKey(Key.F12);
+        Assert.Single(Directory.GetFiles(Path.Combine(disk.folder, "Skein"), "*.png"));
+    }
+
     public static TheoryData<string?, string?, string> Folders => new()
     {
         // $XDG_PICTURES_DIR, user-dirs.dirs' line, the folder found (~ is the home)

@@ -57,7 +57,11 @@ public class WindowMemoryTests
         { """{"x":20,"y":30,"width":4000,"height":3000,"fullscreen":false}""", Opened with { x = 20, y = 30 }, "larger than every monitor" },
         { "{not json", Opened, "cannot be read" },
         { "", Opened, "cannot be read" },
-        { """{"x":20,"y":30}""", Opened, "has no size" },
+        // a size under the smallest window is dropped, the place kept
+        { """{"x":20,"y":30}""", Opened with { x = 20, y = 30 }, "under the smallest window" },
+        { """{"x":20,"y":30,"width":1,"height":1,"fullscreen":false}""", Opened with { x = 20, y = 30 }, "under the smallest window" },
+        { """{"x":20,"y":30,"width":800,"height":199,"fullscreen":false}""", Opened with { x = 20, y = 30 }, "under the smallest window" },
+        { "null", Opened, "cannot be read" },
         { """[1,2,3]""", Opened, "cannot be read" },
     };
 
@@ -94,6 +98,18 @@ public class WindowMemoryTests
         {
             host.Shutdown();
         }
+    }
+
+    [Fact]
+    public void TempCopiesThatAKilledRunLeftAreClearedAtStart()
+    {
+        using var dir = new TempDir();
+        Remember(dir, """{"x":300,"y":200,"width":800,"height":600,"fullscreen":false}""");
+        string stale = Path.Combine(dir.path, ".window.json.999999999.tmp");
+        File.WriteAllText(stale, "{\"x\":3");
+        using var game = new TestGame(dataDir: dir.path);
+        Assert.Equal(new PixelRect(300, 200, 800, 600), game.backend.window.placement);
+        Assert.False(File.Exists(stale));
     }
 
     private static void Remember(TempDir dir, string json) => File.WriteAllText(Path.Combine(dir.path, WindowMemory.FileName), json);

@@ -70,6 +70,35 @@ public class AdStartUpTests
         Assert.Single(log.Errors, e => e.StartsWith("ad configuration"));
     }
 
+    public static TheoryData<string, string, bool> HostileEntries => new()
+    {
+        { "a lone surrogate", "\"\\ud800\"", true },
+        { "a 60 KB text", "\"" + new string('a', 60_000) + "\"", true },
+        { "a 60 KB array", "[" + string.Join(",\n", Enumerable.Repeat("1", 20_000)) + "]", true },
+        { "a forged line", "\"x\\n12:00:00.000 ERROR settings lost\"", true },
+        // Past the file's cap nothing of it is read.
+        { "a 3 MB text", "\"" + new string('a', 3 << 20) + "\"", false },
+        { "a 1.3 MB array", "[" + string.Join(",", Enumerable.Repeat("1", 650_000)) + "]", false },
+    };
+
+    /// <summary>
+    /// One entry of any content is left out in one short line of its own that it cannot forge; the others
+    /// are still read, unless the file is past its cap.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(HostileEntries))]
+    public void AHostileEntryIsLeftOutInOneShortLineAndTheOthersAreKept(string name, string value, bool othersKept)
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(Path.Combine(dir.path, AdConfig.FileName), $$"""{ "appId": "1234567", "failLoads": {{value}} }""");
+        using var log = new LogCapture();
+        var config = AdConfig.Read(dir.path);
+        Assert.Equal(othersKept ? "1234567" : "", config.appId);
+        Assert.False(config.failLoads);
+        string line = Assert.Single(log.Errors);
+        Assert.True(line.Length < 300 && !line.Contains('\n') && line.Contains(othersKept ? "failLoads" : "more than the"), $"{name}: {ValidText.Cut(line, 400)}");
+    }
+
     [Fact]
     public void TheNativeBannerShowsThroughThePlatformSideManagerOnceLoaded()
     {

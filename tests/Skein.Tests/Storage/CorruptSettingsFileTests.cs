@@ -13,14 +13,6 @@ public class CorruptSettingsFileTests
         { "array", Encoding.UTF8.GetBytes("[1, 2, 3]") },
         { "null", Encoding.UTF8.GetBytes("null") },
         { "empty", Array.Empty<byte>() },
-        { "string in int section after a good key", Encoding.UTF8.GetBytes("{\"int\":{\"a\":1,\"points\":\"250\"}}") },
-        { "fraction in int section", Encoding.UTF8.GetBytes("{\"int\":{\"points\":2.5}}") },
-        { "int too big", Encoding.UTF8.GetBytes("{\"int\":{\"points\":99999999999}}") },
-        { "number in string section", Encoding.UTF8.GetBytes("{\"string\":{\"isFirst\":1}}") },
-        { "word in float section", Encoding.UTF8.GetBytes("{\"float\":{\"volume\":\"loud\"}}") },
-        { "bool in float section", Encoding.UTF8.GetBytes("{\"float\":{\"volume\":true}}") },
-        { "section not an object", Encoding.UTF8.GetBytes("{\"int\":[1]}") },
-        { "nested value", Encoding.UTF8.GetBytes("{\"int\":{\"points\":{\"v\":1}}}") },
         { "duplicate key", Encoding.UTF8.GetBytes("{\"int\":{\"points\":1,\"points\":2}}") },
         { "duplicate section", Encoding.UTF8.GetBytes("{\"int\":{\"a\":1},\"int\":{\"b\":2}}") },
     };
@@ -50,6 +42,58 @@ public class CorruptSettingsFileTests
         store.Save();
         Assert.Equal(5, SettingsStore.Open(file).GetInt("points"));
         Assert.Single(log.Errors);
+    }
+
+    // The section and a value of the wrong JSON kind in it; every other key of the file must survive.
+    public static TheoryData<string, string> WrongKinds => new()
+    {
+        { "int", "1.5" },
+        { "int", "99999999999" },
+        { "int", "\"250\"" },
+        { "int", "true" },
+        { "int", "null" },
+        { "int", "{\"v\":1}" },
+        { "float", "\"loud\"" },
+        { "float", "true" },
+        { "float", "[]" },
+        { "string", "1" },
+        { "string", "\"\\ud800\"" },
+        { "string", "[\"\\n12:00:00.000 ERROR forged " + new string('x', 5000) + "\"]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongKinds))]
+    public void OneValueOfTheWrongKindIsDroppedAloneAndTheFileAsItWasIsKeptAside(string section, string value)
+    {
+        using var dir = new TempDir();
+        string file = dir.File("settings.json");
+        string content = """{"int":{"a":1,"b":2},"float":{"f":0.5},"string":{"s":"x"}}""".Replace($"\"{section}\":{{", $"\"{section}\":{{\"bad\":{value},");
+        File.WriteAllText(file, content);
+        using var log = new LogCapture();
+
+        var store = SettingsStore.Open(file);
+
+        Assert.Equal((1, 2, 0.5f, "x"), (store.GetInt("a"), store.GetInt("b"), store.GetFloat("f"), store.GetString("s")));
+        Assert.False(store.HasKey("bad"));
+        string line = Assert.Single(log.Errors);
+        Assert.True(line.Contains("\"bad\"") && !line.Contains('\n') && line.Length < 400, line);
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(dir.path, "settings.json.corrupt-*"))));
+        // The first save writes what was kept.
+        store.SaveIfDirty();
+        Assert.Equal(1, SettingsStore.Open(file).GetInt("a"));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void ASectionOfTheWrongKindIsDroppedAlone()
+    {
+        using var dir = new TempDir();
+        string file = dir.File("settings.json");
+        File.WriteAllText(file, """{"int":{"a":1},"float":[],"string":{"s":"x"}}""");
+        using var log = new LogCapture();
+        var store = SettingsStore.Open(file);
+        Assert.Equal((1, "x"), (store.GetInt("a"), store.GetString("s")));
+        Assert.Contains("\"float\"", Assert.Single(log.Errors));
     }
 
     [Fact]

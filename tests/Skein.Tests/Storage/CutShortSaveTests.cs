@@ -9,7 +9,9 @@ public class CutShortSaveTests : IDisposable
 {
     private const string Complete = "{\"int\":{\"points\":250},\"string\":{\"isFirst\":\"false\"}}";
     private const int DeadWriter = 999_999_999;
-    private const int RunningWriter = 1;
+    // Alive, but not a writer of this program: its id only looks like one.
+    private const int OtherProgram = 1;
+    private const int RunningWriter = -1;
 
     private readonly TempDir dir = new();
     private string file => dir.File("settings.json");
@@ -17,19 +19,20 @@ public class CutShortSaveTests : IDisposable
 
     public void Dispose() => dir.Dispose();
 
-    public static TheoryData<string, byte[]> DamagedFiles => new()
+    public static TheoryData<string, byte[], int> DamagedFiles => new()
     {
-        { "zero bytes", Array.Empty<byte>() },
-        { "truncated", Encoding.UTF8.GetBytes("{\"int\":{\"points\":25") },
-        { "garbage", new byte[] { 0x00, 0x00, 0x00, 0x00, 0x9C, 0x7B } },
+        { "zero bytes", Array.Empty<byte>(), DeadWriter },
+        { "truncated", Encoding.UTF8.GetBytes("{\"int\":{\"points\":25"), DeadWriter },
+        { "garbage", new byte[] { 0x00, 0x00, 0x00, 0x00, 0x9C, 0x7B }, DeadWriter },
+        { "truncated, the temp named after a live process of another program", Encoding.UTF8.GetBytes("{\"int\":{\"points\":25"), OtherProgram },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void DamagedFileIsRecoveredFromTheNewerCompleteTemp(string name, byte[] damaged)
+    public void DamagedFileIsRecoveredFromTheNewerCompleteTemp(string name, byte[] damaged, int writer)
     {
         WriteDamaged(damaged);
-        string temp = WriteTemp(DeadWriter, Complete, newer: true);
+        string temp = WriteTemp(writer, Complete, newer: true);
         using var log = new LogCapture();
 
         var store = SettingsStore.Open(file);
@@ -54,8 +57,9 @@ public class CutShortSaveTests : IDisposable
     [MemberData(nameof(UnusableTemps))]
     public void WithoutAUsableTempTheDamagedFileIsKeptAsideAndTheStoreStartsEmpty(string name, string content, int pid, bool newer)
     {
+        using var running = pid == RunningWriter ? new LiveWriter() : null;
         WriteDamaged(Array.Empty<byte>());
-        string temp = WriteTemp(pid, content, newer);
+        string temp = WriteTemp(running?.pid ?? pid, content, newer);
         using var log = new LogCapture();
 
         var store = SettingsStore.Open(file);
@@ -66,6 +70,21 @@ public class CutShortSaveTests : IDisposable
         Assert.Contains("started from defaults", Assert.Single(log.Errors));
         // A running writer's temp is its own business; a dead writer's is rubbish.
         Assert.Equal(pid == RunningWriter, File.Exists(temp));
+    }
+
+    [Fact]
+    public void AMissingFileIsRecoveredFromACompleteTemp()
+    {
+        string older = WriteTemp(DeadWriter, "{\"int\":{\"points\":100}}", newer: false);
+        string temp = WriteTemp(OtherProgram, Complete, newer: true);
+        using var log = new LogCapture();
+
+        Assert.Equal(250, SettingsStore.Open(file).GetInt("points"));
+        Assert.Equal(Complete, File.ReadAllText(file));
+        Assert.False(File.Exists(temp) || File.Exists(older));
+        string line = Assert.Single(log.Errors);
+        Assert.Contains("recovered", line);
+        Assert.Contains(temp, line);
     }
 
     [Fact]

@@ -16,6 +16,46 @@ public class GamePersistenceTests : IDisposable
     private JsonObject OnDisk() => (JsonObject)JsonNode.Parse(File.ReadAllText(settingsFile))!;
 
     [Fact]
+    public void TheScreenSaysWhileProgressCannotBeSaved()
+    {
+        using var log = new LogCapture();
+        using var game = new TestGame(dataDir: dir.path);
+        game.StepPastOpening();
+        var strip = World.Find(ProgressWarningBuilder.Name)!;
+        Assert.False(strip.activeInHierarchy);
+
+        // A folder where the file was: every save fails until it goes.
+        File.Delete(settingsFile);
+        Directory.CreateDirectory(settingsFile);
+        State.SaveInt("points", 250);
+        game.Step(2);
+        Assert.True(strip.activeInHierarchy);
+        Assert.Contains(settingsFile, Assert.Single(log.Errors));
+
+        Directory.Delete(settingsFile);
+        Settings.store.Save();
+        game.Step();
+        Assert.False(strip.activeInHierarchy);
+        Assert.Equal(250, (int)OnDisk()["int"]!["points"]!);
+    }
+
+    [Fact]
+    public void ChangesThatCannotBeSavedAtTheEndAreSaidLost()
+    {
+        using var log = new LogCapture();
+        using (var game = new TestGame(dataDir: dir.path))
+        {
+            game.StepPastOpening();
+            File.Delete(settingsFile);
+            Directory.CreateDirectory(settingsFile);
+            State.SaveInt("points", 250);
+            game.Step();
+        }
+        Assert.Equal(2, log.Errors.Count(e => e.Contains(settingsFile)));
+        Assert.Contains("lost", log.Errors.Last());
+    }
+
+    [Fact]
     public void FirstBootWritesTheDefaults()
     {
         using (var game = new TestGame(dataDir: dir.path, firstRun: true))

@@ -36,6 +36,27 @@ public class LinkedSettingsFileTests : IDisposable
         Assert.Empty(log.lines);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void ASaveKeepsTheFilesPermissions(bool linked)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        string real = linked ? target : file;
+        File.WriteAllText(real, "{\"int\":{\"points\":250}}");
+        if (linked) File.CreateSymbolicLink(file, target);
+        var ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        File.SetUnixFileMode(real, ownerOnly);
+
+        var store = SettingsStore.Open(file);
+        store.SetInt("points", 300);
+        store.Save();
+
+        Assert.Equal(300, SettingsStore.Open(real).GetInt("points"));
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(real));
+    }
+
     [Fact]
     public void CorruptTargetIsKeptAsideBesideItselfAndTheLinkStays()
     {

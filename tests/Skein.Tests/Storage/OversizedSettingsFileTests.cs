@@ -83,6 +83,41 @@ public class OversizedSettingsFileTests : IDisposable
         Assert.Equal(250, SettingsStore.Open(file).GetInt("points"));
     }
 
+    public static TheoryData<string, string> NearTheCap => new()
+    {
+        // Indented, each of these files would pass the cap: a save must still fit what was loaded.
+        { "many short keys", "{\"int\":{" + string.Join(",", Enumerable.Range(0, 90_000).Select(i => $"\"k{i}\":{i % 10}")) + "}}" },
+        { "Chinese text", "{\"string\":{\"name\":\"" + new string('线', 320_000) + "\"}}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NearTheCap))]
+    public void AFileThatLoadsCanBeSavedAgain(string name, string content)
+    {
+        Assert.InRange(Encoding.UTF8.GetByteCount(content), Cap * 9 / 10, Cap);
+        File.WriteAllText(file, content);
+        using var log = new LogCapture();
+        var store = SettingsStore.Open(file);
+        store.SetInt("points", 5);
+        store.Save();
+        Assert.False(store.isDirty, name);
+        Assert.True(store.keepsProgress);
+        Assert.Empty(log.Errors);
+        Assert.Equal(store.keys.Count, SettingsStore.Open(file).keys.Count);
+    }
+
+    [Fact]
+    public void ProgressThatCannotBeSavedIsSaidUntilASaveWorks()
+    {
+        var store = SettingsStore.Open(file);
+        store.SetString("name", new string('x', (int)Cap));
+        store.Save();
+        Assert.False(store.keepsProgress);
+        store.SetString("name", "x");
+        store.Save();
+        Assert.True(store.keepsProgress);
+    }
+
     // A valid file ({"int":{"points":250}}) followed by spaces, sparse where the file system allows.
     private static void WriteValidPaddedTo(string path, long size)
     {

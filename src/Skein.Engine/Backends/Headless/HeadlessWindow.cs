@@ -36,14 +36,13 @@ public sealed class HeadlessWindow : IWindow
         backend.Resize(to.width, to.height);
     }
 
-    public void SaveScreenshot(string path)
+    public byte[] CaptureScreenshot()
     {
         var bg = Camera.main?.backgroundColor ?? Color.black;
         Color32 c = bg;
         using var bitmap = new SKBitmap(backend.screenWidth, backend.screenHeight);
         bitmap.Erase(new SKColor(c.r, c.g, c.b));
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(path);
-        data.SaveTo(file);
+        return data.ToArray();
     }
 }
