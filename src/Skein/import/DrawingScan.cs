@@ -21,7 +21,7 @@ public static partial class DrawingScan
 
     private static List<Element> Read(byte[] data, string file, out string root)
     {
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null, MaxCharactersFromEntities = 0 };
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null };
         using var reader = XmlReader.Create(new MemoryStream(data), settings);
         reader.MoveToContent();
         root = reader.LocalName;
