@@ -67,8 +67,10 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibWorldSubmitter world;
     private readonly bool mouseEdgesHooked;
 
+    /// <summary>Throws InvalidOperationException ("no window could be opened …") when there is no display to open it on.</summary>
     public RaylibBackend(WindowOptions options)
     {
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"no window could be opened: {problem}");
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.width, options.height, options.title);

@@ -28,14 +28,13 @@ internal static class PngDecoder
     /// </summary>
     public static unsafe bool DecodeScaled(string file, int width, int height, int w, int h, Color32[] into)
     {
-        using var stream = new SKFileStream(file);
-        if (!stream.IsValid) return Refused(file, "cannot be read");
-        using var codec = SKCodec.Create(stream);
+        var read = GuardedFile.Read(file, MaxFileBytes);
+        if (read.bytes is not { } data) return Refused(file, read.problem);
+        using var codec = SKCodec.Create(new SKMemoryStream(data));
         if (codec == null || codec.Info.Width != width || codec.Info.Height != height) return Refused(file, "could not be decoded");
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var source = new SKBitmap(info);
-        var result = codec.GetPixels(info, source.GetPixels());
-        if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return Refused(file, "could not be decoded");
+        if (Damage(codec.GetPixels(info, source.GetPixels())) is { } damage) return Refused(file, damage);
         // Halving with linear filtering averages each 2 × 2 block exactly: a cheap stand-in for mipmaps, so
         // the last, smaller step never skips over thin lines.
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
@@ -79,7 +78,7 @@ internal static class PngDecoder
         var pixels = new byte[width * height * 4];
         SKCodecResult result;
         fixed (byte* p = pixels) result = codec.GetPixels(info, (IntPtr)p);
-        if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return Failed(file, "could not be decoded");
+        if (Damage(result) is { } damage) return Failed(file, damage);
         FlipRows(pixels, width * 4, height);
         return pixels;
     }
@@ -96,6 +95,15 @@ internal static class PngDecoder
             row.CopyTo(b);
         }
     }
+
+    // A file cut short decodes to a picture missing its lower part: shown, it would look like the real one
+    // gone wrong, so it is refused as any damage is.
+    private static string? Damage(SKCodecResult result) => result switch
+    {
+        SKCodecResult.Success => null,
+        SKCodecResult.IncompleteInput => "is cut short; not shown",
+        _ => "is damaged and could not be decoded; not shown",
+    };
 
     private static bool Refused(string file, string why)
     {

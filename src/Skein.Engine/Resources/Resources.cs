@@ -67,8 +67,9 @@ public static class Resources
         }
         var key = (path, typeof(T));
         if (cache.TryGetValue(key, out var cached)) return cached as T;
-        var loaded = LoadFile(path, typeof(T));
-        if (loaded == null && !reportedMissing.Contains(path)) Log.Error($"resource not found: '{path}' ({typeof(T).Name}) under {root}");
+        var loaded = LoadFile(path, typeof(T), out bool found);
+        // A file found but refused has said why already.
+        if (loaded == null && !found && !reportedMissing.Contains(path)) Log.Error($"resource not found: '{path}' ({typeof(T).Name}) under {root}");
         cache[key] = loaded;
         return loaded as T;
     }
@@ -82,17 +83,25 @@ public static class Resources
         if (cache.Remove((path, typeof(Texture2D)), out var loaded) && loaded is Texture2D texture) texture.Release();
     }
 
-    private static object? LoadFile(string path, Type type)
+    private static object? LoadFile(string path, Type type, out bool found)
     {
+        found = false;
         if (path.Contains("..") || Path.IsPathRooted(path)) return null;
-        if (type == typeof(AudioClip))
-            return FindFile(path, ".ogg", ".wav") is { } audio ? AudioClip.FromFile(Path.GetFileName(path), audio) : null;
-        if (type == typeof(Texture2D))
-            return FindFile(path, ".png") is { } png ? Texture2D.FromFile(png) : null;
-        if (type == typeof(TextAsset))
-            return FindFile(path, ".svg", ".txt", ".json") is { } text ? ReadText(text) : null;
-        return null;
+        string? file = FindFile(path, ExtensionsOf(type));
+        found = file != null;
+        if (file == null) return null;
+        if (type == typeof(AudioClip)) return AudioClip.FromFile(Path.GetFileName(path), file);
+        if (type == typeof(Texture2D)) return Texture2D.FromFile(file);
+        return ReadText(file);
     }
+
+    private static readonly string[] AudioExtensions = { ".ogg", ".wav" }, PngExtensions = { ".png" }, TextExtensions = { ".svg", ".txt", ".json" };
+
+    private static string[] ExtensionsOf(Type type) =>
+        type == typeof(AudioClip) ? AudioExtensions
+        : type == typeof(Texture2D) ? PngExtensions
+        : type == typeof(TextAsset) ? TextExtensions
+        : Array.Empty<string>();
 
     /// <summary>No packaged text comes near this; a larger file is refused before it is read.</summary>
     public const long MaxTextBytes = 4 << 20;

@@ -18,6 +18,9 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, byte[] content, bool overwrite)
     {
         string target = FinalTarget(path);
+        // A rename over a device (a link to /dev/zero), a FIFO or a socket would replace it for every program.
+        var kind = FileProbe.Examine(target).kind;
+        if (kind is not (EntryKind.Missing or EntryKind.Regular)) throw new IOException($"{target} is {FileProbe.Describe(kind)}, not a regular file: it is not written over");
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         string temp = TempOf(target, Environment.ProcessId);
         try

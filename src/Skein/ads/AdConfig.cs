@@ -21,6 +21,8 @@ public sealed record AdConfig(
     // A value from the file is shown in the log at most this long.
     private const int ShownLength = 60;
 
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
+
     private static readonly (string key, string variable)[] Entries =
     {
         ("appId", "SKEIN_AD_APP_ID"),
@@ -56,12 +58,13 @@ public sealed record AdConfig(
         }
         try
         {
-            using var doc = JsonDocument.Parse(read.bytes);
+            // Strictly: the parser lets bytes that are not UTF-8 pass in names it skips.
+            using var doc = JsonDocument.Parse(StrictUtf8.GetString(read.bytes!));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file holds no object");
             foreach (var (key, _) in Entries)
                 if (doc.RootElement.TryGetProperty(key, out var v)) ReadEntry(file, key, v, values);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or System.Text.DecoderFallbackException)
         {
             Log.Error($"ad configuration {file} cannot be read ({e.Message}); its entries are left out");
         }

@@ -90,9 +90,8 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
         }
         if (Last(result, p.dataDir) is { } dir)
         {
-            // The runtime decodes the command line as UTF-8 and puts U+FFFD for bytes that are not;
-            // the folder used would be another one than the one named.
-            if (dir.Contains('\uFFFD'))
+            // The folder used would be another one than the one named.
+            if (dir.Contains('\uFFFD') && RawCommandLine.CameFromInvalidBytes(dir))
                 return Fail($"--data-dir '{dir}' is not valid UTF-8, so the folder named cannot be used", out error);
             options = options with { dataDir = dir };
         }

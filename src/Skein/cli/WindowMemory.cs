@@ -52,6 +52,8 @@ public sealed record WindowMemory(int x, int y, int width, int height, bool full
     {
         try
         {
+            // Something else in its place was said when it was read, and is left alone.
+            if (FileProbe.Examine(file).kind is not (EntryKind.Missing or EntryKind.Regular)) return;
             AtomicFile.WriteAllText(file, JsonSerializer.Serialize(this));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -80,6 +80,8 @@ public class Game : Behaviour
     public void _SetPuzzle(int _step)
     {
         A.imageId += _step;
+        // The next level may have lost its picture; the one after it is played instead.
+        if (!A.isRandomForm) A.imageId = GroupLevels.FirstAvailableFrom(A.imagesGroupName, A.imageId);
         Transition.GoToSceneLocal(_CreatePuzzle);
     }
 

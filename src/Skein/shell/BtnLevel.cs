@@ -33,6 +33,11 @@ public class BtnLevel : Behaviour
     /// <summary>Solved: the frame wants its preview.</summary>
     public bool isSolved { get; private set; }
 
+    /// <summary>The level's picture is missing: the frame shows so and opens nothing.</summary>
+    public bool isUnavailable { get; private set; }
+
+    public const string UnavailableLabel = "缺失";
+
     private static readonly Color LockedTint = new(1, 1, 1, 0.4f);
 
     protected override void Start()
@@ -42,7 +47,9 @@ public class BtnLevel : Behaviour
         tx = Child("text")?.GetComponent<Text>();
         numberFrame = Child("numberFrame")?.GetComponent<Image>();
         _lock = Child("lock")?.GetComponent<Image>();
-        if (_lock != null) _lock.enabled = State.solvedCurrId < id;
+        isUnavailable = !GroupLevels.IsAvailable(imagesGroupName, id);
+        // A missing level does not hold back the ones after it.
+        if (_lock != null) _lock.enabled = !isUnavailable && GroupLevels.FirstAvailableFrom(imagesGroupName, State.solvedCurrId) < id;
 
         var badge = numberFrame?.transform;
         if (badge != null)
@@ -73,7 +80,7 @@ public class BtnLevel : Behaviour
             textPos = new Vector2(0, -2);
             if (numberFrame != null) numberFrame.enabled = false;
         }
-        if (_lock is { enabled: true })
+        if (_lock is { enabled: true } || isUnavailable)
         {
             // A closed level recedes behind its lock, so the open ones stand out at a glance.
             if (img != null) img.color = LockedTint;
@@ -83,10 +90,15 @@ public class BtnLevel : Behaviour
         {
             tx.transform.localPosition = new Vector3(textPos, 0);
             tx.text = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (isUnavailable)
+            {
+                tx.text += "\n" + UnavailableLabel;
+                tx.fontSize = 36;
+            }
         }
         button = GetComponent<Button>();
         button?.onClick.AddListener(OnClick);
-        bestTime = _lock is { enabled: true } ? null : Child("bestTime");
+        bestTime = _lock is { enabled: true } || isUnavailable ? null : Child("bestTime");
     }
 
     /// <summary>"标准 12.3秒", a line break, "困难 —": the stored best time of each difficulty.</summary>
@@ -130,7 +142,7 @@ public class BtnLevel : Behaviour
 
     public void OnClick()
     {
-        if (_lock is { enabled: true }) return;
+        if (_lock is { enabled: true } || isUnavailable) return;
         Game.Choose(false, imagesGroupName, id);
         if (id < HoldFrom) Transition.GoToScene(GameSceneBuilder.Name);
         else Transition.GoToSceneWithAd(GameSceneBuilder.Name);

@@ -61,6 +61,43 @@ public class PngLimitTests
         Assert.Contains("beyond the limit", Assert.Single(log.Errors));
     }
 
+    public static TheoryData<string> Damages => new() { "cut to a third", "cut in half", "a valid header over random data" };
+
+    /// <summary>
+    /// A damaged picture is refused in one line, both at full size (blank pixels) and scaled (no texture):
+    /// never shown half drawn.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ADamagedPngIsSaidOnceAndShowsNothingRatherThanPartOfItself(string damage)
+    {
+        using var dir = new TempDir();
+        string file = dir.File("preview.png");
+        byte[] png = File.ReadAllBytes(Path.Combine(RepoPaths.Root, "assets/previews/Main/0001.png"));
+        byte[] damaged = damage switch
+        {
+            "cut to a third" => png[..(png.Length / 3)],
+            "cut in half" => png[..(png.Length / 2)],
+            _ => png[..33].Concat(RandomBytes(png.Length - 33)).ToArray(),
+        };
+        File.WriteAllBytes(file, damaged);
+        using var log = new LogCapture();
+
+        var pixels = Texture2D.FromFile(file)!.GetPixels32();
+        Assert.All(pixels, p => Assert.Equal(default, p));
+        Assert.Contains(file, Assert.Single(log.Errors));
+
+        Assert.Null(Texture2D.FromFileScaled(file, 64));
+        Assert.Equal(2, log.Errors.Count());
+    }
+
+    private static byte[] RandomBytes(int count)
+    {
+        var bytes = new byte[count];
+        new Random(7).NextBytes(bytes);
+        return bytes;
+    }
+
     // The signature and the start of an IHDR chunk: all the check reads.
     private static byte[] Header(uint width, uint height)
     {

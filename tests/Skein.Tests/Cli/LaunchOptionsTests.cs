@@ -69,7 +69,6 @@ public class LaunchOptionsTests
     [InlineData("--window 800*600", "'800*600'")]
     [InlineData("--window 800.5x600", "'800.5x600'")]
     [InlineData("--window ８００x600", "'８００x600'")]
-    [InlineData("--data-dir /tmp/sk\uFFFDin", "--data-dir '/tmp/sk\uFFFDin' is not valid UTF-8")]
     [InlineData("--level", "--level needs a value")]
     [InlineData("--level --hard", "--level needs a value")]
     [InlineData("--level Main", "--level expects GROUP/N")]
@@ -119,10 +118,15 @@ public class LaunchOptionsTests
         Assert.Equal($"{option} needs a value", error);
     }
 
-    [Fact]
-    public async Task DataDirOfBytesThatAreNotUtf8IsRefusedByTheBuiltGame()
+    /// <summary>
+    /// .NET cannot pass bytes that are not UTF-8 on, so a shell does. Before, the game made and used a folder
+    /// named with U+FFFD for them; a name that holds a real U+FFFD (bytes EF BF BD) is a folder like any other.
+    /// </summary>
+    [Theory]
+    [InlineData("sk\\377in", false)]
+    [InlineData("sk\\357\\277\\275in", true)]
+    public async Task OnlyADataDirOfBytesThatAreNotUtf8IsRefusedByTheBuiltGame(string printfName, bool accepted)
     {
-        // .NET cannot pass such bytes on, so a shell does; before, the game made and used a folder named with U+FFFD.
         using var dir = new TempDir();
         var info = new ProcessStartInfo("/bin/sh")
         {
@@ -130,7 +134,8 @@ public class LaunchOptionsTests
             UseShellExecute = false,
         };
         info.ArgumentList.Add("-c");
-        info.ArgumentList.Add("exec \"${DOTNET_HOST_PATH:-dotnet}\" \"$0\" --data-dir \"$1/$(printf 'sk\\377in')\"");
+        // A level that does not exist ends the run once the folder is made, before any window.
+        info.ArgumentList.Add($"exec \"${{DOTNET_HOST_PATH:-dotnet}}\" \"$0\" --data-dir \"$1/$(printf '{printfName}')\" --level Nowhere/1");
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skein.dll"));
         info.ArgumentList.Add(dir.path);
         info.Environment["HOME"] = dir.path;
@@ -146,7 +151,7 @@ public class LaunchOptionsTests
         }
 
         Assert.Equal(2, game.ExitCode);
-        Assert.Contains("is not valid UTF-8", await stderr);
-        Assert.Empty(Directory.GetFileSystemEntries(dir.path));
+        Assert.Equal(!accepted, (await stderr).Contains("is not valid UTF-8"));
+        Assert.Equal(accepted ? new[] { Path.Combine(dir.path, "sk\uFFFDin") } : [], Directory.GetFileSystemEntries(dir.path));
     }
 }

@@ -38,7 +38,21 @@ public class ProgramExitTests
         Assert.Contains(expected, stderr);
     }
 
-    private static async Task<(int code, string stdout, string stderr)> Run(params string[] args)
+    [Theory]
+    [InlineData("")]
+    [InlineData(":4321")]
+    public async Task WithoutADisplayTheGameSaysSoAndExitsWithOne(string display)
+    {
+        using var data = new TempDir();
+        var (code, stdout, stderr) = await Run(["--data-dir", data.path], ("DISPLAY", display));
+        Assert.Equal(1, code);
+        Assert.Equal("", stdout);
+        Assert.StartsWith("skein: no window could be opened", stderr);
+    }
+
+    private static Task<(int code, string stdout, string stderr)> Run(params string[] args) => Run(args, []);
+
+    private static async Task<(int code, string stdout, string stderr)> Run(string[] args, params (string name, string value)[] extra)
     {
         // Should the game get further than it ought to, it must not touch the real user's folders.
         using var home = new TempDir();
@@ -48,6 +62,7 @@ public class ProgramExitTests
             ["XDG_CONFIG_HOME"] = home.File("config"),
             ["XDG_STATE_HOME"] = home.File("state"),
         };
+        foreach (var (name, value) in extra) environment[name] = value;
         using var game = BuiltProgram.Start("Skein.dll", args, environment);
         var stdout = game.StandardOutput.ReadToEndAsync();
         var stderr = game.StandardError.ReadToEndAsync();

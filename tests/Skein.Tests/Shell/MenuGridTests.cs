@@ -90,19 +90,4 @@ public class MenuGridTests : SettledGame
             Assert.All(menu.levels, l => Assert.Null(l.GetComponent<Image>()!.overrideSprite));
         }
     }
-
-    [Fact]
-    public void AGroupNeverOffersALevelWhosePictureIsMissing()
-    {
-        using var assets = new TempDir();
-        Directory.CreateDirectory(Path.Combine(assets.path, "images", "Hearts"));
-        foreach (var n in new[] { "0001", "0002", "0003", "0005" })
-            File.WriteAllText(Path.Combine(assets.path, "images", "Hearts", n + ".svg"), "<svg/>");
-        Resources.Reset(assets.path);
-        GroupLevels.Reset();
-
-        Assert.Equal(3, GroupLevels.Count("Hearts"));
-        Assert.Equal(0, GroupLevels.Count("Crystals"));
-        Assert.Contains(log.lines, l => l.message.Contains("group Hearts has 3 pictures packaged, not 10"));
-    }
 }

@@ -19,6 +19,21 @@ public static class HostileEntries
     /// <summary>The kinds a reader must refuse without reading (the broken text is a readable file).</summary>
     public static readonly string[] Unreadable = { Fifo, Folder, EndlessDevice, Huge };
 
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mknod([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode, ulong device);
+
+    /// <summary>
+    /// A device node of /dev/zero's own (character device 1, 5) beside the link where the system allows
+    /// making one: should a fault write over the device, the machine's /dev/zero is not the one lost.
+    /// </summary>
+    private static string PrivateZero(string beside)
+    {
+        string node = Path.Combine(Path.GetDirectoryName(beside)!, ".zero-" + Guid.NewGuid().ToString("N"));
+        const uint CharacterDevice = 0x2000, ReadWriteForAll = 0x1B6;
+        const ulong Zero = (1 << 8) | 5;
+        return mknod(node, CharacterDevice | ReadWriteForAll, Zero) == 0 ? node : "/dev/zero";
+    }
+
     public static void Make(string path, string kind)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -31,7 +46,7 @@ public static class HostileEntries
                 Directory.CreateDirectory(path);
                 break;
             case EndlessDevice:
-                File.CreateSymbolicLink(path, "/dev/zero");
+                File.CreateSymbolicLink(path, PrivateZero(path));
                 break;
             case Huge:
                 using (var stream = File.Create(path)) stream.SetLength(3L << 30);

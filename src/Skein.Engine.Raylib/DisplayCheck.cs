@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+
+namespace Skein.Engine.Raylib;
+
+/// <summary>
+/// Whether a window can be opened at all, asked before the window library starts: without a display it
+/// does not fail cleanly but crashes the process.
+/// </summary>
+internal static class DisplayCheck
+{
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    /// <summary>Why no window can be opened; null when one can, or when this system cannot be asked.</summary>
+    public static string? Problem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display)) return "no display is set (DISPLAY is empty)";
+        try
+        {
+            IntPtr connection = XOpenDisplay(IntPtr.Zero);
+            if (connection == IntPtr.Zero) return $"the display {display} cannot be reached";
+            XCloseDisplay(connection);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // The library's own start will tell.
+            return null;
+        }
+    }
+}
