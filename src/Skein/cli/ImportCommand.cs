@@ -15,7 +15,7 @@ public static class ImportCommand
         bool toConsole = Log.toConsole;
         Log.toConsole = false;
         // A name that is not UTF-8 reached the program with U+FFFD in it: the file is opened by its bytes.
-        using var byBytes = file.Contains('\uFFFD') && RawArguments.Of(file) is { } bytes ? ByteNamedFile.Open(bytes) : null;
+        using var byBytes = file.Contains('\uFFFD') && RawCommandLine.BytesOf(file) is { } bytes ? ByteNamedFile.Open(bytes) : null;
         try
         {
             var level = DrawingImport.Import(file, options.importGroup, paths.dataFolder!, readFrom: byBytes?.path);
