@@ -11,8 +11,9 @@ internal static class DisplayCheck
     [DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay(IntPtr name);
 
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
+    // Kept open for the run: closing the only client makes a bare X server (Xvfb) reset, and the window
+    // library's own connection, a moment later, would fail against the resetting server.
+    private static IntPtr connection;
 
     /// <summary>Why no window can be opened; null when one can, or when this system cannot be asked.</summary>
     public static string? Problem()
@@ -22,10 +23,8 @@ internal static class DisplayCheck
         if (string.IsNullOrEmpty(display)) return "no display is set (DISPLAY is empty)";
         try
         {
-            IntPtr connection = XOpenDisplay(IntPtr.Zero);
-            if (connection == IntPtr.Zero) return $"the display {display} cannot be reached";
-            XCloseDisplay(connection);
-            return null;
+            if (connection == IntPtr.Zero) connection = XOpenDisplay(IntPtr.Zero);
+            return connection == IntPtr.Zero ? $"the display {display} cannot be reached" : null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

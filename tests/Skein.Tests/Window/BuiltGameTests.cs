@@ -34,13 +34,18 @@ public class BuiltGameTests
         Assert.Empty(game.ErrorLines());
     }
 
-    [Fact]
-    public void ADamagedFontIsRefusedInOneLineAndTheGamePlaysOnInTheLatinFont()
+    [Theory]
+    [InlineData("cut in half", "WenQuanYiMicroHei.ttf is damaged or unreadable (table")]
+    [InlineData(HostileEntries.Fifo, "WenQuanYiMicroHei.ttf is damaged or unreadable (is a FIFO, not a regular file)")]
+    public void ADamagedFontIsRefusedInOneLineAndTheGamePlaysOnInTheLatinFont(string damage, string said)
     {
         using var copy = new TempDir();
         RunningGame.CopyTo(copy.path, "fonts");
+        string file = Path.Combine(copy.path, "assets/fonts/WenQuanYiMicroHei.ttf");
         byte[] font = File.ReadAllBytes(Path.Combine(RepoPaths.Root, "assets/fonts/WenQuanYiMicroHei.ttf"));
-        File.WriteAllBytes(Path.Combine(copy.path, "assets/fonts/WenQuanYiMicroHei.ttf"), font[..(font.Length / 2)]);
+        File.Delete(file);
+        if (damage == HostileEntries.Fifo) HostileEntries.Make(file, damage);
+        else File.WriteAllBytes(file, font[..(font.Length / 2)]);
 
         using var game = new RunningGame(copy.path);
         // The fallback's "?????" question shows that texts were baked, then the game must still be there.
@@ -50,6 +55,6 @@ public class BuiltGameTests
         Thread.Sleep(1000);
         Assert.False(game.hasExited, game.consoleText);
         var error = Assert.Single(game.ErrorLines());
-        Assert.Contains("WenQuanYiMicroHei.ttf is damaged or unreadable (table", error);
+        Assert.Contains(said, error);
     }
 }

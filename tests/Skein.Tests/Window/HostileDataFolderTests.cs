@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Skein.Tests.Window;
+
+/// <summary>
+/// The built game started on a data folder where one of its files is in turn something hostile: it starts,
+/// plays its first frames and ends cleanly on SIGTERM, with one line that says what it found.
+/// </summary>
+public class HostileDataFolderTests
+{
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    private const int Terminate = 15;
+
+    // A log takes these in its stride: a device is written through, any regular file replaced.
+    private static readonly HashSet<(string, string)> Harmless = new()
+    {
+        ("skein.log", HostileEntries.EndlessDevice), ("skein.log", HostileEntries.Huge), ("skein.log", HostileEntries.BrokenText),
+    };
+
+    public static TheoryData<string, string> Cases()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var file in new[] { "settings.json", "skein.log", "ads.json", "window.json" })
+            foreach (var entry in HostileEntries.All) cases.Add(file, entry);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public async Task TheGameStartsPlaysAndEndsCleanlyWithOneLine(string name, string entry)
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "this test opens a window: run it through test.sh, which starts Xvfb");
+        using var home = new TempDir();
+        string data = home.File("data");
+        string file = Path.Combine(data, name);
+        HostileEntries.Make(file, entry);
+        var console = new List<string>();
+        var played = new TaskCompletionSource();
+        var environment = new Dictionary<string, string> { ["HOME"] = home.path };
+        using var game = BuiltProgram.Start("Skein.dll", ["--data-dir", data, "--level", "Main/1"], environment);
+        void Keep(string? line)
+        {
+            if (line == null) return;
+            lock (console) console.Add(line);
+            // The stand-in's video answers half a second of game time after the start: frames have run.
+            if (line.Contains("OnRewardVideoCached")) played.TrySetResult();
+        }
+        game.OutputDataReceived += (_, e) => Keep(e.Data);
+        game.ErrorDataReceived += (_, e) => Keep(e.Data);
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            await Task.WhenAny(played.Task, game.WaitForExitAsync()).WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.True(played.Task.IsCompleted, $"{name} as {entry}: the game did not play ({(game.HasExited ? $"exit {game.ExitCode}" : "still starting")}):\n{Text(console)}");
+            Assert.Equal(0, kill(game.Id, Terminate));
+            await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(20));
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+
+        Assert.True(game.ExitCode == 0, $"{name} as {entry}: exit code {game.ExitCode}\n{Text(console)}");
+        var said = console.Where(l => l.Contains(file) && !l.StartsWith("Skein starting") || name == "window.json" && l.Contains("remembered window")).ToList();
+        Assert.True(said.Count == (Harmless.Contains((name, entry)) ? 0 : 1), $"{name} as {entry}:\n{string.Join("\n", said)}");
+    }
+
+    private static string Text(List<string> console)
+    {
+        lock (console) return string.Join("\n", console.Where(l => !l.StartsWith("ALSA lib")));
+    }
+}
