@@ -14,9 +14,11 @@ public static class ImportCommand
         string file = options.importFile!;
         bool toConsole = Log.toConsole;
         Log.toConsole = false;
+        // A name that is not UTF-8 reached the program with U+FFFD in it: the file is opened by its bytes.
+        using var byBytes = file.Contains('\uFFFD') && RawCommandLine.BytesOf(file) is { } bytes ? ByteNamedFile.Open(bytes) : null;
         try
         {
-            var level = DrawingImport.Import(file, options.importGroup, paths.dataFolder!);
+            var level = DrawingImport.Import(file, options.importGroup, paths.dataFolder!, readFrom: byBytes?.path);
             output.WriteLine($"skein: imported {file} as level {level.level} of {level.group} ({level.segments} segments); play it with: skein --level {level}");
             return 0;
         }

@@ -29,6 +29,16 @@ public static class RawCommandLine
         return false;
     }
 
+    /// <summary>
+    /// The bytes of the last argument the runtime decoded as <paramref name="decoded"/>, so that a file named
+    /// in bytes that are not UTF-8 can be opened by them; null when they cannot be seen or none matches.
+    /// </summary>
+    public static byte[]? BytesOf(string decoded)
+    {
+        var read = GuardedFile.Read(ProcessArguments, MaxBytes);
+        return read.ok ? Split(read.bytes!).LastOrDefault(argument => Encoding.UTF8.GetString(argument) == decoded) : null;
+    }
+
     private static IEnumerable<byte[]> Split(byte[] arguments)
     {
         int start = 0;

@@ -1,4 +1,5 @@
 using System.Xml;
+using Skein.Engine;
 using Svg;
 
 namespace Skein.Pictures;
@@ -15,12 +16,15 @@ public static class DrawingFile
 
     private static readonly byte[] PngSignature = { 0x89, (byte)'P', (byte)'N', (byte)'G' };
 
-    public static SvgDocument Open(string file)
+    /// <param name="file">The drawing as messages name it.</param>
+    /// <param name="readFrom">Where it is read: the same, or the name an open file has when its own cannot be given.</param>
+    public static SvgDocument Open(string file, string readFrom)
     {
-        byte[] data = Read(file);
+        byte[] data = Read(file, readFrom);
         if (StartsWith(data, PngSignature)) throw Refuse(RefusalReason.NotSvg, file, "is a PNG image, not an SVG drawing");
-        string? root = RootElement(file, data);
+        string? root = Scanned(file, data);
         if (root != "svg") throw Refuse(RefusalReason.NotSvg, file, $"is not SVG: its first element is <{root}>, not <svg>");
+        SvgTrace.RouteToLog();
         SvgDocument.DisableDtdProcessing = true;
         SvgDocument.ResolveExternalXmlEntites = ExternalType.None;
         SvgDocument.ResolveExternalImages = ExternalType.None;
@@ -36,31 +40,21 @@ public static class DrawingFile
         }
     }
 
-    private static byte[] Read(string file)
+    private static byte[] Read(string file, string readFrom)
     {
-        try
-        {
-            var info = new FileInfo(file);
-            if (Directory.Exists(file)) throw Refuse(RefusalReason.Unreadable, file, "is a folder, not a drawing");
-            if (!info.Exists) throw Refuse(RefusalReason.Unreadable, file, "cannot be read: there is no such file");
-            if (info.Length > MaxBytes) throw Refuse(RefusalReason.Unreadable, file, $"is {info.Length} bytes, more than the {MaxBytes} a drawing may have");
-            return File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw Refuse(RefusalReason.Unreadable, file, $"cannot be read: {e.Message}");
-        }
+        var read = GuardedFile.Read(readFrom, MaxBytes);
+        if (read.ok) return read.bytes!;
+        if (read.fault == ReadFault.Missing) throw Refuse(RefusalReason.Unreadable, file, "cannot be read: there is no such file");
+        if (read.fault == ReadFault.NotRegular && Directory.Exists(readFrom)) throw Refuse(RefusalReason.Unreadable, file, "is a folder, not a drawing");
+        throw Refuse(RefusalReason.Unreadable, file, read.problem);
     }
 
-    /// <summary>The root element's local name; refused when the text is not XML at all or breaks before it.</summary>
-    private static string RootElement(string file, byte[] data)
+    /// <summary>The root element's local name once the drawing is within its bounds; refused when the text is not XML at all or breaks.</summary>
+    private static string Scanned(string file, byte[] data)
     {
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null };
         try
         {
-            using var reader = XmlReader.Create(new MemoryStream(data), settings);
-            reader.MoveToContent();
-            return reader.LocalName;
+            return DrawingScan.Check(data, file);
         }
         catch (XmlException e)
         {

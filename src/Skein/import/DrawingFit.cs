@@ -23,19 +23,19 @@ public static class DrawingFit
     /// <summary>Segments shorter than this many tolerances are merged into their neighbours.</summary>
     private const float ShortestInTolerances = 4;
 
-    public static Picture ToPicture(IReadOnlyList<Stroke> strokes, string file)
+    public static Picture ToPicture(IReadOnlyList<Stroke> strokes, string file, DrawingBudget budget)
     {
-        var bounds = Bounds(strokes);
+        var bounds = Bounds(strokes, file);
         float side = MathF.Max(bounds.Width, bounds.Height);
-        if (!(side > 0) || !float.IsFinite(side)) throw NoSegments(file);
+        if (!(side > 0)) throw NoSegments(file);
         // The drawing's half side reaches the circle at the most: the largest scale it can get.
         float largestScale = Radius / (side / 2);
         int fewest = int.MaxValue;
         foreach (float tolerance in Tolerances)
         {
-            var runs = Thinned(Flattened(strokes, tolerance / largestScale), tolerance);
+            var runs = Thinned(Flattened(strokes, tolerance / largestScale, file, budget), tolerance, budget);
             int segments = runs.Sum(run => run.segments);
-            if (segments == 0 && tolerance == Tolerances[0]) throw NoSegments(file);
+            if (segments == 0 && tolerance == Tolerances[0]) throw TooShort(file, strokes.Count, tolerance * ShortestInTolerances);
             // A coarser step would merge the drawing's short strokes away: its detail is more than the budget.
             if (segments == 0) break;
             if (segments <= MaxSegments) return Picture(runs);
@@ -44,28 +44,48 @@ public static class DrawingFit
         throw new DrawingRefusal(RefusalReason.TooManySegments, $"{file} has {fewest} segments after simplification, more than the {MaxSegments} an imported drawing may have");
     }
 
-    private static SKRect Bounds(IReadOnlyList<Stroke> strokes)
+    /// <summary>The box around every stroke; a stroke beyond <see cref="DrawingBounds.MaxCoordinate"/> (an arc of a huge radius, say) is refused.</summary>
+    private static SKRect Bounds(IReadOnlyList<Stroke> strokes, string file)
     {
         SKRect? bounds = null;
         foreach (var stroke in strokes)
-            if (stroke.path.PointCount > 0) bounds = bounds is { } known ? SKRect.Union(known, stroke.path.TightBounds) : stroke.path.TightBounds;
+        {
+            if (stroke.path.PointCount == 0) continue;
+            var box = stroke.path.TightBounds;
+            float reach = MathF.Max(MathF.Max(MathF.Abs(box.Left), MathF.Abs(box.Right)), MathF.Max(MathF.Abs(box.Top), MathF.Abs(box.Bottom)));
+            if (!(reach <= DrawingBounds.MaxCoordinate))
+                throw new DrawingRefusal(RefusalReason.TooLarge, $"{file} has a stroke too large to draw: it reaches {reach:G3} units from the origin, more than the {DrawingBounds.MaxCoordinate:G3} a drawing may reach");
+            bounds = bounds is { } known ? SKRect.Union(known, box) : box;
+        }
         return bounds ?? SKRect.Empty;
     }
 
-    private static List<Run> Flattened(IReadOnlyList<Stroke> strokes, float tolerance)
+    private static List<Run> Flattened(IReadOnlyList<Stroke> strokes, float tolerance, string file, DrawingBudget budget)
     {
         var runs = new List<Run>();
-        foreach (var stroke in strokes) PathFlattener.Flatten(stroke.path, stroke.color, tolerance, runs);
+        long points = 0;
+        foreach (var stroke in strokes)
+        {
+            int before = runs.Count;
+            PathFlattener.Flatten(stroke.path, stroke.color, tolerance, runs);
+            for (int i = before; i < runs.Count; i++) points += runs[i].points.Count;
+            if (points > DrawingBounds.MaxFlattenedPoints)
+                throw new DrawingRefusal(RefusalReason.TooComplex, $"{file} is too complex: its curves make more than {DrawingBounds.MaxFlattenedPoints} points before simplification");
+            budget.Check();
+        }
         return runs;
     }
 
     /// <summary>The runs moved onto the canvas, then thinned there, so the tolerance is in canvas units.</summary>
-    private static List<Run> Thinned(List<Run> runs, float tolerance)
+    private static List<Run> Thinned(List<Run> runs, float tolerance, DrawingBudget budget)
     {
         var placed = Placed(runs);
         var thinned = new List<Run>();
         foreach (var run in placed)
+        {
             if (RunSimplifier.Simplify(run, tolerance, tolerance * ShortestInTolerances) is { } kept) thinned.Add(kept);
+            budget.Check();
+        }
         return thinned;
     }
 
@@ -109,6 +129,9 @@ public static class DrawingFit
         }
         return new Picture("imported drawing", colors, shapes);
     }
+
+    private static DrawingRefusal TooShort(string file, int strokes, float shortest) =>
+        new(RefusalReason.TooShort, $"{file} has no segments long enough to show: each of its {strokes} strokes is shorter than {shortest} units once the drawing is fitted into the puzzle's 1000");
 
     private static DrawingRefusal NoSegments(string file) => new(RefusalReason.NoSegments, $"{file} has no segments: every stroke in it has no length");
 }

@@ -5,49 +5,90 @@ namespace Skein.Pictures;
 /// <summary>
 /// Makes a level of a drawing: reads the SVG, turns its strokes into the game's picture text, proves the
 /// game's reader reads that text back as written, draws its preview, and only then writes both into the
-/// player's data folder, each through a temporary file so no half-written level is ever seen.
+/// player's data folder, each through a temporary file so no half-written level is ever seen. The three
+/// stages can run apart: drawing and writing on any thread, the read-back where the game's reader runs.
 /// </summary>
 public static class DrawingImport
 {
     public const int PreviewSize = 512;
 
     /// <summary>The new level; a drawing the game cannot use throws a <see cref="DrawingRefusal"/> and nothing is written.</summary>
-    public static ImportedLevel Import(string file, string group, string dataFolder)
+    /// <param name="readFrom">Where the file is read when not by <paramref name="file"/>, the name messages give.</param>
+    public static ImportedLevel Import(string file, string group, string dataFolder, string? readFrom = null) =>
+        Write(ReadBack(Draw(file, group, readFrom)), dataFolder);
+
+    /// <summary>The drawing read, measured and fitted: all the work a drawing's content decides, within <see cref="DrawingBounds"/>.</summary>
+    public static DrawnLevel Draw(string file, string group, string? readFrom = null)
     {
         if (PlayerGroups.NameProblem(group) is { } problem) throw new DrawingRefusal(RefusalReason.BadGroup, problem);
-        var strokes = DrawingStrokes.Of(DrawingFile.Open(file), file);
+        var budget = new DrawingBudget(file);
+        var strokes = Resolved(file, readFrom ?? file, budget);
         if (strokes.strokes.Count == 0)
             throw new DrawingRefusal(RefusalReason.NoStrokes, strokes.fillsOnly > 0
                 ? $"{file} has no strokes: its {strokes.fillsOnly} shapes are only filled, and the puzzle is made of lines (give them a stroke colour)"
                 : $"{file} has no strokes: nothing in it is drawn with a line");
-        var picture = DrawingFit.ToPicture(strokes.strokes, file);
-        string svg = SvgWriter.Write(picture);
+        var picture = DrawingFit.ToPicture(strokes.strokes, file, budget);
+        return new DrawnLevel(file, group, picture, SvgWriter.Write(picture));
+    }
 
-        string groupFolder = Path.Combine(dataFolder, "images", group);
-        int level = PlayerGroups.NextLevel(groupFolder);
-        string name = A.GetStringLevel(level);
-        var reading = GameReading.Of($"images/{group}/{name}", svg);
-        if (ReadBackCheck.Problem(picture, reading) is { } unread)
-            throw new DrawingRefusal(RefusalReason.NotWritten, $"{file} cannot be written as a picture the game reads back: {unread}");
-        byte[] preview = SkiaPng.Encode(PreviewSize, PreviewSize, PreviewRenderer.Render(reading.Segments, PreviewSize));
-
-        string pictureFile = Path.Combine(groupFolder, name + ".svg");
-        string previewFile = Path.Combine(dataFolder, "previews", group, name + ".png");
-        bool previewWritten = false;
+    /// <summary>The drawing's strokes as the SVG model resolves them; whatever else the model throws on a drawing within the bounds refuses it too.</summary>
+    private static DrawingStrokes Resolved(string file, string readFrom, DrawingBudget budget)
+    {
         try
         {
+            var document = DrawingFile.Open(file, readFrom);
+            budget.Check();
+            var strokes = DrawingStrokes.Of(document, file);
+            budget.Check();
+            return strokes;
+        }
+        catch (Exception e) when (e is not DrawingRefusal)
+        {
+            throw new DrawingRefusal(RefusalReason.BrokenSvg, $"{file} is SVG the drawing model cannot resolve ({e.GetType().Name}: {e.Message})");
+        }
+    }
+
+    /// <summary>The game's own reader reads the text back; it fills the puzzle's line list, so this runs on the game's thread.</summary>
+    public static DrawnLevel ReadBack(DrawnLevel drawn)
+    {
+        var reading = GameReading.Of($"images/{drawn.group}/(new)", drawn.svg);
+        if (ReadBackCheck.Problem(drawn.picture, reading) is { } unread)
+            throw new DrawingRefusal(RefusalReason.NotWritten, $"{drawn.file} cannot be written as a picture the game reads back: {unread}");
+        return drawn with { segments = reading.Segments };
+    }
+
+    /// <summary>The preview drawn, then the next number of the group taken and both files written under the group's lock.</summary>
+    public static ImportedLevel Write(DrawnLevel drawn, string dataFolder)
+    {
+        string file = drawn.file, group = drawn.group;
+        byte[] preview = SkiaPng.Encode(PreviewSize, PreviewSize, PreviewRenderer.Render(drawn.segments!, PreviewSize));
+        string groupFolder = Path.Combine(dataFolder, "images", group);
+        try
+        {
+            using var held = GroupLock.Take(groupFolder);
+            int level = PlayerGroups.NextLevel(groupFolder);
+            string name = A.GetStringLevel(level);
+            string pictureFile = Path.Combine(groupFolder, name + ".svg");
+            string previewFile = Path.Combine(dataFolder, "previews", group, name + ".png");
             // The picture makes the level and claims its number, so it comes last: a level never lacks its
             // preview, and a preview left without its picture (an import cut short) is simply replaced.
             AtomicFile.WriteAllBytes(previewFile, preview, overwrite: true);
-            previewWritten = true;
-            AtomicFile.WriteAllBytes(pictureFile, System.Text.Encoding.UTF8.GetBytes(svg), overwrite: false);
+            try
+            {
+                AtomicFile.WriteAllBytes(pictureFile, System.Text.Encoding.UTF8.GetBytes(drawn.svg), overwrite: false);
+            }
+            catch
+            {
+                // Under the lock the number is still this import's: its preview goes with it.
+                AtomicFile.Delete(previewFile);
+                throw;
+            }
+            Log.Info($"imported {file} as level {level} of {group}: {drawn.picture.Segments.Count} segments in {drawn.picture.Colors.Count} colours, {pictureFile}");
+            return new ImportedLevel(group, level, drawn.picture.Segments.Count, pictureFile, previewFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (previewWritten) AtomicFile.Delete(previewFile);
             throw new DrawingRefusal(RefusalReason.NotWritten, $"{file} was not imported: the data folder {dataFolder} cannot be written ({e.Message})");
         }
-        Log.Info($"imported {file} as level {level} of {group}: {picture.Segments.Count} segments in {picture.Colors.Count} colours, {pictureFile}");
-        return new ImportedLevel(group, level, picture.Segments.Count, pictureFile, previewFile);
     }
 }

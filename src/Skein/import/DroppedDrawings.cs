@@ -6,7 +6,8 @@ namespace Skein;
 /// <summary>
 /// A drawing dropped on the window becomes a level of the player's default group: the notice at the top
 /// says so (or why not) and the log says it in full; from a menu or a puzzle the game then opens the new
-/// level, as a level frame would. The notice fades in, stays a few seconds and fades out.
+/// level, as a level frame would. The notice fades in, stays a few seconds and fades out. The import runs
+/// off the frame thread (<see cref="DropQueue"/>), so a drawing that takes long to read never stalls the game.
 /// </summary>
 public class DroppedDrawings : Behaviour
 {
@@ -21,7 +22,17 @@ public class DroppedDrawings : Behaviour
 
     public static string? lastNotice { get; private set; }
 
-    internal static void Reset() => lastNotice = null;
+    /// <summary>The drawings dropped and not yet imported or refused.</summary>
+    internal static DropQueue queue { get; private set; } = new();
+
+    /// <summary>What a file dropped on the window does; the window's own drops come through <see cref="Input.droppedFiles"/>.</summary>
+    internal static void Drop(string file) => queue.Add(file);
+
+    internal static void Reset()
+    {
+        lastNotice = null;
+        queue = new DropQueue();
+    }
 
     protected override void Start()
     {
@@ -33,7 +44,8 @@ public class DroppedDrawings : Behaviour
     protected override void Update()
     {
         var dropped = Input.droppedFiles;
-        for (int i = 0; i < dropped.Count; i++) Take(dropped[i], isLast: i == dropped.Count - 1);
+        for (int i = 0; i < dropped.Count; i++) Drop(dropped[i]);
+        if (queue.Poll(PlayerDrawings.folder) is { } outcome) Take(outcome);
         if (group == null) return;
         if (framesLeft > 0)
         {
@@ -43,20 +55,18 @@ public class DroppedDrawings : Behaviour
         else if (group.alpha > 0) group.alpha = MathF.Max(0, group.alpha - FadeStep);
     }
 
-    internal void Take(string file, bool isLast = true)
+    private void Take(DropQueue.Outcome outcome)
     {
-        string name = Path.GetFileName(file);
-        try
+        if (outcome.level is { } level)
         {
-            var level = PlayerDrawings.Import(file);
+            PlayerDrawings.Added(level);
             Show(string.Format(A.text["_imported"], GroupNames.Of(level.group), level.level));
-            if (isLast) Open(level);
+            // Of several dropped at once, the last one is opened.
+            if (queue.idle) Open(level);
+            return;
         }
-        catch (DrawingRefusal refusal)
-        {
-            Log.Error($"dropped drawing not imported: {refusal.Message}");
-            Show(string.Format(A.text["_not_imported"], name, A.text["_refused_" + refusal.reason]));
-        }
+        Log.Error($"dropped drawing not imported: {outcome.refusal!.Message}");
+        Show(string.Format(A.text["_not_imported"], Path.GetFileName(outcome.file), A.text["_refused_" + outcome.refusal.reason]));
     }
 
     private void Show(string notice)

@@ -40,6 +40,14 @@ public static class PlayerDrawings
     {
         if (folder == null) throw new DrawingRefusal(RefusalReason.NotWritten, $"{file} was not imported: this run keeps no player files");
         var level = DrawingImport.Import(file, group, folder);
+        Added(level);
+        return level;
+    }
+
+    /// <summary>On the frame thread, once a level is written: its group is known, and what was cached under its names is read again.</summary>
+    internal static void Added(ImportedLevel level)
+    {
+        string group = level.group;
         if (!found.Contains(group))
         {
             found.Add(group);
@@ -49,6 +57,5 @@ public static class PlayerDrawings
         Resources.Forget($"images/{group}/{name}");
         Resources.Forget($"previews/{group}/{name}");
         GroupLevels.Forget(group);
-        return level;
     }
 }

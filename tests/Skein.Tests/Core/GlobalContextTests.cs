@@ -28,7 +28,7 @@ public class GlobalContextStartupTests
         Assert.Equal("zh", A.lan);
         Assert.Equal("困难选择:", A.text["_difficulty"]);
         // The game's eight texts and those of the import of drawings (its notices and hints; group names are GroupNames').
-        Assert.Equal(19, A.text.Count);
+        Assert.Equal(22, A.text.Count);
         Assert.Same(World.Find("camera")!.GetComponent<Camera>(), A.cam);
         Assert.Equal(60, game.backend.targetFrameRate);
         Assert.Equal("true", State.isFirst);

@@ -100,6 +100,23 @@ public class DrawingImportTests : ImportRun
         Assert.Equal((DrawingImport.PreviewSize, DrawingImport.PreviewSize), PngHeader.Read(File.ReadAllBytes(stale), out _));
     }
 
+    /// <summary>The SVG model's own warnings quote the drawing: into the game's log once each, never the system log.</summary>
+    [Fact]
+    public void TheSvgModelsWarningsGoToTheGamesLogOnceEach()
+    {
+        string file = data.File("elsewhere.svg");
+        File.WriteAllText(file, HostileDrawings.Svg(HostileDrawings.Line + """<use xlink:href="http://example.com/a.svg#b"/>"""));
+        string into = data.File("into");
+
+        DrawingImport.Import(file, "Custom", into);
+        DrawingImport.Import(file, "Custom", into);
+
+        Assert.DoesNotContain(System.Diagnostics.Trace.Listeners.Cast<System.Diagnostics.TraceListener>(), l => l is System.Diagnostics.DefaultTraceListener);
+        var warnings = log.lines.Select(l => l.message).Where(m => m.StartsWith("SVG model: ")).ToList();
+        Assert.Equal(warnings.Distinct(), warnings);
+        Assert.Single(warnings, m => m.Contains("http://example.com/a.svg"));
+    }
+
     [Theory]
     [InlineData("#FF8800", "#FF8800")]
     [InlineData("#000000", "#FFFFFF")]

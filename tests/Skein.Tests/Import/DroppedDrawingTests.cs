@@ -12,7 +12,7 @@ public class DroppedDrawingTests : ImportRun
         using var game = new TestGame(dataDir: data.path);
         game.StepPastOpening();
         game.backend.DropFiles(Fixture("transforms-and-groups.svg"));
-        game.Step();
+        game.StepUntilDropsSettle();
 
         Assert.Equal("已导入：我的画 第 1 关", DroppedDrawings.lastNotice);
         Assert.Equal("已导入：我的画 第 1 关", World.Find(DroppedDrawings.ToastText)!.GetComponent<Text>()!.text);
@@ -37,7 +37,7 @@ public class DroppedDrawingTests : ImportRun
         game.Step(3);
         Assert.Null(DroppedDrawings.lastNotice);
         game.backend.focused = true;
-        game.Step();
+        game.StepUntilDropsSettle();
 
         Assert.Equal("已导入：我的画 第 1 关", DroppedDrawings.lastNotice);
         game.StepUntil(() => Scenes.activeSceneName == "GameScene" && A.conts.Length > 0 && !Transition.isRunning);
@@ -51,7 +51,7 @@ public class DroppedDrawingTests : ImportRun
         using var game = new TestGame(dataDir: data.path);
         game.StepPastOpening();
         game.backend.DropFiles(Fixture("fills-only.svg"));
-        game.Step(5);
+        game.StepUntilDropsSettle();
 
         Assert.Equal("无法导入 fills-only.svg：图里只有填充，没有线条", DroppedDrawings.lastNotice);
         Assert.Equal($"dropped drawing not imported: {Fixture("fills-only.svg")} has no strokes: its 2 shapes are only filled, and the puzzle is made of lines (give them a stroke colour)", Assert.Single(log.Errors));

@@ -56,6 +56,48 @@ public class ImportCommandTests : IDisposable
         else Assert.Contains(expected, error);
     }
 
+    /// <summary>Each import takes the next number under the group's lock: none loses its level, and none deletes another's preview.</summary>
+    [Fact]
+    public void FourImportsIntoOneGroupAtOnceEachKeepTheirLevelAndPreview()
+    {
+        for (int round = 0; round < 10; round++)
+        {
+            var imports = Enumerable.Range(0, 4)
+                .Select(_ => BuiltProgram.Start("Skein.dll", ["--import", ImportRun.Fixture("basic-shapes.svg"), "--data-dir", data.path]))
+                .ToList();
+            foreach (var program in imports)
+            {
+                string errors = program.StandardError.ReadToEnd();
+                Assert.True(program.WaitForExit(30_000), "an import did not end");
+                Assert.Equal((0, ""), (program.ExitCode, errors));
+                program.Dispose();
+            }
+        }
+
+        var levels = Enumerable.Range(1, 40).Select(n => $"{n:0000}").ToList();
+        Assert.Equal(levels, Directory.GetFiles(Path.Combine(data.path, "images", "Custom"), "*.svg").Select(Path.GetFileNameWithoutExtension).Order());
+        Assert.Equal(levels, Directory.GetFiles(Path.Combine(data.path, "previews", "Custom"), "*.png").Select(Path.GetFileNameWithoutExtension).Order());
+        Assert.Empty(Directory.GetFiles(data.path, "*.tmp", SearchOption.AllDirectories));
+    }
+
+    /// <summary>The runtime hands the program U+FFFD for such bytes; the file is found by the bytes it was named with.</summary>
+    [Fact]
+    public void AFileNamedInBytesThatAreNotUtf8IsImported()
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("bash") { WorkingDirectory = data.path, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "-c", "cp \"$3\" \"$(printf '\\377\\376.svg')\" && exec \"$0\" \"$1\" --import \"$(printf '\\377\\376.svg')\" --data-dir \"$2\"",
+                     Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet",
+                     Path.Combine(AppContext.BaseDirectory, "Skein.dll"), data.File("into"), ImportRun.Fixture("basic-shapes.svg") })
+            info.ArgumentList.Add(arg);
+        using var program = System.Diagnostics.Process.Start(info)!;
+        string output = program.StandardOutput.ReadToEnd(), errors = program.StandardError.ReadToEnd();
+        Assert.True(program.WaitForExit(30_000), "the import did not end");
+
+        Assert.Equal((0, ""), (program.ExitCode, errors));
+        Assert.StartsWith("skein: imported \uFFFD\uFFFD.svg as level 1 of Custom (95 segments)", output);
+        Assert.True(File.Exists(Path.Combine(data.File("into"), "images", "Custom", "0001.svg")));
+    }
+
     private static (int code, string output, string errors) Run(params string[] args)
     {
         using var program = BuiltProgram.Start("Skein.dll", args);

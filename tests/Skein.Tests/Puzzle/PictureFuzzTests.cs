@@ -34,24 +34,25 @@ public class PictureFuzzTests : IDisposable
     [Fact]
     public async Task DamagedPictureTextsNeverHangOrThrow()
     {
-        int reported = await ReadAll(6000, new Random(20261223), Damage);
-        Assert.True(reported > 3000, $"only {reported} damaged texts were reported");
+        var (read, reported) = await ReadAll(new FuzzRun(20261223, 6000, TimeSpan.FromMinutes(2)), Damage);
+        Assert.True(reported > read / 2, $"only {reported} of {read} damaged texts were reported");
     }
 
     [Fact]
     public async Task ForeignCharactersLongRepeatsAndHugeNumbersNeverHangOrThrow()
     {
-        int reported = await ReadAll(3000, new Random(7), (text, random) => Damage(Foreignise(text, random), random));
-        Assert.True(reported > 1500, $"only {reported} damaged texts were reported");
+        var (read, reported) = await ReadAll(new FuzzRun(7, 3000, TimeSpan.FromMinutes(2)), (text, random) => Damage(Foreignise(text, random), random));
+        Assert.True(reported > read / 2, $"only {reported} of {read} damaged texts were reported");
     }
 
-    /// <summary>Reads damaged copies of the seeds; returns how many of them were reported.</summary>
-    private async Task<int> ReadAll(int count, Random random, Func<string, Random, string> damage)
+    /// <summary>Reads damaged copies of the seeds; returns how many were read and how many of them were reported.</summary>
+    private async Task<(int read, int reported)> ReadAll(FuzzRun fuzz, Func<string, Random, string> damage)
     {
         int current = 0, reported = 0;
+        var random = fuzz.random;
         var run = Task.Run(() =>
         {
-            for (current = 0; current < count; current++)
+            for (current = 0; fuzz.More(current); current++)
             {
                 string text = damage(Seeds[current % Seeds.Length], random);
                 int before = log.lines.Count;
@@ -66,10 +67,10 @@ public class PictureFuzzTests : IDisposable
                 Assert.All(Form.linesList, PictureChecks.AssertOnSaneCanvas);
             }
         });
-        var finished = await Task.WhenAny(run, Task.Delay(TimeSpan.FromMinutes(2)));
+        var finished = await Task.WhenAny(run, Task.Delay(fuzz.watchdog));
         Assert.True(finished == run, $"the reader did not return on damaged text #{current}");
         await run;
-        return reported;
+        return (current, reported);
     }
 
     private static string Damage(string text, Random random)
@@ -80,11 +81,9 @@ public class PictureFuzzTests : IDisposable
             int at = random.Next(text.Length);
             text = random.Next(5) switch
             {
-                0 => text[..at],
-                1 => text.Remove(at, Math.Min(random.Next(1, 12), text.Length - at)),
-                2 => text.Insert(at, Significant[random.Next(Significant.Length)].ToString()),
+                < 3 and var kind => TextDamage.Plain(text, at, kind, random, Significant, 12),
                 3 => text.Remove(at, 1).Insert(at, Significant[random.Next(Significant.Length)].ToString()),
-                _ => text.Insert(at, Slice(text, random)),
+                _ => text.Insert(at, TextDamage.Slice(text, random, 40)),
             };
         }
         return text;
@@ -100,26 +99,10 @@ public class PictureFuzzTests : IDisposable
             text = random.Next(20) switch
             {
                 < 9 => text.Insert(at, Foreign[random.Next(Foreign.Length)]),
-                < 19 => NumberReplaced(text, random) ?? text.Insert(at, Huge[random.Next(Huge.Length)]),
-                _ => text.Insert(at, string.Concat(Enumerable.Repeat(Slice(text, random), random.Next(200, 4000)))),
+                < 19 => TextDamage.NumberReplaced(text, random, Huge) ?? text.Insert(at, Huge[random.Next(Huge.Length)]),
+                _ => text.Insert(at, string.Concat(Enumerable.Repeat(TextDamage.Slice(text, random, 40), random.Next(200, 4000)))),
             };
         }
         return text;
-    }
-
-    /// <summary>One number of the text replaced by a huge one; null when the chosen place holds no digit.</summary>
-    private static string? NumberReplaced(string text, Random random)
-    {
-        int at = text.IndexOfAny("0123456789".ToCharArray(), random.Next(text.Length));
-        if (at < 0) return null;
-        int end = at;
-        while (end < text.Length && char.IsAsciiDigit(text[end])) end++;
-        return text[..at] + Huge[random.Next(Huge.Length)] + text[end..];
-    }
-
-    private static string Slice(string text, Random random)
-    {
-        int from = random.Next(text.Length);
-        return text.Substring(from, Math.Min(random.Next(1, 40), text.Length - from));
     }
 }

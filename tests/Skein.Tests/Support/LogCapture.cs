@@ -9,7 +9,11 @@ public sealed class LogCapture : IDisposable
 
     public LogCapture() => Log.AddSink(Add);
 
-    private void Add(LogLevel level, string message) => lines.Add((level, message));
+    // Imports log from their own threads.
+    private void Add(LogLevel level, string message)
+    {
+        lock (lines) lines.Add((level, message));
+    }
 
     /// <summary>
     /// Error lines, without those the ad wrapper writes at the error level in ordinary play (a banner's load

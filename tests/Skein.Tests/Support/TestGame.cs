@@ -79,6 +79,20 @@ public sealed class TestGame : IPlayerMouse, IDisposable
         return frames;
     }
 
+    /// <summary>
+    /// Steps until every drawing dropped so far is imported or refused: each frame waits for the import's
+    /// stage under way off the frame thread to end, never for a time.
+    /// </summary>
+    public void StepUntilDropsSettle()
+    {
+        Step();
+        StepUntil(() =>
+        {
+            ((IAsyncResult)DroppedDrawings.queue.working).AsyncWaitHandle.WaitOne();
+            return DroppedDrawings.queue.idle;
+        });
+    }
+
     /// <summary>Presses and releases the left button over the middle of an interface object.</summary>
     public void Click(string objectName)
     {

@@ -6,7 +6,7 @@ namespace Skein.Tests.Window;
 /// <summary>
 /// The example drawing imported into a running game in the real window: its group in the menu, empty, the
 /// drawing dropped and announced, its level turned as a tangle, then solved with the real mouse and glowing
-/// at home. Screenshots: artifacts/window/import-*.png.
+/// at home; a hostile drawing dropped on the running game, refused on screen. Screenshots: artifacts/window/import-*.png.
 /// </summary>
 public class ImportWindowTests
 {
@@ -66,7 +66,7 @@ public class ImportWindowTests
         Assert.True(empty.LitFraction(OnScreen(MenuSceneBuilder.EmptyNote)) > 0.01f, "the empty group does not say how to import");
 
         // What a file dropped on the window does (xdotool cannot drop one).
-        World.Find(DroppedDrawings.ToastName)!.GetComponent<DroppedDrawings>()!.Take(Path.Combine(RepoPaths.Root, "examples", "sailboat.svg"));
+        DroppedDrawings.Drop(Path.Combine(RepoPaths.Root, "examples", "sailboat.svg"));
         session.RunUntil(() => Scenes.activeSceneName == "GameScene" && A.conts.Length > 0 && A.conts[0].ps != null && !Transition.isRunning, 240, "the imported level did not open");
         var toast = session.Shot($"import-toast-{size}.png");
         Assert.True(toast.LitFraction(OnScreen(DroppedDrawings.ToastText)) > 0.02f, "the notice does not show");
@@ -88,5 +88,31 @@ public class ImportWindowTests
         Assert.Equal(1, State.LoadInt("Custom1"));
         Assert.Equal(150, segments);
         Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void AHostileDrawingDroppedOnTheRunningGameShowsItsRefusalAndTheGameGoesOn(int width, int height)
+    {
+        using var log = new LogCapture();
+        using var drawings = new TempDir();
+        string file = drawings.File("deep.svg");
+        File.WriteAllText(file, Import.HostileDrawings.Nested(10_000));
+        using var session = new Session(width, height);
+        string size = $"{width}x{height}";
+
+        DroppedDrawings.Drop(file);
+        session.RunUntil(() => DroppedDrawings.lastNotice != null, 600, "the drop was not answered");
+        session.Run(20);
+        var refused = session.Shot($"import-refused-{size}.png");
+        Assert.True(refused.LitFraction(OnScreen(DroppedDrawings.ToastText)) > 0.02f, "the refusal does not show");
+
+        session.Run(320);
+        var after = session.Shot($"import-refused-after-{size}.png");
+        Assert.True(after.LitFraction(OnScreen(DroppedDrawings.ToastText)) < refused.LitFraction(OnScreen(DroppedDrawings.ToastText)) / 2, "the notice did not fade: the game stopped");
+        Assert.Equal(Menu.MainScene, Scenes.activeSceneName);
+        Assert.Single(log.Errors);
     }
 }

@@ -1,0 +1,10 @@
+namespace Skein.Pictures;
+
+/// <summary>
+/// A drawing on its way to a level: its picture and the picture text written of it, then (once the game's
+/// reader has read that text back) the segments the game will show.
+/// </summary>
+public sealed record DrawnLevel(string file, string group, Picture picture, string svg)
+{
+    public IReadOnlyList<GlowSegment>? segments { get; init; }
+}

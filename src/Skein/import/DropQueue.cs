@@ -1,0 +1,82 @@
+using Skein.Pictures;
+
+namespace Skein;
+
+/// <summary>
+/// Dropped drawings imported one after another without holding up a frame: each is read, measured and
+/// fitted on a thread of its own, read back by the game's reader on the frame thread (that reader fills the
+/// puzzle's line list, and a fitted picture has at most a thousand segments), then previewed and written
+/// on its own thread again. The frame thread only looks whether a stage has finished.
+/// </summary>
+public sealed class DropQueue
+{
+    private readonly Queue<string> waiting = new();
+    private string? file;
+    private Task<DrawnLevel>? drawing;
+    private Task<ImportedLevel>? writing;
+
+    /// <summary>What became of one dropped drawing: its level, or why not.</summary>
+    public sealed record Outcome(string file, ImportedLevel? level, DrawingRefusal? refusal);
+
+    /// <summary>The stage under way off the frame thread, for a test to wait on; finished when none is.</summary>
+    public Task working => (Task?)drawing ?? writing ?? Task.CompletedTask;
+
+    public bool idle => file == null && waiting.Count == 0;
+
+    public void Add(string dropped) => waiting.Enqueue(dropped);
+
+    /// <summary>On the frame thread, each frame: moves the current drawing on a stage when it can; its outcome once it has one.</summary>
+    public Outcome? Poll(string? dataFolder)
+    {
+        if (file == null)
+        {
+            if (!waiting.TryDequeue(out file)) return null;
+            if (dataFolder == null) return Done(new DrawingRefusal(RefusalReason.NotWritten, $"{file} was not imported: this run keeps no player files"));
+            string group = PlayerGroups.DefaultGroup, drawn = file;
+            drawing = ImportThread.Run(() => DrawingImport.Draw(drawn, group));
+            return null;
+        }
+        if (drawing is { IsCompleted: true })
+        {
+            var finished = drawing;
+            drawing = null;
+            if (Failure(finished) is { } refused) return Done(refused);
+            DrawnLevel read;
+            try
+            {
+                read = DrawingImport.ReadBack(finished.Result);
+            }
+            catch (DrawingRefusal refusal)
+            {
+                return Done(refusal);
+            }
+            writing = ImportThread.Run(() => DrawingImport.Write(read, dataFolder!));
+            return null;
+        }
+        if (writing is { IsCompleted: true })
+        {
+            var finished = writing;
+            writing = null;
+            if (Failure(finished) is { } refused) return Done(refused);
+            var outcome = new Outcome(file, finished.Result, null);
+            file = null;
+            return outcome;
+        }
+        return null;
+    }
+
+    private Outcome Done(DrawingRefusal refusal)
+    {
+        var outcome = new Outcome(file!, null, refusal);
+        file = null;
+        return outcome;
+    }
+
+    /// <summary>A stage that threw: its refusal, or anything else it threw made one, so no drawing can end the game.</summary>
+    private DrawingRefusal? Failure(Task task) => task.Exception?.InnerException switch
+    {
+        null => null,
+        DrawingRefusal refusal => refusal,
+        var other => new DrawingRefusal(RefusalReason.BrokenSvg, $"{file} could not be imported: {other.GetType().Name}: {other.Message}"),
+    };
+}
