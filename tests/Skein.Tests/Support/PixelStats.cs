@@ -63,6 +63,13 @@ public sealed class PixelStats
         Fraction(region, i => Math.Max(rgba[i * 4], Math.Max(rgba[i * 4 + 1], rgba[i * 4 + 2])) > 0.3f * 255);
 
     /// <summary>
+    /// Share of a region's pixels that are bright and warm (red above 0.6, blue well under it): amber or
+    /// gold marks, which the cool, dim backdrop drifting behind them never makes.
+    /// </summary>
+    public float WarmFraction(Rect region) =>
+        Fraction(region, i => rgba[i * 4] > 0.6f * 255 && rgba[i * 4 + 2] < 0.75f * rgba[i * 4]);
+
+    /// <summary>
     /// The mean colour (0–1 per channel) of a region's pixels whose strongest channel is above 0.6: the
     /// strokes of an icon, not the softer backdrop around it. Black when there are none.
     /// </summary>

@@ -91,7 +91,10 @@ public class PanelsWindowTests
         var paid = session.Shot("hints-paid");
         var sign = OnScreen("btnHelp2" + BtnHelp.VideoSignSuffix);
         Assert.True(paid.ChangedFraction(free, sign) > 0.2f, "the video sign does not show on the paid hint");
-        Assert.True(paid.ChangedFraction(free, OnScreen("btnHelp1" + BtnHelp.VideoSignSuffix)) < 0.05f, "the unused hint shows a video sign");
+        // The backdrop drifts between the shots, so the unused hint is checked for the sign's amber, not for change.
+        var unused = OnScreen("btnHelp1" + BtnHelp.VideoSignSuffix);
+        Assert.True(paid.WarmFraction(sign) > 0.05f, "the paid hint's sign is not amber");
+        Assert.True(paid.WarmFraction(unused) < 0.01f, "the unused hint shows a video sign");
 
         session.mouse.Click("btnHelp2");
         session.RunUntil(() => AdServices.ads.playingVideo != null, 120, "the paid use did not show a video");
