@@ -1,0 +1,87 @@
+using System.Numerics;
+using Skein.Engine;
+
+namespace Skein;
+
+/// <summary>
+/// A short line or two of guidance on a panel, faded in and out as a group: the puzzle's start prompt, the
+/// word that the picture is seen from behind, the tutorial's steps. Centred across the screen, in the game
+/// just above the bottom controls (portrait) or the banner (landscape), in the tutorial, which has no top
+/// bar, at the top edge. A wide screen sets the lines side by side, so the caption stays one line low.
+/// </summary>
+public sealed class Caption : Behaviour
+{
+    public const string Name = "caption";
+    public const string TextName = "captionText";
+    public const float FontSize = 44;
+    public const float PortraitWidth = 960, LandscapeWidth = 1500;
+    private const float LineHeight = FontSize * 1.2f;
+    private const float Padding = 44;
+    private const float Margin = 40;
+    private const float PortraitBottom = 265, LandscapeBottom = 110;
+    private const float PortraitTop = 60, LandscapeTop = 20;
+    private const string SideBySide = "；";
+
+    public bool isAtTop;
+    private AlphaGroup? group;
+    private Text? label;
+    private UIRect? rect;
+    private Action? timeout;
+    private string? current;
+
+    /// <summary>The scene's caption, if it has one.</summary>
+    public static Caption? Find() => World.Find(Name)?.GetComponent<Caption>();
+
+    /// <summary>What the caption shows, fading included; null while it is away.</summary>
+    public string? shownText => group is { isShown: true } ? current : null;
+
+    protected override void Awake()
+    {
+        group = new AlphaGroup(Name);
+        label = World.Find(TextName)?.GetComponent<Text>();
+        rect = GetComponent<UIRect>();
+        group.SetAtOnce(false);
+    }
+
+    protected override void Start() => Relayout.On(sceneObject, Lay);
+
+    /// <summary>Fades the text in; after <paramref name="seconds"/> (if given) it fades out by itself.</summary>
+    public void Show(string text, float seconds = 0)
+    {
+        current = text;
+        Lay();
+        E.ClearTimeout(timeout);
+        timeout = seconds > 0 ? E.SetTimeout(Hide, seconds) : null;
+        group?.StartShow();
+    }
+
+    public void Hide()
+    {
+        E.ClearTimeout(timeout);
+        timeout = null;
+        if (group is { isShown: true }) group.StartHide();
+    }
+
+    /// <summary>Hides the caption only while it shows <paramref name="text"/>, so one use never takes away another's.</summary>
+    public void Hide(string text)
+    {
+        if (current == text) Hide();
+    }
+
+    private void Lay()
+    {
+        if (rect == null) return;
+        bool wide = !A.isVertical;
+        string text = current ?? "";
+        if (wide) text = text.Replace("\n", SideBySide);
+        if (label != null) label.text = text;
+        float width = wide ? LandscapeWidth : PortraitWidth;
+        rect.size = new Vector2(width, Padding + LineHeight * (text.Count(c => c == '\n') + 1));
+        rect.anchor = rect.pivot = new Vector2(0.5f, isAtTop ? 1 : 0);
+        float y = isAtTop ? -(wide ? LandscapeTop : PortraitTop) : wide ? LandscapeBottom : PortraitBottom;
+        transform.localPosition = new Vector3(0, y, 0);
+        // Scaled down, never up, to stay inside a narrow window.
+        float scale = MathF.Min(1, (Canvas.rootRect.width - 2 * Margin) / width);
+        transform.localScale = new Vector3(scale, scale, 1);
+    }
+}
