@@ -21,6 +21,8 @@ public sealed class Caption : Behaviour
     private const float PortraitBottom = 265, LandscapeBottom = 110;
     private const float PortraitTop = 60, LandscapeTop = 20;
     private const string SideBySide = "；";
+    // The captions are Chinese, each character one em wide: the panel takes the width of its longest line.
+    private const float MinWidth = 480, SidePadding = 120;
 
     public bool isAtTop;
     private AlphaGroup? group;
@@ -75,7 +77,7 @@ public sealed class Caption : Behaviour
         string text = current ?? "";
         if (wide) text = text.Replace("\n", SideBySide);
         if (label != null) label.text = text;
-        float width = wide ? LandscapeWidth : PortraitWidth;
+        float width = MathF.Min(wide ? LandscapeWidth : PortraitWidth, MathF.Max(MinWidth, LongestLine(text) * FontSize + SidePadding));
         rect.size = new Vector2(width, Padding + LineHeight * (text.Count(c => c == '\n') + 1));
         rect.anchor = rect.pivot = new Vector2(0.5f, isAtTop ? 1 : 0);
         float y = isAtTop ? -(wide ? LandscapeTop : PortraitTop) : wide ? LandscapeBottom : PortraitBottom;
@@ -84,4 +86,6 @@ public sealed class Caption : Behaviour
         float scale = MathF.Min(1, (Canvas.rootRect.width - 2 * Margin) / width);
         transform.localScale = new Vector3(scale, scale, 1);
     }
+
+    private static int LongestLine(string text) => text.Split('\n').Max(line => line.Length);
 }
