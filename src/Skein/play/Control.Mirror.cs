@@ -15,6 +15,8 @@ public partial class Control
 
     // Set by every turn and cleared at each rest, so a tap in place does not say it again.
     private bool isTurnedSinceRest;
+    // Looked up once per puzzle: touches must not search the scene.
+    private Caption? caption;
 
     /// <summary>
     /// Within the finish tolerances of a half turn about an in-plane axis: a pose passes the tilt test once such
@@ -42,8 +44,8 @@ public partial class Control
     {
         if (!isTurnedSinceRest) return;
         isTurnedSinceRest = false;
-        if (isPlaying && Preferences.isMirrorHint && IsMirrored()) Caption.Find()?.Show(MirrorText, MirrorSeconds);
+        if (isPlaying && Preferences.isMirrorHint && IsMirrored()) caption?.Show(MirrorText, MirrorSeconds);
     }
 
-    private static void HideMirrorCaption() => Caption.Find()?.Hide(MirrorText);
+    private void HideMirrorCaption() => caption?.Hide(MirrorText);
 }

@@ -40,6 +40,7 @@ public partial class Control
         StartTouchBtnRot = _StartTouchBtnRot;
         E.RemoveUpdate(RotateToFinish);
         E.RemoveUpdate(MoveMomentum);
+        caption = Caption.Find();
         HideMirrorCaption();
         // A hint cut short by leaving the scene, or still running on the last puzzle, must not lock this one.
         EndRotateHelp();

@@ -78,7 +78,7 @@ public class CaptionWindowTests
         using var log = new LogCapture();
         using var session = new LevelWindowSession(Title, "caption-mirror", width, height, "--level Main/1");
         string screen = fullscreen ? "fullscreen" : $"{width}x{height}";
-        if (fullscreen) GoFullscreen(session.mouse, (done, what) => session.RunUntil(done, 120, what));
+        if (fullscreen) GoFullscreen(session.mouse, (done, what) => session.RunUntil(done, 900, what));
         // Going fullscreen takes longer than the prompt's 3 s.
         if (!fullscreen)
         {
