@@ -7,14 +7,15 @@ namespace Skein;
 /// A short line or two of guidance on a panel, faded in and out as a group: the puzzle's start prompt, the
 /// word that the picture is seen from behind, the tutorial's steps. Centred across the screen, in the game
 /// just above the bottom controls (portrait) or the banner (landscape), in the tutorial, which has no top
-/// bar, at the top edge. A wide screen sets the lines side by side, so the caption stays one line low.
+/// bar, at the top edge. A wide screen sets the lines side by side where they fit, so the caption stays low.
 /// </summary>
 public sealed class Caption : Behaviour
 {
     public const string Name = "caption";
     public const string TextName = "captionText";
     public const float FontSize = 44;
-    public const float PortraitWidth = 960, LandscapeWidth = 1500;
+    // Landscape: clear of the level number in the bottom-left corner.
+    public const float PortraitWidth = 960, LandscapeWidth = 1380;
     private const float LineHeight = FontSize * 1.2f;
     private const float Padding = 44;
     private const float Margin = 40;
@@ -22,7 +23,7 @@ public sealed class Caption : Behaviour
     private const float PortraitTop = 60, LandscapeTop = 20;
     private const string SideBySide = "；";
     // The captions are Chinese, each character one em wide: the panel takes the width of its longest line.
-    private const float MinWidth = 480, SidePadding = 120;
+    private const float MinWidth = 480, SidePadding = 80;
 
     public bool isAtTop;
     private AlphaGroup? group;
@@ -74,10 +75,12 @@ public sealed class Caption : Behaviour
     {
         if (rect == null) return;
         bool wide = !A.isVertical;
+        float widest = wide ? LandscapeWidth : PortraitWidth;
         string text = current ?? "";
-        if (wide) text = text.Replace("\n", SideBySide);
+        string sideBySide = text.Replace("\n", SideBySide);
+        if (wide && WidthOf(sideBySide) <= widest) text = sideBySide;
         if (label != null) label.text = text;
-        float width = MathF.Min(wide ? LandscapeWidth : PortraitWidth, MathF.Max(MinWidth, LongestLine(text) * FontSize + SidePadding));
+        float width = MathF.Min(widest, WidthOf(text));
         rect.size = new Vector2(width, Padding + LineHeight * (text.Count(c => c == '\n') + 1));
         rect.anchor = rect.pivot = new Vector2(0.5f, isAtTop ? 1 : 0);
         float y = isAtTop ? -(wide ? LandscapeTop : PortraitTop) : wide ? LandscapeBottom : PortraitBottom;
@@ -87,5 +90,5 @@ public sealed class Caption : Behaviour
         transform.localScale = new Vector3(scale, scale, 1);
     }
 
-    private static int LongestLine(string text) => text.Split('\n').Max(line => line.Length);
+    private static float WidthOf(string text) => MathF.Max(MinWidth, text.Split('\n').Max(line => line.Length) * FontSize + SidePadding);
 }

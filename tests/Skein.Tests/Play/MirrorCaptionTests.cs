@@ -144,4 +144,23 @@ public class MirrorCaptionTests : IDisposable
         game.game.Step(5);
         Assert.Null(shown);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(300, 900)]
+    [InlineData(1600, 500)]
+    [InlineData(1000, 1000)]
+    public void TheStartPromptsCaptionIsOnScreenAndClearOfTheControlsBelow(int width, int height)
+    {
+        run = new GameSceneRun("--level Main/1 --hard", width, height);
+        game.game.Step();
+        Assert.Equal(BtnHelp.PromptText, shown);
+        var caption = UILayout.Place(World.Find(Caption.Name)!.transform).rect;
+        var screen = Canvas.rootRect;
+        Assert.True(caption.x >= 0 && caption.y >= 0 && caption.xMax <= screen.xMax && caption.yMax <= screen.yMax, $"{caption} leaves {screen}");
+        foreach (var below in new[] { "btnZrotation", "btnChangeCont", "levelText", BannerStrip.StripName })
+            Assert.False(caption.Overlaps(UILayout.Place(World.Find(below)!.transform).rect), $"the caption covers {below}");
+    }
 }
