@@ -10,9 +10,7 @@ public class CaptionWindowTests
 
     private sealed class TutorialSession : WindowSession
     {
-        public TutorialSession(int width, int height) : base(Title, width, height) { }
-
-        public WindowMouse mouse => new(Title, Frames);
+        public TutorialSession(int width, int height, bool fullscreen) : base(Title, width, height, fullscreen: fullscreen) { }
 
         public void PastOpening() => FramesPastOpening();
 
@@ -27,8 +25,8 @@ public class CaptionWindowTests
         public PixelStats Shot(string name) => PixelStats.Of(SaveShot(name));
     }
 
-    /// <summary>Portrait, landscape, and a landscape window made fullscreen (1920 × 1080).</summary>
-    public static TheoryData<int, int, bool> Screens => new() { { 540, 960, false }, { 1280, 720, false }, { 1280, 720, true } };
+    /// <summary>Portrait, landscape, and fullscreen over the 1920 × 1080 display.</summary>
+    public static TheoryData<int, int, bool> Screens => new() { { 540, 960, false }, { 1280, 720, false }, { 1920, 1080, true } };
 
     private static string? shown => Caption.Find()?.shownText;
 
@@ -43,24 +41,15 @@ public class CaptionWindowTests
 
     private static bool FadedIn() => World.Find(Caption.Name)!.GetComponent<CanvasGroup>()!.alpha >= 1;
 
-    /// <summary>Alt+Enter makes a 1280 × 720 window fullscreen on the 1920 × 1080 display.</summary>
-    private static void GoFullscreen(WindowMouse mouse, Action<Func<bool>, string> runUntil)
-    {
-        // Without a window manager the keys go to the window under the pointer.
-        mouse.MoveMouse(new Vector2(Screen.width / 2f, Screen.height / 2f));
-        mouse.Key("alt+Return");
-        runUntil(() => Screen.width == 1920 && Screen.height == 1080, "the window did not go fullscreen");
-    }
-
     [Theory]
     [MemberData(nameof(Screens))]
     public void TheTutorialsCaptionsShow(int width, int height, bool fullscreen)
     {
         using var log = new LogCapture();
-        using var session = new TutorialSession(width, height);
+        using var session = new TutorialSession(width, height, fullscreen);
         string screen = fullscreen ? "fullscreen" : $"{width}x{height}";
         session.PastOpening();
-        if (fullscreen) GoFullscreen(session.mouse, session.RunUntil);
+        Assert.Equal(width, Screen.width);
         Transition.GoToScene(TutorialSceneBuilder.Name);
         foreach (var (text, step) in new[] { (StartingGame.SpinCaption, "spin"), (StartingGame.DragCaption, "drag"), (StartingGame.SummaryCaption, "completion") })
         {
@@ -76,15 +65,11 @@ public class CaptionWindowTests
     public void TheStartPromptAndTheBackOfLevelOnesHouseAreTold(int width, int height, bool fullscreen)
     {
         using var log = new LogCapture();
-        using var session = new LevelWindowSession(Title, "caption-mirror", width, height, "--level Main/1");
+        using var session = new LevelWindowSession(Title, "caption-mirror", width, height, "--level Main/1", fullscreen);
         string screen = fullscreen ? "fullscreen" : $"{width}x{height}";
-        if (fullscreen) GoFullscreen(session.mouse, (done, what) => session.RunUntil(done, 900, what));
-        // Going fullscreen takes longer than the prompt's 3 s.
-        if (!fullscreen)
-        {
-            session.RunUntil(() => shown == BtnHelp.PromptText && FadedIn(), 60, $"{screen}: the start prompt did not show");
-            AssertCaptionShows(session.Shot("prompt"), screen);
-        }
+        session.RunUntil(() => Screen.width == width, 60, $"{screen}: the window's size did not settle");
+        session.RunUntil(() => shown == BtnHelp.PromptText && FadedIn(), 60, $"{screen}: the start prompt did not show");
+        AssertCaptionShows(session.Shot(fullscreen ? "fullscreen-prompt" : "prompt"), screen);
         session.RunUntil(() => shown == null, 400, "the start prompt did not go");
         var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
         session.mouse.Press(MouseButton.Left, centre);
