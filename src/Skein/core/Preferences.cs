@@ -2,7 +2,8 @@ namespace Skein;
 
 /// <summary>
 /// The settings a desktop player expects, kept in the settings store: music and effects volumes, how far a
-/// drag turns the puzzle and which way, and whether a puzzle starts without its opening spin. A key that is
+/// drag turns the puzzle and which way, whether a puzzle starts without its opening spin, and whether a
+/// turn that rests on the picture's back says so. A key that is
 /// missing reads as its default; one holding a value out of its range has been dropped at start-up.
 /// </summary>
 public static class Preferences
@@ -12,6 +13,7 @@ public static class Preferences
     public const string SensitivityKey = "turnSensitivity";
     public const string InvertDragKey = "invertDrag";
     public const string SkipSpinKey = "skipOpeningSpin";
+    public const string MirrorHintKey = "mirrorHint";
 
     public const int MaxVolume = 100;
     public const int MinSensitivity = 50;
@@ -26,6 +28,8 @@ public static class Preferences
     public static int turnSensitivity;
     public static bool isInvertDrag;
     public static bool isSkipSpin;
+    /// <summary>A turn that rests on the picture's back says so.</summary>
+    public static bool isMirrorHint;
 
     static Preferences() => Reset();
 
@@ -34,6 +38,7 @@ public static class Preferences
         musicVolume = effectsVolume = MaxVolume;
         turnSensitivity = DefaultSensitivity;
         isInvertDrag = isSkipSpin = false;
+        isMirrorHint = true;
     }
 
     /// <summary>Reads the stored settings; run by the start-up load, after damaged values are dropped.</summary>
@@ -44,6 +49,7 @@ public static class Preferences
         turnSensitivity = Read(SensitivityKey, DefaultSensitivity);
         isInvertDrag = Read(InvertDragKey, 0) == 1;
         isSkipSpin = Read(SkipSpinKey, 0) == 1;
+        isMirrorHint = Read(MirrorHintKey, 1) == 1;
     }
 
     private static int Read(string key, int defaultValue) => State.HasKey(key) ? State.LoadInt(key) : defaultValue;
@@ -70,6 +76,8 @@ public static class Preferences
     public static void SetInvertDrag(bool on) => isInvertDrag = Store(InvertDragKey, on ? 1 : 0) == 1;
 
     public static void SetSkipSpin(bool on) => isSkipSpin = Store(SkipSpinKey, on ? 1 : 0) == 1;
+
+    public static void SetMirrorHint(bool on) => isMirrorHint = Store(MirrorHintKey, on ? 1 : 0) == 1;
 
     private static int Store(string key, int value, bool keep = true)
     {

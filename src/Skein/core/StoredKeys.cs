@@ -43,6 +43,7 @@ public static class StoredKeys
         [Preferences.SensitivityKey] = Sensitivity,
         [Preferences.InvertDragKey] = Switch,
         [Preferences.SkipSpinKey] = Switch,
+        [Preferences.MirrorHintKey] = Switch,
     };
 
     private static Regex GroupKey = GroupKeyOf(Groups);

@@ -4,7 +4,7 @@ using Skein.Engine;
 namespace Skein;
 
 /// <summary>
-/// The hint buttons and the preview. Each puzzle opens with the rotate prompt for 3 s, then the buttons fade
+/// The hint buttons and the preview. Each puzzle opens with the rotate prompt and its caption for 3 s, then the buttons fade
 /// in; each hint is free once per puzzle, and every further use is paid for with a watched rewarded video.
 /// </summary>
 public class BtnHelp : Behaviour
@@ -15,6 +15,8 @@ public class BtnHelp : Behaviour
     public const float WideShift = 50;
     public const string PreviewNoteName = "previewNote";
     public const string NoPreviewKey = "_no_preview";
+    /// <summary>Said beside the prompt's icon for as long as it shows: what to do, and how to twist.</summary>
+    public const string PromptText = "拖动线团，直到画面正对着你\n右键拖动或用转盘按钮，可在屏幕内扭转";
     /// <summary>The child of each hint button that marks a use paid for with a video.</summary>
     public const string VideoSignSuffix = "Video";
     public const float NoticeSeconds = 3;
@@ -36,6 +38,7 @@ public class BtnHelp : Behaviour
     public Action? timeout;
 
     private Text? previewNote;
+    private Caption? caption;
     private SceneObject? videoSign1;
     private SceneObject? videoSign2;
     private AlphaGroup? noHintNotice;
@@ -74,6 +77,7 @@ public class BtnHelp : Behaviour
         isSetUp = true;
         previewImg = World.Find("previewImg")?.GetComponent<Image>();
         previewNote = World.Find(PreviewNoteName)?.GetComponent<Text>();
+        caption = Caption.Find();
         preview = previewLayer = new AlphaGroup("preview");
         preview.go?.GetComponent<Button>()?.onClick.AddListener(HidePreview);
         preview.SetAtOnce(false);
@@ -126,6 +130,7 @@ public class BtnHelp : Behaviour
         help1?.SetAtOnce(false);
         help2?.SetAtOnce(false);
         rot360?.SetAtOnce(true);
+        caption?.Show(PromptText);
         preview?.SetAtOnce(false);
         ReleasePreview();
         btn1?.onClick.RemoveListener(StartPreviewHelp);
@@ -137,6 +142,7 @@ public class BtnHelp : Behaviour
     private void ShowHelpBtns()
     {
         rot360?.StartHide();
+        caption?.Hide(PromptText);
         if (!A.isRandomForm)
         {
             help1?.StartShow();
@@ -152,6 +158,7 @@ public class BtnHelp : Behaviour
         E.ClearTimeout(timeout);
         timeout = null;
         if (rot360 is { isShown: true }) rot360.StartHide();
+        caption?.Hide(PromptText);
         if (help1 is { isShown: true }) help1.StartHide();
         if (help2 is { isShown: true }) help2.StartHide();
         btn1?.onClick.RemoveListener(StartPreviewHelp);

@@ -52,6 +52,7 @@ public partial class Control
         isPlaying = false;
         A.bottomControlBtns?.StartHide();
         BtnHelp._StopHelpBtns?.Invoke();
+        HideMirrorCaption();
         // A rotate hint still stepping would undo the turn home frame by frame.
         EndRotateHelp();
         E.RemoveTouchStart(InitRotation);

@@ -36,6 +36,7 @@ public partial class Control
         help.changeSpeed = HelpFactorGrowth;
         help.rot = activeCont.tf.rotation;
         helpCont = activeCont;
+        HideMirrorCaption();
         Audio.PlaySound(Audio.startId);
         E.SetTimeout(AddMoveHelp, HelpDelay);
     }
@@ -50,6 +51,7 @@ public partial class Control
             help.rot.X *= help.speed;
             help.rot.Y *= help.speed;
             helpCont.tf.rotation = Quaternion.Normalize(help.rot);
+            isTurnedSinceRest = true;
             help.step--;
             help.speed += help.changeSpeed;
             return;

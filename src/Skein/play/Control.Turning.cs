@@ -26,6 +26,7 @@ public partial class Control
     {
         degree = 0;
         E.RemoveUpdate(MoveMomentum);
+        HideMirrorCaption();
     }
 
     /// <summary>
@@ -97,12 +98,15 @@ public partial class Control
         TouchRotByZ(E.touch1.Y, E.touch1.X);
     }
 
-    /// <summary>At every release: the finish test first, then a quick long last move coasts on.</summary>
+    /// <summary>At every release: the finish test first, then a quick long last move coasts on; otherwise the turn is at rest.</summary>
     public void StopRotation()
     {
         if (IsFinishPosition()) return;
-        if (Vector2.Distance(E.touch, E.touchPrior) <= FlickDistance) return;
-        if (Time.time - priorTime >= FlickSeconds) return;
+        if (Vector2.Distance(E.touch, E.touchPrior) <= FlickDistance || Time.time - priorTime >= FlickSeconds)
+        {
+            AtRest();
+            return;
+        }
         degree *= FlickStartFactor;
         E.AddUpdate(MoveMomentum);
     }
@@ -112,6 +116,8 @@ public partial class Control
     {
         degree *= MomentumDecay;
         if (activeCont != null) Turn(activeCont, rotDir, degree);
-        if (MathF.Abs(degree) < MomentumStop) E.RemoveUpdate(MoveMomentum);
+        if (MathF.Abs(degree) >= MomentumStop) return;
+        E.RemoveUpdate(MoveMomentum);
+        AtRest();
     }
 }

@@ -40,6 +40,8 @@ public partial class Control
         StartTouchBtnRot = _StartTouchBtnRot;
         E.RemoveUpdate(RotateToFinish);
         E.RemoveUpdate(MoveMomentum);
+        caption = Caption.Find();
+        HideMirrorCaption();
         // A hint cut short by leaving the scene, or still running on the last puzzle, must not lock this one.
         EndRotateHelp();
         E.ClearTouchLists();
@@ -72,5 +74,9 @@ public partial class Control
     }
 
     /// <summary>Turns a container about the world axis through its pivot; the axis need not be unit length.</summary>
-    private static void Turn(Cont cont, Vector3 axis, float degrees) => cont.tf.RotateAround(cont.pivot, axis, degrees);
+    private void Turn(Cont cont, Vector3 axis, float degrees)
+    {
+        cont.tf.RotateAround(cont.pivot, axis, degrees);
+        isTurnedSinceRest = true;
+    }
 }

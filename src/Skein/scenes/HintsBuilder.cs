@@ -4,7 +4,7 @@ using Skein.Engine;
 namespace Skein;
 
 /// <summary>
-/// The hint buttons, the rotate prompt in the preview button's slot, and the preview panel fitted between the
+/// The hint buttons, the rotate prompt in the preview button's slot, the caption, and the preview panel fitted between the
 /// top bar and the banner. Portrait: a column under the top bar's home button; landscape: a column at the left edge.
 /// </summary>
 public static class HintsBuilder
@@ -40,6 +40,8 @@ public static class HintsBuilder
             ScreenLayout.Place(help2, anchor, second);
             ScreenLayout.Place(prompt, anchor, first);
         });
+        // Beneath the preview, which covers everything when it is up.
+        CaptionBuilder.Build(canvas.transform, atTop: false);
         BuildPreview(canvas.transform);
         VideoNoticeBuilder.Build(canvas.transform);
         canvas.AddComponent<BtnHelp>();

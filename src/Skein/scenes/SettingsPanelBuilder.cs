@@ -5,7 +5,7 @@ namespace Skein;
 
 /// <summary>
 /// The settings panel: three sliders (music and effects volumes, turning sensitivity), each with its name
-/// and its value, two switches (inverted drag, no opening spin), the way to the statistics and a close button.
+/// and its value, three switches (inverted drag, no opening spin, the mirror hint), the way to the statistics and a close button.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -16,7 +16,7 @@ public static class SettingsPanelBuilder
     private const float KnobSize = 80;
     private const float SwitchWidth = 150;
     private const float SwitchHeight = 76;
-    private static readonly Vector2 Size = new(920, 1220);
+    private static readonly Vector2 Size = new(920, 1350);
     private static readonly Vector2 StatsButtonSize = new(420, 110);
     private static readonly Color Track = new(0.55f, 0.75f, 1f, 0.16f);
     private static readonly Color Fill = new(0f, 0.98f, 1f, 0.75f);
@@ -34,7 +34,8 @@ public static class SettingsPanelBuilder
         SliderRow(panel, Preferences.SensitivityKey, "转动灵敏度", top - 590);
         SwitchRow(panel, Preferences.InvertDragKey, "反转拖动", top - 760);
         SwitchRow(panel, Preferences.SkipSpinKey, "跳过开场旋转", top - 890);
-        TextButton(panel, "btnStats", StatsButtonText, new Vector2(0, top - 1070), StatsButtonSize);
+        SwitchRow(panel, Preferences.MirrorHintKey, "镜像提示", top - 1020);
+        TextButton(panel, "btnStats", StatsButtonText, new Vector2(0, top - 1200), StatsButtonSize);
         PanelBuilder.Close("btnCloseSettings", panel, Size);
     }
 

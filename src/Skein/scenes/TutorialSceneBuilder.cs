@@ -5,7 +5,7 @@ namespace Skein;
 
 /// <summary>
 /// The first-run tutorial: the game scene's puzzle root, backdrop holder, container button and completion,
-/// and the touch marker with the track it slides along, in front of the puzzle's lower half.
+/// the caption of its steps, and the touch marker with the track it slides along, in front of the puzzle's lower half.
 /// </summary>
 public static class TutorialSceneBuilder
 {
@@ -25,7 +25,9 @@ public static class TutorialSceneBuilder
         new SceneObject("gameScene");
         new SceneObject("plexusCont");
         GameSceneBuilder.BuildBottomButtons(UIBuilder.Canvas("bottomGUILayer", 4).transform, withWheel: false);
-        GameSceneBuilder.BuildCompletion(UIBuilder.Canvas("gameCanvas", 5).transform);
+        var canvas = UIBuilder.Canvas("gameCanvas", 5).transform;
+        GameSceneBuilder.BuildCompletion(canvas);
+        CaptionBuilder.Build(canvas, atTop: true);
         HideReload();
         BuildTouch();
         new SceneObject("startingGame").AddComponent<StartingGame>();

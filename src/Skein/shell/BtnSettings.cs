@@ -4,7 +4,7 @@ namespace Skein;
 
 /// <summary>
 /// The settings button of the top bar and its two panels: the settings (volumes, turning, the opening
-/// spin), applied and stored as they change, and the player's statistics, opened from the settings and
+/// spin, the mirror hint), applied and stored as they change, and the player's statistics, opened from the settings and
 /// read afresh from the store each time. While either is up it takes the pointer from the puzzle and the
 /// grid beneath it; the back key closes it first.
 /// </summary>
@@ -43,6 +43,7 @@ public class BtnSettings : Behaviour
         [
             new SwitchRow(Preferences.InvertDragKey, () => Preferences.isInvertDrag, Preferences.SetInvertDrag),
             new SwitchRow(Preferences.SkipSpinKey, () => Preferences.isSkipSpin, Preferences.SetSkipSpin),
+            new SwitchRow(Preferences.MirrorHintKey, () => Preferences.isMirrorHint, Preferences.SetMirrorHint),
         ];
         Buttons.Bind(GetComponent<Button>(), Open);
         Buttons.Bind("btnCloseSettings", cont.StartHide, "settings panel");

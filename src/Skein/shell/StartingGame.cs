@@ -6,7 +6,7 @@ namespace Skein;
 /// <summary>
 /// The first-run tutorial: the current picture built as a real puzzle spins down, a touch marker slides
 /// along its track to show the swipe, the puzzle turns itself home, and the completion runs without
-/// scoring. Its next-level button ends the tutorial for good; the player never turns the puzzle here.
+/// scoring; a caption says what each step shows. Its next-level button ends the tutorial for good; the player never turns the puzzle here.
 /// </summary>
 public class StartingGame : Behaviour
 {
@@ -15,6 +15,12 @@ public class StartingGame : Behaviour
     /// <summary>Where the marker starts and how far it slides, in world units along x.</summary>
     public const float TrackStart = -3, TrackEnd = 3;
     private const float StartTurn = 20;
+
+    /// <summary>What each step shows the player, the last one (kept up through the completion) all of it at once.</summary>
+    public const string SpinCaption = "转动线团，让画面正对着你";
+    public const string DragCaption = "按住左键拖动，就能转动线团";
+    public const string SnapCaption = "画面正对着你时，会自动归位";
+    public const string SummaryCaption = "左键拖动转动线团，右键拖动扭转\n画面正对着你，就会自动归位";
 
     public Spots? spots;
     public Plexus? plexus;
@@ -30,6 +36,7 @@ public class StartingGame : Behaviour
     public Vector3 touchPos;
     public Vector3 touchPathPos;
     public Vector2 touchPathSize;
+    private Caption? caption;
 
     /// <summary>Container 0's spin: the demonstration turns only it, about the world up axis.</summary>
     private static readonly Vector3 Up = Vector3.UnitY;
@@ -57,6 +64,7 @@ public class StartingGame : Behaviour
         Buttons.Bind("btnNextLevel", EndTutorial, "tutorial");
         A.UIstars = new Stars();
         A.complete = new Complete();
+        caption = Caption.Find();
         Audio.PlaySound(Audio.startId);
         if (gameScene == null) return;
         Game.NewConts(gameScene);
@@ -65,6 +73,7 @@ public class StartingGame : Behaviour
         Shape.Create();
         Turn(StartTurn);
         E.AddUpdate(MoveMomentum);
+        caption?.Show(SpinCaption);
     }
 
     /// <summary>Leaving by any way (the back key too) ends the tutorial's completion: the next solve scores.</summary>
@@ -103,6 +112,7 @@ public class StartingGame : Behaviour
         E.AddUpdate(MoveMomentum2);
         E.AddUpdate(SetUpTouchPath);
         if (touchPathSR != null) touchPathSR.color = Color.white;
+        caption?.Show(DragCaption);
     }
 
     public void MoveMomentum2()
@@ -139,6 +149,7 @@ public class StartingGame : Behaviour
         E.RemoveUpdate(MoveMomentum2);
         rot = A.conts[0].tf.localRotation;
         E.AddUpdate(RotToEnd);
+        caption?.Show(SnapCaption);
     }
 
     public void SetDownTouchPath()
@@ -156,6 +167,7 @@ public class StartingGame : Behaviour
         A.conts[0].tf.localRotation = Quaternion.Normalize(rot);
         if (rot.Y != 0) return;
         E.RemoveUpdate(RotToEnd);
+        caption?.Show(SummaryCaption);
         Complete.Start?.Invoke();
     }
 

@@ -15,11 +15,12 @@ public class SettingsPanelTests : IDisposable
         dir.Dispose();
     }
 
-    private static (int, int, int, bool, bool) Stored => (Settings.store.GetInt(Preferences.MusicVolumeKey), Settings.store.GetInt(Preferences.EffectsVolumeKey),
-        Settings.store.GetInt(Preferences.SensitivityKey), Settings.store.GetInt(Preferences.InvertDragKey) == 1, Settings.store.GetInt(Preferences.SkipSpinKey) == 1);
+    private static (int, int, int, bool, bool, bool) Stored => (Settings.store.GetInt(Preferences.MusicVolumeKey), Settings.store.GetInt(Preferences.EffectsVolumeKey),
+        Settings.store.GetInt(Preferences.SensitivityKey), Settings.store.GetInt(Preferences.InvertDragKey) == 1, Settings.store.GetInt(Preferences.SkipSpinKey) == 1,
+        Settings.store.GetInt(Preferences.MirrorHintKey) == 1);
 
-    private static (int, int, int, bool, bool) Applied =>
-        (Preferences.musicVolume, Preferences.effectsVolume, Preferences.turnSensitivity, Preferences.isInvertDrag, Preferences.isSkipSpin);
+    private static (int, int, int, bool, bool, bool) Applied => (Preferences.musicVolume, Preferences.effectsVolume, Preferences.turnSensitivity,
+        Preferences.isInvertDrag, Preferences.isSkipSpin, Preferences.isMirrorHint);
 
     [Fact]
     public void SettingsApplyAtOnceAndTheNextRunReadsThemBack()
@@ -27,10 +28,11 @@ public class SettingsPanelTests : IDisposable
         using (var game = new TestGame(dataDir: dir.path))
         {
             game.StepPastOpening();
-            Assert.Equal((100, 100, 100, false, false), Applied);
+            Assert.Equal((100, 100, 100, false, false, true), Applied);
             Assert.Equal(0.6f, Audio.audioSource!.volume);
             game.OpenSettings();
             Assert.Equal("100%", SettingsPanel.Label("musicVolumeValue"));
+            Assert.Equal(SettingsPanelBuilder.KnobX(true), World.Find(Preferences.MirrorHintKey + "Knob")!.transform.localPosition.X);
 
             // The press puts the value where it is, the drag takes it along, in steps of 5 %.
             game.DragSlider(Preferences.MusicVolumeKey, 0.9f, 0.42f);
@@ -57,19 +59,21 @@ public class SettingsPanelTests : IDisposable
             game.Click(Preferences.SkipSpinKey);
             game.Click(Preferences.SkipSpinKey);
             game.Click(Preferences.SkipSpinKey);
-            Assert.Equal((40, 50, 100, true, true), Applied);
+            game.Click(Preferences.MirrorHintKey);
+            Assert.Equal((40, 50, 100, true, true, false), Applied);
             Assert.Equal(Applied, Stored);
         }
 
         using (var again = new TestGame(dataDir: dir.path))
         {
             again.StepPastOpening();
-            Assert.Equal((40, 50, 100, true, true), Applied);
+            Assert.Equal((40, 50, 100, true, true, false), Applied);
             Assert.Equal(0.6f * 0.4f, Audio.audioSource!.volume, 5);
             again.OpenSettings();
             Assert.Equal(40, World.Find(Preferences.MusicVolumeKey)!.GetComponent<Slider>()!.value);
             Assert.Equal("50%", SettingsPanel.Label("effectsVolumeValue"));
             Assert.Equal(SettingsPanelBuilder.KnobX(true), World.Find(Preferences.SkipSpinKey + "Knob")!.transform.localPosition.X);
+            Assert.Equal(SettingsPanelBuilder.KnobX(false), World.Find(Preferences.MirrorHintKey + "Knob")!.transform.localPosition.X);
         }
     }
 

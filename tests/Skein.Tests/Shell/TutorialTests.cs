@@ -30,6 +30,60 @@ public class TutorialTests : IDisposable
     private static Dictionary<string, string> StoredValues() =>
         Settings.store.keys.ToDictionary(k => k, k => $"{Settings.store.KindOf(k)} {Settings.store.GetInt(k)} {Settings.store.GetFloat(k)} {Settings.store.GetString(k)}");
 
+    private static Rect Drawn(string name) => UILayout.Place(World.Find(name)!.transform).rect;
+
+    /// <summary>Steps to the completion's panel, noting each change of the caption with the step that runs then.</summary>
+    private List<(string? caption, string step)> CaptionsToCompletion(StartingGame tutorial)
+    {
+        string Step() => Runs(tutorial.MoveMomentum) ? "spin"
+            : Runs(tutorial.SetUpTouchPath) || Runs(tutorial.MoveTouchPath) ? "marker"
+            : Runs(tutorial.RotToEnd) ? "home" : "completion";
+        var seen = new List<(string?, string)>();
+        // The scene's script starts with this frame.
+        game.Step();
+        for (int limit = 900; limit > 0 && !World.Find("completeStatsLayer")!.activeSelf; limit--)
+        {
+            var now = (Caption.Find()!.shownText, Step());
+            if (seen.Count == 0 || seen[^1] != now) seen.Add(now);
+            game.Step();
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void ACaptionSaysWhatEachStepShowsAndTheLastOneStaysThroughTheCompletion()
+    {
+        var tutorial = EnterTutorial();
+        Assert.Equal(
+            [(StartingGame.SpinCaption, "spin"), (StartingGame.DragCaption, "marker"), (StartingGame.SnapCaption, "home"), (StartingGame.SummaryCaption, "completion")],
+            CaptionsToCompletion(tutorial));
+        game.Step(300);
+        Assert.Equal(StartingGame.SummaryCaption, Caption.Find()!.shownText);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 1280, 720)]
+    [InlineData(1920, 1080, 540, 960)]
+    [InlineData(1280, 720, 300, 900)]
+    [InlineData(540, 960, 1600, 500)]
+    public void TheCaptionStaysOnScreenAndClearOfTheCompletionThroughAResize(int width, int height, int thenWidth, int thenHeight)
+    {
+        game.backend.Resize(width, height);
+        var tutorial = EnterTutorial();
+        CaptionsToCompletion(tutorial);
+        game.Step(200);
+        foreach (var (w, h) in new[] { (width, height), (thenWidth, thenHeight) })
+        {
+            game.backend.Resize(w, h);
+            game.Step(10);
+            var caption = Drawn(Caption.Name);
+            var screen = Canvas.rootRect;
+            Assert.True(caption.x >= screen.x && caption.xMax <= screen.xMax && caption.y >= screen.y && caption.yMax <= screen.yMax, $"{w}x{h}: {caption} leaves {screen}");
+            foreach (var part in new[] { "statsPanel", "btnNextLevel" })
+                Assert.False(caption.Overlaps(Drawn(part)), $"{w}x{h}: the caption covers {part}");
+        }
+    }
+
     [Fact]
     public void ThePuzzleSpinsTheMarkerSlidesAlongItsTrackThePuzzleTurnsHomeAndTheCompletionScoresNothing()
     {

@@ -22,6 +22,7 @@ public class DamagedStoredKeyTests : IDisposable
             ["Main_solved_id"] = 13, ["Butterflies_solved_id"] = 1, ["Crystals_solved_id"] = 4, ["Hearts_solved_id"] = 1,
             ["points"] = 250, ["difficulty"] = 1, ["isMusicEnabling"] = 0, ["Main12"] = 1, ["volume"] = 99,
             ["musicVolume"] = 0, ["effectsVolume"] = 100, ["turnSensitivity"] = 50, ["invertDrag"] = 1, ["skipOpeningSpin"] = 0,
+            ["mirrorHint"] = 0,
         },
         ["float"] = new JsonObject { ["rec0Main12"] = 42.5f, ["Main"] = -3.5f, ["rec0Main"] = -1f },
         ["string"] = new JsonObject
@@ -58,6 +59,7 @@ public class DamagedStoredKeyTests : IDisposable
         { "turnSensitivity", "int", "201", null },
         { "invertDrag", "int", "2", null },
         { "skipOpeningSpin", "string", "\"true\"", null },
+        { "mirrorHint", "int", "2", null },
     };
 
     private const string NewUserId = "a new user id";
@@ -95,9 +97,9 @@ public class DamagedStoredKeyTests : IDisposable
         Assert.Equal(State.difficultyId, Settings.store.GetInt("difficulty"));
         Assert.Equal(State.isMusicEnabling, Settings.store.GetInt("isMusicEnabling"));
         // A dropped setting of the settings panel reads as its default; the others keep the file's values.
-        var expected = (key == "musicVolume" ? 100 : 0, 100, key == "turnSensitivity" ? 100 : 50, key != "invertDrag", false);
-        Assert.Equal(expected,
-            (Preferences.musicVolume, Preferences.effectsVolume, Preferences.turnSensitivity, Preferences.isInvertDrag, Preferences.isSkipSpin));
+        var expected = (key == "musicVolume" ? 100 : 0, 100, key == "turnSensitivity" ? 100 : 50, key != "invertDrag", false, key == "mirrorHint");
+        Assert.Equal(expected, (Preferences.musicVolume, Preferences.effectsVolume, Preferences.turnSensitivity, Preferences.isInvertDrag,
+            Preferences.isSkipSpin, Preferences.isMirrorHint));
     }
 
     [Fact]
@@ -109,8 +111,8 @@ public class DamagedStoredKeyTests : IDisposable
         {
             Assert.False(Settings.store.isDirty);
             Assert.Equal((250, 1, 0), (State.points, State.difficultyId, State.isMusicEnabling));
-            Assert.Equal((0, 100, 50, true, false),
-                (Preferences.musicVolume, Preferences.effectsVolume, Preferences.turnSensitivity, Preferences.isInvertDrag, Preferences.isSkipSpin));
+            Assert.Equal((0, 100, 50, true, false, false), (Preferences.musicVolume, Preferences.effectsVolume, Preferences.turnSensitivity,
+                Preferences.isInvertDrag, Preferences.isSkipSpin, Preferences.isMirrorHint));
             game.Step();
         }
         Assert.Empty(log.Errors);

@@ -7,8 +7,8 @@ public sealed class LevelWindowSession : WindowSession
 {
     private readonly string shotPrefix;
 
-    public LevelWindowSession(string title, string shotPrefix, int width, int height, string launch)
-        : base(title, width, height, LaunchOptions.Parse(launch.Split(' '), out _))
+    public LevelWindowSession(string title, string shotPrefix, int width, int height, string launch, bool fullscreen = false)
+        : base(title, width, height, LaunchOptions.Parse(launch.Split(' '), out _), fullscreen: fullscreen)
     {
         this.shotPrefix = $"{shotPrefix}-{width}x{height}";
         mouse = new WindowMouse(title, Frames);

@@ -11,11 +11,12 @@ public abstract class WindowSession : IDisposable
     protected readonly EngineHost host;
 
     /// <param name="firstRun">As <see cref="TestGame"/>: by default the player is a returning one.</param>
-    protected WindowSession(string title, int width = 540, int height = 960, LaunchOptions? launch = null, bool firstRun = false)
+    /// <param name="fullscreen">Opens over the whole display, as <c>--fullscreen</c> does.</param>
+    protected WindowSession(string title, int width = 540, int height = 960, LaunchOptions? launch = null, bool firstRun = false, bool fullscreen = false)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "window tests need a display: run them through test.sh, which starts Xvfb");
-        backend = new RaylibBackend(new WindowOptions(width, height, false, title));
+        backend = new RaylibBackend(new WindowOptions(width, height, fullscreen, title));
         host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path), launch: launch);
         if (!firstRun) ReturningPlayer.Seed();
     }
