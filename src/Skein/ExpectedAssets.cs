@@ -36,6 +36,7 @@ internal static class ExpectedAssets
         "textures/hints/rotate",
         "textures/hints/rot360",
         "textures/hints/previewFrame",
+        "textures/hints/videoSign",
         "textures/ads/banner",
         "textures/ads/countdownRing",
         "textures/ui/levelFrame",

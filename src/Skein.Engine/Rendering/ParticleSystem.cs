@@ -24,6 +24,8 @@ public sealed class ParticleSystem : Renderer
     public float emissionRate = 10f;
     /// <summary>Largest drawn size as a fraction of the screen height, as phone engines clamp it.</summary>
     public float maxParticleSize = 0.5f;
+    /// <summary>Scales every particle's drawn size, leaving the sizes the code set.</summary>
+    public float sizeMultiplier = 1f;
 
     public int particleCount { get; private set; }
 
@@ -67,7 +69,7 @@ public sealed class ParticleSystem : Renderer
         {
             var centre = System.Numerics.Vector3.Transform(p.position, toWorld);
             float depth = System.Numerics.Vector3.Dot(centre - view.position, view.forward);
-            float half = 0.5f * MathF.Min(p.startSize, capPerDepth * MathF.Max(depth, 0));
+            float half = 0.5f * MathF.Min(p.startSize * sizeMultiplier, capPerDepth * MathF.Max(depth, 0));
             if (half <= 0) continue;
             var (sin, cos) = p.rotation == 0 ? (0f, 1f) : MathF.SinCos(p.rotation * Rotations.Deg2Rad);
             var x = (view.right * cos + view.up * sin) * half;

@@ -21,10 +21,14 @@ public partial class GameSDKAd
         AdNative.LoadRewardVideoAd(slot, new RewardVideoAdListener(this));
     }
 
-    /// <summary>A newer request replaces the callback of an older one.</summary>
-    public void LoadOrShowRewardAd(Action rewardAdBC)
+    /// <summary>
+    /// A newer request replaces the callbacks of an older one. <paramref name="closedEarlyBC"/> runs, as the
+    /// reward would, when the player closes the video before its end, so the caller can say nothing was earned.
+    /// </summary>
+    public void LoadOrShowRewardAd(Action rewardAdBC, Action? closedEarlyBC = null)
     {
         rewardAdCallBack = rewardAdBC;
+        closedEarlyCallBack = closedEarlyBC;
         aotuShowRewardAd = false;
         if (rewardAd != null)
         {
@@ -68,6 +72,7 @@ public partial class GameSDKAd
         rewardAd?.Dispose();
         rewardAd = null;
         if (isVideoComplete && rewardAdCallBack != null) waitRunAction(RewardDelay, rewardAdCallBack);
+        else if (!isVideoComplete && closedEarlyCallBack != null) waitRunAction(RewardDelay, closedEarlyCallBack);
         LoadRewardAd();
     }
 

@@ -26,6 +26,7 @@ public partial class GameSDKAd : Behaviour
     public string m_BannerCodeId = "";
     public string m_UserId = "user_id";
     private Action? rewardAdCallBack;
+    private Action? closedEarlyCallBack;
     private bool aotuShowRewardAd;
     private bool showDownloadConfirmDialog;
     private bool splashClickByDownloadBar;

@@ -34,7 +34,7 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
         "  --hard           play on hard difficulty (two containers) from now on\n" +
         "  --normal         play on normal difficulty (one container) from now on\n" +
         "  --import FILE    make a level of an SVG line drawing in the player's group (Custom), then exit\n" +
-        "  --group NAME     the player's group --import adds to: letters and digits, ending in a letter\n" +
+        "  --group NAME     the player's group --import adds to: letters and digits, beginning and ending with a letter\n" +
         "  --help           show this text";
 
     private static readonly Regex LevelPattern = new("^(?<group>[A-Za-z](?:[A-Za-z0-9]*[A-Za-z])?)/(?<level>[1-9][0-9]{0,5})$", RegexOptions.CultureInvariant);

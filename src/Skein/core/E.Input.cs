@@ -67,8 +67,8 @@ public partial class E
         }
     }
 
-    /// <summary>The settings and statistics panels keep new gestures from the puzzle beneath them (a slider's drag must not turn it).</summary>
-    private static bool isHeldByPanel => BtnSettings.isOpen;
+    /// <summary>An open panel keeps new gestures from the puzzle beneath it (a slider's drag must not turn it).</summary>
+    private static bool isHeldByPanel => BtnHome.isPanelOpen;
 
     /// <summary>The first finger's position when a finger is down, else the mouse position.</summary>
     public static Vector2 GetTouch() => Input.touchCount > 0 ? Input.GetTouch(0).position : Input.mousePosition;

@@ -34,7 +34,7 @@ public static partial class PlayerGroups
 
     /// <summary>
     /// Why a name cannot be a group; null when it can. The name is a folder and the start of stored keys
-    /// ("Custom3", "rec0Custom3", "Custom_solved_id"), so it is letters and digits ending in a letter (a
+    /// ("Custom3", "rec0Custom3", "Custom_solved_id"), so it is letters and digits beginning and ending with a letter (a
     /// level number then reads back unmistakably), and no built-in group or stored setting.
     /// </summary>
     public static string? NameProblem(string name)

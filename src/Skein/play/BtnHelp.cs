@@ -15,6 +15,9 @@ public class BtnHelp : Behaviour
     public const float WideShift = 50;
     public const string PreviewNoteName = "previewNote";
     public const string NoPreviewKey = "_no_preview";
+    /// <summary>The child of each hint button that marks a use paid for with a video.</summary>
+    public const string VideoSignSuffix = "Video";
+    public const float NoticeSeconds = 3;
 
     public static Action? _SetStartHelpBtns;
     /// <summary>Invoked when the puzzle is solved: hints are only for a puzzle still in play.</summary>
@@ -33,6 +36,10 @@ public class BtnHelp : Behaviour
     public Action? timeout;
 
     private Text? previewNote;
+    private SceneObject? videoSign1;
+    private SceneObject? videoSign2;
+    private AlphaGroup? noHintNotice;
+    private Action? noticeTimeout;
     private bool isSetUp;
     // The current puzzle's picture, loaded at the first preview and dropped when the puzzle changes.
     private Sprite? previewSprite;
@@ -42,6 +49,7 @@ public class BtnHelp : Behaviour
     /// <summary>The preview of the finished picture, while it is up.</summary>
     public static SceneObject? shownPreview => previewLayer is { isShown: true } ? previewLayer.go : null;
     public static bool isPreviewShown => shownPreview != null;
+    public static AlphaGroup? previewGroup => previewLayer;
     private static AlphaGroup? previewLayer;
 
     internal static void Reset()
@@ -74,6 +82,10 @@ public class BtnHelp : Behaviour
         help2 = new AlphaGroup("btnHelp2");
         btn1 = help1.go?.GetComponent<Button>();
         btn2 = help2.go?.GetComponent<Button>();
+        videoSign1 = World.Find("btnHelp1" + VideoSignSuffix);
+        videoSign2 = World.Find("btnHelp2" + VideoSignSuffix);
+        noHintNotice = new AlphaGroup(VideoNoticeBuilder.Name);
+        noHintNotice.SetAtOnce(false);
         // After the builder's layout, here and after each resize.
         Relayout.On(sceneObject, ShiftForShape);
         help1.SetAtOnce(false);
@@ -108,6 +120,9 @@ public class BtnHelp : Behaviour
         PlaceHelp2();
         help1Amount = Amount;
         help2Amount = Amount;
+        ShowVideoSigns();
+        E.ClearTimeout(noticeTimeout);
+        noHintNotice?.SetAtOnce(false);
         help1?.SetAtOnce(false);
         help2?.SetAtOnce(false);
         rot360?.SetAtOnce(true);
@@ -152,8 +167,9 @@ public class BtnHelp : Behaviour
             return;
         }
         help1Amount--;
+        ShowVideoSigns();
         if (help1Amount > 0) _OnStartPreviewHelp();
-        else GameSDKAd.Instance?.LoadOrShowRewardAd(_OnStartPreviewHelp);
+        else GameSDKAd.Instance?.LoadOrShowRewardAd(_OnStartPreviewHelp, SayNoHintEarned);
     }
 
     public void _OnStartPreviewHelp() => AfterPreviewAd();
@@ -167,8 +183,24 @@ public class BtnHelp : Behaviour
     public void StartRotateHelp()
     {
         help2Amount--;
+        ShowVideoSigns();
         if (help2Amount > 0) _OnStartRotateHelp();
-        else GameSDKAd.Instance?.LoadOrShowRewardAd(_OnStartRotateHelp);
+        else GameSDKAd.Instance?.LoadOrShowRewardAd(_OnStartRotateHelp, SayNoHintEarned);
+    }
+
+    // The sign shows before the press that will ask for a video, so the video never comes as a surprise.
+    private void ShowVideoSigns()
+    {
+        videoSign1?.SetActive(help1Amount <= 1);
+        videoSign2?.SetActive(help2Amount <= 1);
+    }
+
+    private void SayNoHintEarned()
+    {
+        if (noHintNotice == null) return;
+        noHintNotice.StartShow();
+        E.ClearTimeout(noticeTimeout);
+        noticeTimeout = E.SetTimeout(noHintNotice.StartHide, NoticeSeconds);
     }
 
     public void _OnStartRotateHelp() => Control.StartRotateHelp?.Invoke();
@@ -181,6 +213,7 @@ public class BtnHelp : Behaviour
             previewImg.enabled = picture != null;
         }
         if (previewNote != null) previewNote.text = picture == null ? A.text.GetValueOrDefault(NoPreviewKey, "") : "";
+        ModalPanels.PutAwayAllBut(preview);
         preview?.StartShow();
     }
 

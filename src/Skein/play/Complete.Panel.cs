@@ -5,8 +5,10 @@ namespace Skein;
 /// <summary>After the glow: stars, panel, the solving time, the points counting up and the points just earned.</summary>
 public partial class Complete
 {
-    private const float AddedPointsRise = 8;
-    private const float AddedPointsFadeHeight = 350;
+    // A short, slow rise (57 frames at full opacity, as long as the counter runs), then the fade: a long
+    // one would cross the time and the level number.
+    private const float AddedPointsRise = 0.7f;
+    private const float AddedPointsFadeRise = 40;
     private const int CounterSteps = 20;
 
     // The counter's figures, made when the panel opens so the counting frames make no text.
@@ -25,7 +27,8 @@ public partial class Complete
             A.boolStartingGame = false;
             return;
         }
-        if (time != null) time.text = TimeText(A.spentTime) + " " + A.text["_seconds"];
+        // As the statistics and the level frames write times, so one solve reads the same everywhere.
+        if (time != null) time.text = TimeText.Of(A.spentTime);
         FillCounter();
         if (points != null) points.text = counterTexts[0];
         if (completeLevelText != null) completeLevelText.text = A.imageId.ToString(CultureInfo.InvariantCulture);
@@ -37,10 +40,6 @@ public partial class Complete
         E.AddUpdate(SetAddedPointsText);
         A.isReload = false;
     }
-
-    /// <summary>Seconds rounded to three decimals, halves away from zero, without trailing zeros.</summary>
-    public static string TimeText(float seconds) =>
-        System.Math.Round((decimal)seconds, 3, MidpointRounding.AwayFromZero).ToString("0.###", CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The figures from the prior total up to the new one in about twenty steps. Every gain moves the
@@ -79,7 +78,7 @@ public partial class Complete
     {
         pos.Y += AddedPointsRise;
         if (addedPointsTx.tf != null) addedPointsTx.tf.localPosition = pos;
-        if (pos.Y <= AddedPointsFadeHeight) return;
+        if (pos.Y <= startPos.Y + AddedPointsFadeRise) return;
         if (addedPointsTx.color.a == 1) addedPointsTx.StartHide();
         else if (addedPointsTx.color.a <= 0) E.RemoveUpdate(SetAddedPointsText);
     }

@@ -35,8 +35,9 @@ public partial class Complete
     public float particlesScaling = 1;
     public float f = 0.95f;
     public int pointsFactor = 1;
-    public Vector3 startPos = new(0, -100, 0);
-    public Vector3 pos = new(0, -100, 0);
+    // Right of the points total (local to "statsLayer"), clear of the time above it and the level number.
+    public Vector3 startPos = new(300, -50, 0);
+    public Vector3 pos = new(300, -50, 0);
     public int priorPoints;
     public int step;
     public int updateId;

@@ -70,10 +70,12 @@ public class Game : Behaviour
         LateStart(FirstPuzzleWait);
     }
 
+    /// <summary>The design's camera for the puzzle kind, its view then fitted to the figure and the screen's room.</summary>
     private static void PlaceCamera()
     {
         var (position, angle) = CameraFor(A.isRandomForm, A.isVertical, A.aspectRatio);
         ApplyCamera(position, angle);
+        if (A.cam != null) A.cam.fieldOfView = CameraFit.FieldOfView(A.cam.fieldOfView, -position.Z, CameraFit.FigureRadius());
     }
 
     /// <summary>Moves <paramref name="_step"/> levels on, then rebuilds behind a fade through black.</summary>
@@ -103,6 +105,8 @@ public class Game : Behaviour
         else Form.CreateLines(A.imageId);
         if (levelName != null) levelName.text = A.imageId.ToString(CultureInfo.InvariantCulture);
         Shape.Create();
+        // The depths are drawn from the camera's place; only the view depends on the figure they make.
+        PlaceCamera();
         A.control?.Begin();
         BtnHelp._SetStartHelpBtns?.Invoke();
     }

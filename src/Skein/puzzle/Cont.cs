@@ -22,6 +22,14 @@ public class Cont
     public float linesDownAlpha;
     public float psDownAlpha = 1;
 
+    /// <summary>
+    /// A dimmed container is also drawn thinner, down to this share of the width: fainter lines alone still
+    /// read as active ones where many of them cross.
+    /// </summary>
+    public const float DimmedWidth = 0.5f;
+    /// <summary>From this alpha up a container has its full width, so a brightening ends at it.</summary>
+    public const float FullWidthAlpha = 0.9f;
+
     public Cont(string _name, SceneObject _parent)
     {
         go = new SceneObject(_name, _parent.transform);
@@ -51,7 +59,7 @@ public class Cont
 
     private void ParticlesUp()
     {
-        if (psUpAlpha < 1) ps?.SetAlpha(psUpAlpha);
+        if (psUpAlpha < 1) SetParticlesAlpha(psUpAlpha);
         else E.RemoveUpdate(ParticlesUp);
         psUpAlpha *= 1.1f;
     }
@@ -65,13 +73,36 @@ public class Cont
 
     private void ParticlesDown()
     {
-        if (psDownAlpha > minAlpha) ps?.SetAlpha(psDownAlpha);
+        if (psDownAlpha > minAlpha) SetParticlesAlpha(psDownAlpha);
         else E.RemoveUpdate(ParticlesDown);
         psDownAlpha *= alphaSpeed;
     }
 
+    /// <summary>Lines and end points at one opacity at once.</summary>
+    public void SetAlpha(float alpha)
+    {
+        SetLinesAlpha(alpha);
+        ps?.SetAlpha(alpha);
+    }
+
     private void SetLinesAlpha(float alpha)
     {
-        foreach (var line in linesList) line.SetAlpha(alpha);
+        float share = WidthShare(alpha);
+        foreach (var line in linesList)
+        {
+            line.SetAlpha(alpha);
+            line.SetWidthShare(share);
+        }
     }
+
+    private void SetParticlesAlpha(float alpha)
+    {
+        if (ps == null) return;
+        ps.SetAlpha(alpha);
+        ps.particleSystem.sizeMultiplier = WidthShare(alpha);
+    }
+
+    /// <summary>The share of the width drawn at this alpha: full for the active container, thinner as it dims.</summary>
+    private float WidthShare(float alpha) =>
+        DimmedWidth + (1 - DimmedWidth) * System.Math.Clamp((alpha - minAlpha) / (FullWidthAlpha - minAlpha), 0, 1);
 }

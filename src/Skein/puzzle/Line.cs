@@ -22,6 +22,8 @@ public class Line
     public Transform? tf;
     public LineRenderer? lr;
     public float width;
+    // The template's own share of the width, which a dimmed container's thinning scales.
+    private float lookWidth = 1;
 
     public Line(string _name) => name = _name;
 
@@ -34,6 +36,7 @@ public class Line
         tf.localRotation = Quaternion.Identity;
         tf.SetParent(parent.tf, true);
         lr = go.GetComponent<LineRenderer>() ?? go.AddComponent<LineRenderer>();
+        lookWidth = lr.widthMultiplier;
         lr.positionCount = points.Length;
         for (int i = 0; i < points.Length; i++) lr.SetPosition(i, points[i]);
         width = _width;
@@ -67,6 +70,12 @@ public class Line
     {
         SetAlphaLocal(alpha);
         SetRGBA();
+    }
+
+    /// <summary>Draws the line at this share of its look's width; its set width and glow stay.</summary>
+    public void SetWidthShare(float share)
+    {
+        if (lr != null) lr.widthMultiplier = lookWidth * share;
     }
 
     public void SetGlow(float scaleMltpl)

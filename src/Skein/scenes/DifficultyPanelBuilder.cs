@@ -11,7 +11,7 @@ public static class DifficultyPanelBuilder
 
     public static void Build(Transform canvas)
     {
-        var panel = PanelBuilder.Panel("difficultyLayer", canvas, Size);
+        var panel = PanelBuilder.ShadedBelowBar("difficultyLayer", canvas, Size);
         // The title's text is set by the difficulty button from the dictionary.
         PanelBuilder.Label("DIFFICULTY_name", panel, new Vector2(0, 190), new Vector2(700, 90), "", 56, PanelBuilder.Soft);
         Option(panel, "_normal", 40);

@@ -17,7 +17,14 @@ public static class GameSceneBuilder
     private static readonly Color ButtonFallback = new(0.55f, 0.8f, 1f, 0.35f);
     private static readonly Color SlotFallback = new(1f, 1f, 1f, 0.12f);
 
-    private const float ButtonSize = 150;
+    public const float ButtonSize = 150;
+    /// <summary>Portrait: the height of the wheel and switch buttons' row; landscape: their column's inset from the right edge.</summary>
+    public const float ButtonRowY = 170;
+    public const float ColumnInset = 130;
+    /// <summary>The level number's height above the bottom edge in portrait and in landscape, and its box.</summary>
+    public const float LevelTextPortraitY = 170;
+    public const float LevelTextLandscapeY = 90;
+    public static readonly Vector2 LevelTextSize = new(240, 120);
     private const float PanelWidth = 860;
     private const float PanelHeight = 880;
     // Canvas units kept clear above and below the completion for the top bar and the level number.
@@ -39,11 +46,11 @@ public static class GameSceneBuilder
     /// <summary>In the bottom-left corner, clear of the top bar's buttons and of the completion.</summary>
     private static void BuildLevelText(Transform canvas)
     {
-        var o = UIBuilder.Rect("levelText", canvas, Vector2.Zero, Vector2.Zero, new Vector2(240, 120));
+        var o = UIBuilder.Rect("levelText", canvas, Vector2.Zero, Vector2.Zero, LevelTextSize);
         var label = UIBuilder.Label(o, "", 84, PanelBuilder.Title);
         Relayout.On(o, () =>
         {
-            var (y, size) = A.isVertical ? (170f, 84f) : (90f, 64f);
+            var (y, size) = A.isVertical ? (LevelTextPortraitY, 84f) : (LevelTextLandscapeY, 64f);
             o.transform.localPosition = new Vector3(140, y, 0);
             label.fontSize = size;
         });
@@ -60,8 +67,8 @@ public static class GameSceneBuilder
         Relayout.On(layer, () =>
         {
             var (anchor, wheelAt, changeAt) = A.isVertical
-                ? (new Vector2(0.5f, 0f), new Vector2(-110, 170), new Vector2(110, 170))
-                : (new Vector2(1f, 0.5f), new Vector2(-130, -30), new Vector2(-130, -200));
+                ? (new Vector2(0.5f, 0f), new Vector2(-110, ButtonRowY), new Vector2(110, ButtonRowY))
+                : (new Vector2(1f, 0.5f), new Vector2(-ColumnInset, -30), new Vector2(-ColumnInset, -200));
             if (wheel != null) ScreenLayout.Place(wheel, anchor, wheelAt);
             ScreenLayout.Place(change, anchor, changeAt);
         });
@@ -71,11 +78,14 @@ public static class GameSceneBuilder
     /// <summary>The completion panel and its buttons' layer, which is returned for the buttons' script.</summary>
     internal static SceneObject BuildCompletion(Transform canvas)
     {
-        var stats = UIBuilder.Stretch("completeStatsLayer", canvas);
+        var completion = UIBuilder.Stretch("completion", canvas);
+        completion.AddComponent<CompletionBehindPanels>();
+        completion.AddComponent<PictureUnderCompletion>();
+        var stats = UIBuilder.Stretch("completeStatsLayer", completion.transform);
         var frame = Frame("completePanel", stats.transform);
         BuildPanel(frame);
 
-        var buttons = UIBuilder.Stretch(Complete.ButtonsLayerName, canvas);
+        var buttons = UIBuilder.Stretch(Complete.ButtonsLayerName, completion.transform);
         var buttonsFrame = Frame("completeButtons", buttons.transform);
         var reload = Button("btnReload", buttonsFrame, UIBuilder.Centre, Vector2.Zero, ButtonSize, "textures/buttons/reload");
         var next = Button("btnNextLevel", buttonsFrame, UIBuilder.Centre, Vector2.Zero, ButtonSize, "textures/buttons/next");
@@ -124,7 +134,8 @@ public static class GameSceneBuilder
         var statsLayer = UIBuilder.Rect("statsLayer", frame, UIBuilder.Centre, new Vector2(0, -170), new Vector2(760, 220));
         Label("Time", statsLayer.transform, new Vector2(0, 50), new Vector2(760, 90), 60, Soft);
         Label("Points", statsLayer.transform, new Vector2(0, -50), new Vector2(760, 90), 60, Soft);
-        Label("AddedPoints", frame, new Vector2(0, -100), new Vector2(500, 90), 64, Gold);
+        // Beside the total it adds to; the completion places it.
+        Label("AddedPoints", statsLayer.transform, Vector2.Zero, new Vector2(220, 90), 64, Gold);
 
         var close = Button("btnCloseComplete", frame, UIBuilder.Centre, new Vector2(PanelWidth / 2 - 60, PanelHeight / 2 - 60), 96, "textures/buttons/close");
         close.AddComponent<BtnClose>();

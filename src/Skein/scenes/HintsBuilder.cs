@@ -20,6 +20,8 @@ public static class HintsBuilder
     private static readonly Color Dim = new(0.016f, 0.02f, 0.05f, 0.75f);
     private static readonly Color FrameFallback = new(0.04f, 0.07f, 0.14f, 0.95f);
     private static readonly Color ButtonFallback = new(0.55f, 0.8f, 1f, 0.35f);
+    private const float VideoSignSize = 64;
+    private static readonly Color VideoSignFallback = new(1f, 0.84f, 0.36f, 0.9f);
 
     public static void Build()
     {
@@ -39,6 +41,7 @@ public static class HintsBuilder
             ScreenLayout.Place(prompt, anchor, first);
         });
         BuildPreview(canvas.transform);
+        VideoNoticeBuilder.Build(canvas.transform);
         canvas.AddComponent<BtnHelp>();
     }
 
@@ -64,6 +67,10 @@ public static class HintsBuilder
         o.tag = PersistentRoot.ButtonTag;
         Artwork.Fill(o, artwork, ButtonFallback, ButtonSize / 2);
         o.AddComponent<Button>().onPointerDown.AddListener(Audio.PlayButton);
+        // In the lower right corner, shown once the free use is spent.
+        var sign = UIBuilder.Rect(name + BtnHelp.VideoSignSuffix, o.transform, UIBuilder.Centre, new Vector2(1, -1) * (ButtonSize / 2 - VideoSignSize / 3), new Vector2(VideoSignSize, VideoSignSize));
+        Artwork.Fill(sign, "textures/hints/videoSign", VideoSignFallback, VideoSignSize / 2).raycastTarget = false;
+        sign.SetActive(false);
         return o;
     }
 }

@@ -10,13 +10,8 @@ public static class ImportToastBuilder
 
     public static void Build(Transform canvas)
     {
-        var toast = UIBuilder.Rect(DroppedDrawings.ToastName, canvas, new Vector2(0.5f, 1), Vector2.Zero, Size);
-        // The bar is taller on a wide screen.
-        Relayout.On(toast, () => toast.transform.localPosition = new Vector3(0, -ScreenLayout.barHeight - Size.Y, 0));
-        Artwork.Panel(toast, PanelBuilder.Background).raycastTarget = false;
+        var toast = PanelBuilder.Notice(DroppedDrawings.ToastName, DroppedDrawings.ToastText, canvas, Size, Size.Y / 2, "");
         toast.AddComponent<CanvasGroup>();
-        var line = UIBuilder.Rect(DroppedDrawings.ToastText, toast.transform, UIBuilder.Centre, Vector2.Zero, Size - new Vector2(60, 20));
-        UIBuilder.Label(line, "", 40, PanelBuilder.Title).raycastTarget = false;
         toast.AddComponent<DroppedDrawings>();
     }
 }

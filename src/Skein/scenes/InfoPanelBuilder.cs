@@ -28,7 +28,7 @@ public static class InfoPanelBuilder
     public static void Build(Transform canvas)
     {
         var size = A.isVertical ? PortraitSize : LandscapeSize;
-        var panel = PanelBuilder.Panel("infoLayer", canvas, size);
+        var panel = PanelBuilder.ShadedBelowBar("infoLayer", canvas, size);
         var title = PanelBuilder.Heading("infoTitle", panel, size, Title, 54);
         var body = PanelBuilder.Label("infoText", panel, new Vector2(0, -70), new Vector2(size.X - 120, size.Y - 260), Body, 36, PanelBuilder.Soft);
         body.alignment = TextAnchor.UpperLeft;

@@ -26,6 +26,12 @@ public static class MenuSceneBuilder
     private static readonly Color BestTimeBack = new(0.01f, 0.02f, 0.06f, 0.86f);
     private static readonly Vector2 BestTimeSize = new(340, 112);
 
+    /// <summary>A solved frame's three stars along its top; the frame dims those it has not earned.</summary>
+    public const string StarsRow = "stars";
+    private static readonly Color StarFallback = new(1f, 0.84f, 0.36f);
+    private const float StarSize = 64;
+    private const float StarPitch = 70;
+
     public static void Build()
     {
         RegisterTemplates();
@@ -37,27 +43,31 @@ public static class MenuSceneBuilder
         var content = new SceneObject("content", view.transform);
         content.AddComponent(new UIRect { anchor = new Vector2(0.5f, 1), pivot = new Vector2(0.5f, 1), size = new Vector2(GridWidth, 0) });
         scroll.content = content.transform;
-        Relayout.On(view, () => Lay(scroll, content));
 
         bool isMain = Scenes.activeSceneName == Menu.MainScene;
-        // Between the top of the grid and its first row, which is lower in the main grid.
-        var title = UIBuilder.Rect("menuName", content.transform, new Vector2(0.5f, 1), new Vector2(0, isMain ? -300 : -200), new Vector2(300, 70));
+        // Between the top of the grid and its first row.
+        var title = UIBuilder.Rect("menuName", content.transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(300, 70));
         UIBuilder.Image(title, Color.white).raycastTarget = false;
+        Relayout.On(view, () => Lay(scroll, content, title, isMain));
         if (isMain) BuildButtons(content.transform);
         else BuildPlayerGroupTexts(content.transform);
         content.AddComponent<Menu>();
     }
 
-    /// <summary>The view fills the area below the top bar; wide screens shrink the grid as they shrink the buttons, so that more than a row shows.</summary>
-    private static void Lay(ScrollRect scroll, SceneObject content)
+    /// <summary>
+    /// The view fills the area between the top bar and the banner's strip, so the banner never covers a row;
+    /// the grid then lays its rows for the view's shape.
+    /// </summary>
+    private static void Lay(ScrollRect scroll, SceneObject content, SceneObject title, bool isMain)
     {
-        var area = ScreenLayout.contentSize;
-        scroll.transform.localPosition = new Vector3(0, area.Y / 2, 0);
+        var area = ScreenLayout.contentSize - new Vector2(0, AdScreensBuilder.BannerSize.Y);
+        scroll.transform.localPosition = new Vector3(0, AdScreensBuilder.BannerSize.Y + area.Y / 2, 0);
         scroll.GetComponent<UIRect>()!.size = area;
-        float scale = A.isWide ? A.WideButtonScale : 1;
-        content.transform.localScale = new Vector3(scale, scale, 1);
-        // A taller view or a smaller grid may leave the offset past the grid's end.
-        scroll.offset = scroll.offset;
+        var shape = GridShape.Of(area);
+        title.transform.localPosition = new Vector3(0, shape.TitleY(isMain), 0);
+        // The grid scales itself as it lays its rows, from where its rows stood before.
+        if (content.GetComponent<Menu>() is { } menu) menu.Arrange();
+        else content.transform.localScale = shape.localScale;
     }
 
     /// <summary>The group and random-form buttons; the grid puts each in its gap between rows.</summary>
@@ -129,7 +139,15 @@ public static class MenuSceneBuilder
         var padlock = UIBuilder.Rect("lock", o.transform, UIBuilder.Centre, new Vector2(0, -110), new Vector2(96, 96));
         Artwork.Fill(padlock, "textures/ui/lock", LockFallback, cornerRadius: 20).raycastTarget = false;
 
-        // The best times, shown while the frame is hovered or focused, over the foot of the picture.
+        var stars = UIBuilder.Rect(StarsRow, o.transform, UIBuilder.Centre, new Vector2(0, 158), new Vector2(3 * StarPitch, StarSize));
+        for (int i = 0; i < 3; i++)
+        {
+            var star = UIBuilder.Rect("star" + i, stars.transform, UIBuilder.Centre, new Vector2(StarPitch * (i - 1), 0), new Vector2(StarSize, StarSize));
+            Artwork.Fill(star, "textures/ui/star", StarFallback, StarSize / 2).raycastTarget = false;
+        }
+        stars.SetActive(false);
+
+        // The best times, shown while the frame is hovered or focused, beside it (BestTimeTip).
         var best = UIBuilder.Rect("bestTime", o.transform, UIBuilder.Centre, new Vector2(0, -130), BestTimeSize);
         UIBuilder.Image(best, BestTimeBack, cornerRadius: 30).raycastTarget = false;
         var times = UIBuilder.Rect("bestTimeText", best.transform, UIBuilder.Centre, Vector2.Zero, BestTimeSize);

@@ -40,6 +40,38 @@ public static class PanelBuilder
         return Panel(name + "Panel", layer.transform, size);
     }
 
+    /// <summary>
+    /// A panel of the top bar over a shade that dims and takes every press below the bar, so nothing beneath
+    /// it can be pressed while the bar's buttons still switch between panels. Named as <see cref="Shaded"/>.
+    /// </summary>
+    public static SceneObject ShadedBelowBar(string name, Transform parent, Vector2 size)
+    {
+        var layer = UIBuilder.Stretch(name, parent);
+        var shade = UIBuilder.Rect(name + "Shade", layer.transform, new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero);
+        UIBuilder.Image(shade, Shade);
+        Relayout.On(shade, () =>
+        {
+            var area = ScreenLayout.contentSize;
+            shade.GetComponent<UIRect>()!.size = area;
+            shade.transform.localPosition = new Vector3(0, area.Y / 2, 0);
+        });
+        return Panel(name + "Panel", layer.transform, size);
+    }
+
+    /// <summary>
+    /// A notice: one line on a glowing panel across the top, <paramref name="belowBar"/> under the top bar
+    /// (which is taller on a wide screen); it takes no presses.
+    /// </summary>
+    public static SceneObject Notice(string name, string lineName, Transform canvas, Vector2 size, float belowBar, string text)
+    {
+        var notice = UIBuilder.Rect(name, canvas, new Vector2(0.5f, 1), Vector2.Zero, size);
+        Relayout.On(notice, () => notice.transform.localPosition = new Vector3(0, -ScreenLayout.barHeight - belowBar - size.Y / 2, 0));
+        Artwork.Panel(notice, Background).raycastTarget = false;
+        var line = UIBuilder.Rect(lineName, notice.transform, UIBuilder.Centre, Vector2.Zero, size - new Vector2(60, 20));
+        UIBuilder.Label(line, text, 40, Title).raycastTarget = false;
+        return notice;
+    }
+
     /// <summary>The panel's title, centred near its top, clear of the close button.</summary>
     public static Text Heading(string name, SceneObject panel, Vector2 size, string text, float fontSize = 56) =>
         Label(name, panel, new Vector2(0, size.Y / 2 - 100), new Vector2(size.X - 300, 90), text, fontSize, Title);

@@ -70,7 +70,11 @@ public class BtnDifficulty : Behaviour
     {
         if (alphaGroup == null || alphaGroup.inProcess) return;
         if (isVisible) alphaGroup.StartHide();
-        else alphaGroup.StartShow();
+        else
+        {
+            ModalPanels.PutAwayAllBut(alphaGroup);
+            alphaGroup.StartShow();
+        }
         isVisible = !isVisible;
     }
 

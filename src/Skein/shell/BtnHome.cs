@@ -66,6 +66,7 @@ public class BtnHome : Behaviour
 
     private static void ShowExit()
     {
+        ModalPanels.PutAwayAllBut(exitCont);
         isExitShown = true;
         exitCont?.StartShow();
     }

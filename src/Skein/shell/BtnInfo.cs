@@ -12,9 +12,15 @@ public class BtnInfo : Behaviour
     protected override void Awake()
     {
         cont = new AlphaGroup("infoLayer");
-        Buttons.Bind(GetComponent<Button>(), cont.StartShow);
+        Buttons.Bind(GetComponent<Button>(), Open);
         Buttons.Bind("btnCloseInfo", cont.StartHide, "info panel");
         cont.SetActive(false);
+    }
+
+    private static void Open()
+    {
+        ModalPanels.PutAwayAllBut(cont);
+        cont?.StartShow();
     }
 
     /// <summary>Hides the panel at once (scene changes, the back key).</summary>

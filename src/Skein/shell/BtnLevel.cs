@@ -29,11 +29,16 @@ public class BtnLevel : Behaviour
     private Button? button;
     private SceneObject? bestTime;
     private bool bestTimeWritten;
+    private bool badgeOnRight;
 
     /// <summary>Solved: the frame wants its preview.</summary>
     public bool isSolved { get; private set; }
 
+    /// <summary>The stars a solved frame shows; 0 on one not solved.</summary>
+    public int stars { get; private set; }
+
     private static readonly Color LockedTint = new(1, 1, 1, 0.4f);
+    private const float UnearnedStarAlpha = 0.2f;
 
     protected override void Start()
     {
@@ -44,24 +49,14 @@ public class BtnLevel : Behaviour
         _lock = Child("lock")?.GetComponent<Image>();
         if (_lock != null) _lock.enabled = State.solvedCurrId < id;
 
-        var badge = numberFrame?.transform;
-        if (badge != null)
-        {
-            badge.localPosition = new Vector3(advPos * 0.9f, 0);
-            if (id % 2 == 0)
-            {
-                badge.localPosition = -badge.localPosition;
-                badge.localScale = -badge.localScale;
-            }
-        }
         levelName = A.GetStringLevel(id);
         isSolved = State.HasKey(imagesGroupName + id);
         if (isSolved)
         {
             SetImage();
             if (tx != null) tx.fontSize = 35;
-            textPos = new Vector2(id % 2 == 0 ? -advPos.X : advPos.X, advPos.Y - 2);
             if (numberFrame != null) numberFrame.enabled = true;
+            ShowStars(PlayerStats.StarsOf(Settings.store, imagesGroupName, id));
         }
         else
         {
@@ -70,7 +65,6 @@ public class BtnLevel : Behaviour
                 tx.fontSize = 50;
                 tx.color = Color.white;
             }
-            textPos = new Vector2(0, -2);
             if (numberFrame != null) numberFrame.enabled = false;
         }
         if (_lock is { enabled: true })
@@ -79,14 +73,47 @@ public class BtnLevel : Behaviour
             if (img != null) img.color = LockedTint;
             if (tx != null) tx.color = LockedTint;
         }
-        if (tx != null)
-        {
-            tx.transform.localPosition = new Vector3(textPos, 0);
-            tx.text = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        if (tx != null) tx.text = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        PlaceNumber();
         button = GetComponent<Button>();
         button?.onClick.AddListener(OnClick);
         bestTime = _lock is { enabled: true } ? null : Child("bestTime");
+    }
+
+    /// <summary>The best times, shown beside the frame (see <see cref="BestTimeTip"/>); none on a locked frame.</summary>
+    public SceneObject? bestTimeTip => bestTime;
+
+    /// <summary>
+    /// Puts a solved level's badge and number on the frame's right side (mirrored) or its left: the grid
+    /// sets the outer side of each of the two portrait columns, and the left in a wider grid.
+    /// </summary>
+    public void SetBadgeSide(bool right)
+    {
+        badgeOnRight = right;
+        PlaceNumber();
+    }
+
+    /// <summary>An unsolved level's number in the middle; a solved one's on its badge, at 207 and 230 from the middle.</summary>
+    private void PlaceNumber()
+    {
+        if (tx == null) return;
+        float side = badgeOnRight ? -1 : 1;
+        textPos = isSolved ? new Vector2(side * advPos.X, advPos.Y - 2) : new Vector2(0, -2);
+        tx.transform.localPosition = new Vector3(textPos, 0);
+        if (numberFrame == null) return;
+        numberFrame.transform.localPosition = new Vector3(advPos * 0.9f * side, 0);
+        numberFrame.transform.localScale = new Vector3(side, side, side);
+    }
+
+    /// <summary>The stars earned, bright, then the rest of the three, faint.</summary>
+    private void ShowStars(int earned)
+    {
+        if (Child(MenuSceneBuilder.StarsRow) is not { } row) return;
+        row.SetActive(true);
+        stars = earned;
+        var children = row.transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (i >= earned && children[i].sceneObject.GetComponent<Image>() is { } star) star.color = star.color with { a = UnearnedStarAlpha };
     }
 
     /// <summary>"标准 12.3秒", a line break, "困难 —": the stored best time of each difficulty.</summary>
@@ -97,9 +124,12 @@ public class BtnLevel : Behaviour
 
     protected override void Update()
     {
-        if (bestTime == null) return;
-        bool show = button is { isHovered: true } or { isFocused: true };
+        if (bestTime == null || button == null) return;
+        // One frame's times at a time: the focused one's while the focus ring shows (the keys are in use),
+        // else the one under the mouse.
+        bool show = FocusNavigator.isShown ? button.isFocused : button.isHovered;
         if (show == bestTime.activeSelf) return;
+        if (show) BestTimeTip.Place(transform, bestTime.transform);
         // Written the first time it shows, and kept: the grid opens without 170 texts made for nothing.
         if (show && !bestTimeWritten && bestTime.transform.children is [{ } text, ..] && text.sceneObject.GetComponent<Text>() is { } label)
         {
@@ -107,6 +137,12 @@ public class BtnLevel : Behaviour
             bestTimeWritten = true;
         }
         bestTime.SetActive(show);
+    }
+
+    // The times may stand beside the frame, under its parent: they go with it.
+    protected override void OnDestroy()
+    {
+        if (bestTime is { isDestroyed: false } && bestTime.transform.parent != transform) bestTime.Destroy();
     }
 
     /// <summary>

@@ -55,21 +55,19 @@ public class BtnSettings : Behaviour
     /// <summary>Either panel is on screen, fading included.</summary>
     public static bool isOpen => cont is { isShown: true } || stats is { isShown: true };
 
-    /// <summary>Shows the settings as stored; the other panels of the top bar, which it would stand over, go at once.</summary>
+    /// <summary>Shows the settings as stored; the panel up, which it would stand over, goes at once.</summary>
     public static void Open()
     {
-        BtnDifficulty.Set(false);
-        BtnInfo.Hide();
+        ModalPanels.PutAwayAllBut(cont);
         foreach (var s in sliders) s.Show();
         foreach (var s in switches) s.Show();
-        stats?.SetAtOnce(false);
         cont?.StartShow();
     }
 
     public static void OpenStats()
     {
         FillStats();
-        cont?.SetAtOnce(false);
+        ModalPanels.PutAwayAllBut(stats);
         stats?.StartShow();
     }
 

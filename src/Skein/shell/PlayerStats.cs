@@ -67,8 +67,11 @@ public static class PlayerStats
         return new GroupStats(group, solved, levels, stars, normal, hard);
     }
 
-    // A solved level without a stored time (its completion cut short) still earned at least one star.
-    private static int StarsOf(SettingsStore store, string group, int level)
+    /// <summary>
+    /// The stars a solved level shows: those its better best time of the two difficulties earns. A solve
+    /// without a stored time (its completion cut short) still earned one.
+    /// </summary>
+    public static int StarsOf(SettingsStore store, string group, int level)
     {
         float? normal = TimeOf(store, "rec0" + group + level), hard = TimeOf(store, "rec1" + group + level);
         float? best = normal is { } n && hard is { } h ? System.Math.Min(n, h) : normal ?? hard;

@@ -57,6 +57,7 @@ public class TextureAssetTests
         { "textures/hints/rotate", 150, 150, true },
         { "textures/hints/rot360", 150, 150, true },
         { "textures/hints/previewFrame", 256, 256, true },
+        { "textures/hints/videoSign", 64, 64, true },
         { "textures/ads/banner", 600, 90, true },
         { "textures/ads/countdownRing", 420, 420, true },
         // The splash's two pictures are drawn at half the size they are shown at.
@@ -110,6 +111,15 @@ public class TextureAssetTests
             AssertLooksAlike(pixels[a * size + border], pixels[a * size + b]);
             AssertLooksAlike(pixels[border * size + a], pixels[b * size + a]);
         }
+    }
+
+    /// <summary>Whatever a panel stands over (the glowing puzzle, the splash's logo, another panel) must not show through it.</summary>
+    [Fact]
+    public void ThePanelsGroundIsOpaque()
+    {
+        var panel = Texture2D.FromFile(Path.Combine(RepoPaths.Root, "assets/textures/ui/panel.png"))!;
+        var middle = panel.GetPixels32()[panel.height / 2 * panel.width + panel.width / 2];
+        Assert.Equal(255, middle.a);
     }
 
     private static void AssertLooksAlike(Color32 expected, Color32 actual)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skein.Pictures;
 
 namespace Skein.Tests.Cli;
 
@@ -148,5 +149,13 @@ public class LaunchOptionsTests
         Assert.Equal(2, game.ExitCode);
         Assert.Contains("is not valid UTF-8", await stderr);
         Assert.Empty(Directory.GetFileSystemEntries(dir.path));
+    }
+
+    [Fact]
+    public void TheHelpStatesTheGroupNameRuleTheImportEnforces()
+    {
+        const string rule = "beginning and ending with a letter";
+        Assert.Contains(rule, PlayerGroups.NameProblem("9Lives"));
+        Assert.Contains(rule, LaunchOptions.Usage);
     }
 }

@@ -27,10 +27,12 @@ public class HintUseTests
         h.WaitForButtons();
         h.run.StepUntil(() => HintRun.ads.events.Contains("reward loaded"), 60);
         int shows = HintRun.ads.events.Count(e => e == "show reward");
+        Assert.False(HintRun.Shown(button + BtnHelp.VideoSignSuffix), "the free use is marked as paid");
 
         h.game.Click(button);
         h.game.Step(15);
         Assert.True(HintStarted(button), "the first use did not start at once");
+        Assert.True(HintRun.Shown(button + BtnHelp.VideoSignSuffix), "the use that costs a video is not marked");
         Assert.Equal(shows, HintRun.ads.events.Count(e => e == "show reward"));
         EndHint(h, button);
 
@@ -46,6 +48,7 @@ public class HintUseTests
         Assert.False(HintStarted(button));
         h.game.Step(button == "btnHelp1" ? 4 : 4 + h.Frames(0.2f));
         Assert.True(HintStarted(button), "the watched video gave no hint");
+        Assert.False(HintRun.Shown(VideoNoticeBuilder.Name), "a watched video was said to earn nothing");
         Assert.Contains("rewardVideoAd complete", h.run.log.lines.Select(l => l.message));
         // The next video loads in the background and stays unshown until the next request.
         h.game.Step(60);
@@ -69,6 +72,9 @@ public class HintUseTests
         Assert.False(A.isMovementProhibition);
         Assert.Contains("rewardVideoAd skip", h.run.log.lines.Select(l => l.message));
         Assert.Equal(0, HintRun.hints.help2Amount);
+        Assert.True(HintRun.Shown(VideoNoticeBuilder.Name), "nothing says the early close earned no hint");
+        h.game.Step(h.Frames(BtnHelp.NoticeSeconds + 1));
+        Assert.False(HintRun.Shown(VideoNoticeBuilder.Name), "the notice stays");
 
         // Every later use asks for a video too.
         h.game.Click("btnHelp2");

@@ -56,6 +56,7 @@ public class MendedHintFaultsTests
         Assert.False(HintRun.Shown("preview"));
         Assert.Null(GameSceneRun.Object("previewImg").GetComponent<Image>()!.overrideSprite);
         Assert.Equal(BtnHelp.Amount, HintRun.hints.help1Amount);
+        Assert.False(HintRun.Shown("btnHelp1" + BtnHelp.VideoSignSuffix), "the new puzzle's free use is marked as paid");
         // Let go, not kept in the resource cache for the rest of the run.
         Assert.True(picture.isReleased);
     }

@@ -35,9 +35,18 @@ public class ImportedLevelPlayTests : ImportRun
             Assert.Equal((1, 2, 100), (State.LoadInt("Custom1"), State.LoadInt("Custom_solved_id"), State.LoadInt("points")));
             Assert.Equal(A.spentTime, State.LoadF("rec0Custom1"));
 
+            // With one level there is no next one: it would be this level again.
+            var next = GameSceneRun.Object("btnNextLevel").GetComponent<Button>()!;
+            Assert.False(next.interactable);
+            game.Click("btnNextLevel");
+            game.Step(5);
+            Assert.False(Transition.isRunning);
+
             // A drawing imported while the game runs is the next level at once.
             var second = PlayerDrawings.Import(Fixture("curves-and-arcs.svg"));
             Assert.Equal(2, second.level);
+            game.Step(1);
+            Assert.True(next.interactable);
             game.Click("btnNextLevel");
             game.StepUntil(() => !Transition.isRunning && Form.linesList.Count == second.segments);
             Assert.Equal(2, A.imageId);

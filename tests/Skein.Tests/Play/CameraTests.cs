@@ -8,10 +8,10 @@ public class CameraTests
     [InlineData("--level Main/1", 540, 960, -22, 49.383)]   // portrait, 29 degrees across
     [InlineData("--level Main/1", 600, 1000, -22, 62.483)]  // exactly 0.6 is the wider portrait: 40 degrees
     [InlineData("--level Main/1", 1080, 1080, -22, 40)]     // square counts as vertical: 40 degrees
-    [InlineData("--level Main/1", 1920, 1080, -22, 42.996)] // landscape: 70 degrees across
+    [InlineData("--level Main/1", 1920, 1080, -22, 39.878)] // landscape: fitted to the room under the top bar
     [InlineData("--random", 540, 960, -36, 31.452)]         // random forms: 18 degrees on narrow screens
-    [InlineData("--random", 1920, 1080, -36, 14.798)]       // and 26 on all others, landscape too
-    [InlineData("--random", 1080, 1080, -36, 26)]
+    [InlineData("--random", 1080, 1080, -36, 26)]           // and 26 on the other upright ones
+    [InlineData("--random", 1920, 1080, -36, 24.596)]       // landscape: fitted as a picture is
     public void PuzzleKindAndScreenShapeSetTheCamera(string launch, int width, int height, float z, float fieldOfView)
     {
         using var run = new GameSceneRun(launch, width, height);

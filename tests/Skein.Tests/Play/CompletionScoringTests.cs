@@ -40,11 +40,12 @@ public class CompletionScoringTests
     }
 
     [Theory]
-    [InlineData(15.5f, "15.5 秒")]
-    [InlineData(20f, "20 秒")]
-    [InlineData(12.3455f, "12.346 秒")] // halves away from zero
-    [InlineData(7.0004f, "7 秒")]
-    public void TheTimeShowsAtMostThreeDecimals(float seconds, string shown)
+    [InlineData(15.5f, "15.5秒")]
+    [InlineData(20f, "20.0秒")]
+    [InlineData(59.94f, "59.9秒")]
+    [InlineData(359.533f, "6分00秒")]
+    [InlineData(447.29f, "7分27秒")]
+    public void TheTimeReadsAsInTheStatistics(float seconds, string shown)
     {
         using var run = new GameSceneRun("--level Main/12");
         run.SolveAndWatch(seconds);

@@ -27,7 +27,55 @@ public class GameSceneLayoutTests
         Assert.False(Overlap(Place("Star3"), Place("record")));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void TheEarnedPointsRiseClearOfTheLevelNumberTheRecordAndTheTime(int width, int height)
+    {
+        using var run = new GameSceneRun("--level Main/12", width, height);
+        run.Solve(10);
+        Assert.True(run.StepUntil(() => GameSceneRun.Object("AddedPoints").activeSelf, 300) < 300);
+        var earned = GameSceneRun.Object("AddedPoints").GetComponent<Text>()!;
+        for (int frame = 0; frame < 120 && earned.color.a > 0; frame++)
+        {
+            var ink = Ink("AddedPoints");
+            Assert.True(Inside(Place("statsPanel"), ink), $"the earned points leave the panel at {ink}");
+            foreach (var other in new[] { "completeLevelText", "record", "Time", "Points" })
+                Assert.False(Overlap(ink, Ink(other)), $"frame {frame}: the earned points {ink} stand over {other} {Ink(other)}");
+            run.game.Step();
+        }
+    }
+
+    [Fact]
+    public void TheSolvedPictureHidesBehindThePanelAndShowsWholeOnceItIsClosed()
+    {
+        using var run = new GameSceneRun("--level Main/2");
+        run.SolveAndWatch(10);
+        Assert.All(Form.linesList, line => Assert.Equal(0f, line.grAlphaKeys[0].alpha));
+        run.game.Click("btnCloseComplete");
+        run.game.Step(20);
+        Assert.False(GameSceneRun.PanelShown);
+        Assert.All(Form.linesList, line => Assert.Equal(1f, line.grAlphaKeys[0].alpha));
+    }
+
     private static Rect Place(string name) => UILayout.Place(GameSceneRun.Object(name).transform).rect;
+
+    /// <summary>
+    /// Where a centred label's text lies, measured generously: a full em for each Chinese character and
+    /// 0.6 em for each Latin one, the font size high.
+    /// </summary>
+    private static Rect Ink(string name)
+    {
+        var o = GameSceneRun.Object(name);
+        var label = o.GetComponent<Text>()!;
+        var box = Place(name);
+        float scale = box.width / o.GetComponent<UIRect>()!.size.X;
+        float em = label.fontSize * scale;
+        float width = label.text.Sum(c => c < 128 ? 0.6f : 1f) * em;
+        return new Rect(box.center.X - width / 2, box.center.Y - em / 2, width, em);
+    }
+
+    private static bool Inside(Rect outer, Rect r) => r.x >= outer.x && r.y >= outer.y && r.xMax <= outer.xMax && r.yMax <= outer.yMax;
 
     private static void AssertInside(Rect screen, string name)
     {

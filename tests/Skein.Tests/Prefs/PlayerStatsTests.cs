@@ -124,12 +124,19 @@ public class PlayerStatsTests : IDisposable
         game.MoveMouse(MenuDriver.CentreOf(menu.levels[1]));
         Assert.False(label.activeSelf);
 
-        menu.levels[0].GetComponent<Button>()!.isFocused = true;
-        game.Step();
-        Assert.True(label.activeSelf);
-        menu.levels[0].GetComponent<Button>()!.isFocused = false;
-        game.Step();
-        Assert.False(label.activeSelf);
+        // While the keys are in use only the focused frame shows its times, whatever the mouse rests on.
+        game.TapKey(Key.Down);
+        Assert.True(FocusNavigator.isShown);
+        var focused = FocusNavigator.focused!.sceneObject;
+        var hovered = menu.levels.First(frame => frame != focused && !frame.GetComponent<BtnLevel>()!._lock!.enabled);
+        game.MoveMouse(MenuDriver.CentreOf(hovered));
+        Assert.True(hovered.GetComponent<Button>()!.isHovered);
+        Assert.Equal([focused], menu.levels.Where(ShowsTimes));
+
+        // Beside the frame, clear of its picture.
+        var frameRect = UILayout.Place(focused.transform).rect;
+        var tipRect = UILayout.Place(focused.GetComponent<BtnLevel>()!.bestTimeTip!.transform).rect;
+        Assert.True(tipRect.yMax <= frameRect.y || tipRect.y >= frameRect.yMax, $"the times {tipRect} cover the frame {frameRect}");
 
         // A locked frame has no times to show.
         var locked = menu.levels[9];
@@ -138,4 +145,6 @@ public class PlayerStatsTests : IDisposable
         Assert.True(locked.GetComponent<Button>()!.isHovered);
         Assert.False(locked.transform.children.Single(c => c.sceneObject.name == "bestTime").sceneObject.activeSelf);
     }
+
+    private static bool ShowsTimes(SceneObject frame) => frame.GetComponent<BtnLevel>()!.bestTimeTip is { activeSelf: true };
 }

@@ -100,10 +100,7 @@ public class ShapeTests : IDisposable
     [Fact]
     public void FadesStepOncePerFrameAndStopOnTheNearSideOfTheirLimit()
     {
-        A.camTf!.position = new Vector3(0, 0, -22);
-        PictureOf(3);
-        var cont = Containers(1)[0];
-        Shape.Create();
+        var cont = OneContainerOfPicture3();
         var line = cont.linesList[0];
 
         cont.StartShow();
@@ -122,6 +119,36 @@ public class ShapeTests : IDisposable
         Assert.True(hidden[^1] > cont.minAlpha);
         game.Step();
         Assert.InRange(cont.ps!.GetParticle(0).startColor.a / 255f, 0.35f, 0.37f);
+    }
+
+    /// <summary>Beside its alpha, a dimmed container's lines and end points thin to half width, and brightening restores them.</summary>
+    [Fact]
+    public void ADimmedContainerIsDrawnThinnerAndBrighteningRestoresItsWidth()
+    {
+        var cont = OneContainerOfPicture3();
+        var lr = cont.linesList[0].lr!;
+        var points = cont.ps!.particleSystem;
+        float look = lr.widthMultiplier;
+
+        cont.StartHide();
+        game.Step(30);
+        Assert.InRange(lr.ColorAt(0).a, 0.35f, 0.37f);
+        Assert.InRange(lr.widthMultiplier / look, 0.5f, 0.52f);
+        Assert.InRange(points.sizeMultiplier, 0.5f, 0.52f);
+
+        cont.StartShow();
+        game.Step(20);
+        Assert.Equal(look, lr.widthMultiplier);
+        Assert.Equal(1, points.sizeMultiplier);
+    }
+
+    private Cont OneContainerOfPicture3()
+    {
+        A.camTf!.position = new Vector3(0, 0, -22);
+        PictureOf(3);
+        var cont = Containers(1)[0];
+        Shape.Create();
+        return cont;
     }
 
     /// <summary>The line alpha after each frame until the lines' step has unregistered itself (counting that frame).</summary>

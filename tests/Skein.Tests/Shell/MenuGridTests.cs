@@ -79,6 +79,48 @@ public class MenuGridTests : SettledGame
         Assert.Equal("0002", menu.FrameOf(2).levelName);
     }
 
+    /// <summary>Levels 1 to 6 of a group, each with its stored best times and the stars its frame shows.</summary>
+    public static TheoryData<string> StarGroups => new() { "Main", "Hearts" };
+
+    private static readonly (bool solved, float? normal, float? hard, int stars)[] StarCases =
+    {
+        (false, null, null, 0),  // not solved
+        (true, null, null, 1),   // solved, its time never stored
+        (true, 15, null, 3),     // normal only
+        (true, null, 45, 2),     // hard only
+        (true, 70, 12, 3),       // both, the hard one better
+        (true, 20, 60.5f, 3),    // both, the normal one better, on the limit
+    };
+
+    [Theory]
+    [MemberData(nameof(StarGroups))]
+    public void SolvedFramesShowTheStarsOfTheirBetterDifficultyAsTheStatisticsCountThem(string group)
+    {
+        for (int i = 0; i < StarCases.Length; i++)
+        {
+            var (solved, normal, hard, _) = StarCases[i];
+            if (solved) State.SaveInt(group + (i + 1), 1);
+            if (normal is { } n) State.SaveF("rec0" + group + (i + 1), n);
+            if (hard is { } h) State.SaveF("rec1" + group + (i + 1), h);
+        }
+        State.SaveInt(State.SolvedIdKey(group), StarCases.Length + 1);
+        var menu = game.OpenGrid(group);
+
+        for (int i = 0; i < StarCases.Length; i++)
+        {
+            var frame = menu.FrameOf(i + 1);
+            var row = frame.transform.children.Single(c => c.sceneObject.name == MenuSceneBuilder.StarsRow).sceneObject;
+            int expected = StarCases[i].stars;
+            Assert.Equal(expected, frame.stars);
+            Assert.Equal(expected > 0, row.activeSelf);
+            if (expected == 0) continue;
+            var bright = row.transform.children.Select(c => c.sceneObject.GetComponent<Image>()!.color.a > 0.9f);
+            Assert.Equal(Enumerable.Range(0, 3).Select(k => k < expected), bright);
+        }
+        var stats = PlayerStats.Read(Settings.store).Single(g => g.group == group);
+        Assert.Equal(stats.stars, menu.levels.Sum(l => l.GetComponent<BtnLevel>()!.stars));
+    }
+
     [Fact]
     public void OnAFirstRunOnlyLevelOneOfEveryGroupIsOpen()
     {

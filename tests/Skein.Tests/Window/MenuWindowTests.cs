@@ -31,6 +31,16 @@ public abstract class MenuWindowTests : WindowSession
         Frames(60);
     }
 
+    private static Rect OnScreen(SceneObject o)
+    {
+        var r = UILayout.Place(o.transform).rect;
+        float k = Canvas.scaleFactor;
+        return new Rect(r.x * k, r.y * k, r.width * k, r.height * k);
+    }
+
+    private static SceneObject StarOf(Menu menu, int id, int star) =>
+        menu.levels[id - 1].transform.children.Single(c => c.sceneObject.name == MenuSceneBuilder.StarsRow).children[star].sceneObject;
+
     private void PointAtTheGrid()
     {
         var window = XDo.FindWindow(Title);
@@ -50,9 +60,22 @@ public abstract class MenuWindowTests : WindowSession
 
         for (int id = 1; id <= 5; id++) State.SaveInt("Main" + id, 1);
         State.SaveInt("Main_solved_id", 6);
+        State.SaveF("rec0Main1", 10);
+        State.SaveF("rec1Main2", 45);
         Visit(Menu.MainScene, Menu.MainGroup);
         var solved = Shot("solved");
         Assert.True(solved.ChangedFraction(top) > 0.03f, $"solved levels show no previews: {solved.ChangedFraction(top)}");
+        var first = Menu.current!;
+        for (int c = 0; c < first.shape.columns; c++)
+            Assert.True(solved.LitFraction(OnScreen(first.levels[c])) > 0.01f, $"the frame in column {c + 1} does not show");
+        // Level 1 earned three stars, level 2 two: gold, and the third of level 2 faint.
+        foreach (var (id, star, gold) in new[] { (1, 0, true), (1, 2, true), (2, 1, true), (2, 2, false) })
+        {
+            var colour = solved.StrokeColour(OnScreen(StarOf(first, id, star)));
+            // Gold has more red than green; the tree's green line under level 2's stars has less.
+            bool isGold = colour.X > 0.75f && colour.Z < 0.6f && colour.X >= colour.Y - 0.05f;
+            Assert.True(isGold == gold, $"star {star + 1} of level {id} is {colour}");
+        }
 
         // The group buttons between the rows: Crystals in the middle of the view.
         var grid = Menu.current!;

@@ -66,10 +66,11 @@ public abstract class PrefsWindowTests : WindowSession
         var frame = Menu.current!.levels[0];
         mouse.MoveMouse(MenuDriver.CentreOf(frame));
         var hovered = Shot("hover");
-        Assert.True(frame.transform.children.Single(c => c.sceneObject.name == "bestTime").sceneObject.activeSelf);
-        var place = UILayout.Place(frame.transform).rect;
+        var tip = frame.GetComponent<BtnLevel>()!.bestTimeTip!;
+        Assert.True(tip.activeSelf);
+        var place = UILayout.Place(tip.transform).rect;
         var region = new Rect(place.x * Canvas.scaleFactor, place.y * Canvas.scaleFactor, place.width * Canvas.scaleFactor, place.height * Canvas.scaleFactor);
-        Assert.True(hovered.ChangedFraction(menu, region) > 0.05f, $"the best times do not show on the frame: {hovered.ChangedFraction(menu, region)}");
+        Assert.True(hovered.ChangedFraction(menu, region) > 0.05f, $"the best times do not show beside the frame: {hovered.ChangedFraction(menu, region)}");
         Assert.Empty(log.Errors);
     }
 }
