@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Before/after sheet: each listed picture as described at <git-ref> (left) and in the working tree (right),
-# one row per picture, drawn by the tool's own `view`, so a redraw can be judged side by side.
+# each pair side by side, drawn by the tool's own `view`, so a redraw can be judged against what it replaces.
 # Usage, from the repository root: tools/PictureTool/beforeafter.sh <git-ref> <out.png> <group/level>...
 #   e.g. tools/PictureTool/beforeafter.sh main artifacts/redrawn.png Main/49 Main/86
 set -euo pipefail
@@ -47,7 +47,9 @@ for item in "$@"; do
     done
 done
 
+# Pairs side by side, as many pairs a row as keeps the sheet roughly square.
+pairs=$(awk -v n=$# 'BEGIN { p = int(sqrt(n / 2) + 0.999); print (p < 1 ? 1 : p) }')
 mkdir -p "$(dirname "$out")"
 montage -font "$font" -pointsize 22 -fill '#F0F0F5' -background '#030409' \
-    "${tiles[@]}" -tile 2x -geometry 420x420+10+10 "$out"
+    "${tiles[@]}" -tile "$((2 * pairs))x" -geometry 420x420+10+10 "$out"
 echo "$out  $# pictures, $ref against the working tree"
