@@ -40,12 +40,15 @@ public class Game : Behaviour
     public static float CalcFOV(float hFOVdeg, float aspectRatio, int div) =>
         2 * MathF.Atan(MathF.Tan(hFOVdeg * MathF.PI / 180 / div) / aspectRatio) * 180 / MathF.PI;
 
-    /// <summary>Places the scene camera and gives it the vertical view for this horizontal angle.</summary>
+    /// <summary>
+    /// Places the scene camera with the vertical view for this horizontal angle, then fits that view to the
+    /// figure and the screen's room.
+    /// </summary>
     public static void ApplyCamera(Vector3 position, float horizontalAngle)
     {
         if (A.camTf != null) A.camTf.position = position;
         if (A.cam == null) return;
-        A.cam.fieldOfView = CalcFOV(horizontalAngle, A.aspectRatio, 2);
+        A.cam.fieldOfView = CameraFit.FieldOfView(CalcFOV(horizontalAngle, A.aspectRatio, 2), -position.Z, CameraFit.FigureRadius());
         A.cam.nearClipPlane = NearClip;
     }
 
@@ -70,12 +73,11 @@ public class Game : Behaviour
         LateStart(FirstPuzzleWait);
     }
 
-    /// <summary>The design's camera for the puzzle kind, its view then fitted to the figure and the screen's room.</summary>
+    /// <summary>The design's camera for the puzzle kind.</summary>
     private static void PlaceCamera()
     {
         var (position, angle) = CameraFor(A.isRandomForm, A.isVertical, A.aspectRatio);
         ApplyCamera(position, angle);
-        if (A.cam != null) A.cam.fieldOfView = CameraFit.FieldOfView(A.cam.fieldOfView, -position.Z, CameraFit.FigureRadius());
     }
 
     /// <summary>Moves <paramref name="_step"/> levels on, then rebuilds behind a fade through black.</summary>

@@ -79,7 +79,7 @@ public class StartingGame : Behaviour
     /// <summary>Leaving by any way (the back key too) ends the tutorial's completion: the next solve scores.</summary>
     protected override void OnDestroy() => A.boolStartingGame = false;
 
-    // Wider than the game's 40° on squarish portrait screens.
+    // Wider than the game's 40° on squarish portrait screens; fitted like the game's on every other shape.
     private static void SetCamera() =>
         Game.ApplyCamera(new Vector3(0, 0, -22), A.isVertical ? (A.aspectRatio < 0.6f ? 29 : 38) : 70);
 
