@@ -25,8 +25,6 @@ public static class BuildCommand
     private static CheckedPicture Check(string root, PictureSource source)
     {
         string file = Path.GetRelativePath(root, source.DescriptionPath);
-        var picture = CheckedPicture.Make(File.ReadAllText(source.DescriptionPath), file, source.Url);
-        foreach (string warning in picture.Warnings(file)) Console.Error.WriteLine(warning);
-        return picture;
+        return CheckedPicture.Warned(File.ReadAllText(source.DescriptionPath), file, source.Url);
     }
 }

@@ -16,6 +16,14 @@ public sealed record CheckedPicture(Picture Picture, string Svg, GameReading Rea
         return new CheckedPicture(picture, svg, reading);
     }
 
+    /// <summary><see cref="Make"/>, with the description's warnings written to the console's error stream.</summary>
+    public static CheckedPicture Warned(string descriptionText, string file, string url)
+    {
+        var picture = Make(descriptionText, file, url);
+        foreach (string warning in picture.Warnings(file)) Console.Error.WriteLine(warning);
+        return picture;
+    }
+
     public byte[] Preview(int size) => SkiaPng.Encode(size, size, PreviewRenderer.Render(Reading.Segments, size));
 
     /// <summary>One warning per description line that draws beyond the sphere's rim, where the ribbon gets cut.</summary>

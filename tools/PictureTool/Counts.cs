@@ -6,6 +6,8 @@ using Skein.Pictures;
 public static class Counts
 {
     public static string Of(Picture picture) =>
-        $"{picture.Segments.Count,4} segment{(picture.Segments.Count == 1 ? "" : "s")}  " +
+        $"{Segments(picture),13}  " +
         $"{picture.Colors.Count} colour{(picture.Colors.Count == 1 ? "" : "s")}";
+
+    public static string Segments(Picture picture) => $"{picture.Segments.Count} segment{(picture.Segments.Count == 1 ? "" : "s")}";
 }

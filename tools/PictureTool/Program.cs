@@ -11,6 +11,8 @@ try
         ["sheet", string group, string output] => SheetCommand.Run(Root(), group, output, LevelRange.All),
         ["sheet", string group, string output, string levels] => SheetCommand.Run(Root(), group, output, LevelRange.Parse(levels)),
         ["curve", string group, string output] => CurveCommand.Run(Root(), group, output),
+        ["beforeafter", string reference, string output, .. var pictures] when pictures.Length > 0 =>
+            BeforeAfterCommand.Run(Root(), reference, output, pictures),
         _ => Usage(),
     };
 }
@@ -30,6 +32,7 @@ static int Usage()
           dotnet run --project tools/PictureTool -- view <file.pic> <out.png>   a 1024 px preview of one description
           dotnet run --project tools/PictureTool -- sheet <group> <out.png> [31-55]   the group's previews, numbered and titled, on one image
           dotnet run --project tools/PictureTool -- curve <group> <out.png>   a plot of segments against level, and their table
+          dotnet run --project tools/PictureTool -- beforeafter <git-ref> <out.png> <group/level>...   each picture at the ref beside the working tree's
         """);
     return 2;
 }

@@ -10,8 +10,7 @@ public static class ViewCommand
     public static int Run(string description, string output)
     {
         if (!File.Exists(description)) throw new PictureError($"{description}: no such file");
-        var picture = CheckedPicture.Make(File.ReadAllText(description), description, "images/view/" + Path.GetFileNameWithoutExtension(description));
-        foreach (string warning in picture.Warnings(description)) Console.Error.WriteLine(warning);
+        var picture = CheckedPicture.Warned(File.ReadAllText(description), description, "images/view/" + Path.GetFileNameWithoutExtension(description));
         File.WriteAllBytes(OutputFile.Prepared(output), picture.Preview(Size));
         Console.WriteLine($"{output}  {Counts.Of(picture.Picture)}");
         return 0;

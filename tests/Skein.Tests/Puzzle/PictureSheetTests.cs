@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Skein.Engine;
 using Skein.PictureTool;
 using Skein.Pictures;
@@ -39,10 +40,10 @@ public class PictureSheetTests : IDisposable
         Assert.Equal(0, SheetCommand.Run(repo.path, "Test", output, LevelRange.All));
 
         using var sheet = SKBitmap.Decode(output);
-        int cell = SheetCommand.Tile + SheetCommand.Gap;
-        Assert.Equal((2 * cell + SheetCommand.Gap, 2 * (cell + SheetCommand.Label) + SheetCommand.Gap), (sheet.Width, sheet.Height));
+        int cell = SheetCommand.Tile + ContactSheet.Gap;
+        Assert.Equal((2 * cell + ContactSheet.Gap, 2 * (cell + ContactSheet.Label) + ContactSheet.Gap), (sheet.Width, sheet.Height));
         // Level 3 is the first cell of the second row; its line runs through the middle of its tile.
-        var onLine = sheet.GetPixel(SheetCommand.Gap + SheetCommand.Tile / 2, SheetCommand.Gap + cell + SheetCommand.Label + SheetCommand.Tile / 2);
+        var onLine = sheet.GetPixel(ContactSheet.Gap + SheetCommand.Tile / 2, ContactSheet.Gap + cell + ContactSheet.Label + SheetCommand.Tile / 2);
         Assert.True(onLine.Red > 150, $"the preview is not drawn: {onLine}");
         Assert.Empty(log.Errors);
     }
@@ -53,10 +54,49 @@ public class PictureSheetTests : IDisposable
         string output = repo.File("sheet.png");
         Assert.Equal(0, SheetCommand.Run(repo.path, "Test", output, LevelRange.Parse("2-3")));
         using (var sheet = SKBitmap.Decode(output))
-            Assert.Equal(2 * (SheetCommand.Tile + SheetCommand.Gap) + SheetCommand.Gap, sheet.Width);
+            Assert.Equal(2 * (SheetCommand.Tile + ContactSheet.Gap) + ContactSheet.Gap, sheet.Width);
 
         var error = Assert.Throws<PictureError>(() => SheetCommand.Run(repo.path, "Test", output, LevelRange.Parse("4-9")));
         Assert.Contains("no levels in 4-9", error.Message);
+    }
+
+    [Fact]
+    public void BeforeAfterPairsEachPictureAtARefWithTheWorkingTreeAndShowsAMissingSideEmpty()
+    {
+        Git("init", "--quiet");
+        Git("add", ".");
+        Git("-c", "user.name=t", "-c", "user.email=t@t", "commit", "--quiet", "-m", "pictures");
+        string group = Path.Combine(PictureLibrary.Folder(repo.path), "Test");
+        File.Delete(Path.Combine(group, "0002.pic"));
+        File.WriteAllText(Path.Combine(group, "0004.pic"), "title 四\ncolor c white\nline c 100 500 900 500\n");
+
+        string output = repo.File("before-after.png");
+        Assert.Equal(0, BeforeAfterCommand.Run(repo.path, "HEAD", output, ["Test/3", "Test/2", "Test/4"]));
+
+        // Two pairs a row: level 3 then and now, level 2 then and (deleted) now; level 4 (new) then and now.
+        using var sheet = SKBitmap.Decode(output);
+        int tile = BeforeAfterCommand.Tile, cell = tile + ContactSheet.Gap, row = cell + ContactSheet.Label;
+        Assert.Equal((4 * cell + ContactSheet.Gap, 2 * row + ContactSheet.Gap), (sheet.Width, sheet.Height));
+        SKColor At(int column, int line, int y) => sheet.GetPixel(ContactSheet.Gap + column * cell + tile / 2, ContactSheet.Gap + line * row + y);
+        Assert.True(At(0, 0, tile / 2).Red > 150, "level 3 at the ref is not drawn");
+        Assert.True(At(1, 1, tile / 2).Red > 150, "level 4 in the working tree is not drawn");
+        var background = At(3, 1, tile / 2); // past the last tile
+        Assert.Equal(background, At(3, 0, tile * 3 / 4));
+        Assert.Equal(background, At(0, 1, tile * 3 / 4));
+
+        var error = Assert.Throws<PictureError>(() => BeforeAfterCommand.Run(repo.path, "no-such-ref", output, ["Test/3"]));
+        Assert.Contains("no-such-ref: not a commit", error.Message);
+        Assert.Empty(log.Errors);
+    }
+
+    private void Git(params string[] args)
+    {
+        var info = new ProcessStartInfo("git") { WorkingDirectory = repo.path, RedirectStandardError = true };
+        foreach (string arg in args) info.ArgumentList.Add(arg);
+        using var git = Process.Start(info)!;
+        string errors = git.StandardError.ReadToEnd();
+        git.WaitForExit();
+        Assert.True(git.ExitCode == 0, $"git {string.Join(' ', args)}: {errors}");
     }
 
     [Theory]
