@@ -23,7 +23,8 @@ public static class MenuSceneBuilder
     private static readonly Color BadgeFallback = new(0f, 0.98f, 1f, 0.5f);
     private static readonly Color LockFallback = new(1f, 1f, 1f, 0.35f);
     private static readonly Color ButtonFallback = new(0.55f, 0.8f, 1f, 0.2f);
-    private static readonly Color BestTimeBack = new(0.01f, 0.02f, 0.06f, 0.86f);
+    // Nearly opaque: below its frame it lies over the top of the next row's pictures.
+    private static readonly Color BestTimeBack = new(0.01f, 0.02f, 0.06f, 0.97f);
     private static readonly Vector2 BestTimeSize = new(340, 112);
 
     /// <summary>A solved frame's three stars along its top; the frame dims those it has not earned.</summary>
