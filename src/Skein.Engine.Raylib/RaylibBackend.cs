@@ -206,9 +206,6 @@ public sealed class RaylibBackend : IBackend
         RL.EndScissorMode();
     }
 
-    /// <summary>Writes the last drawn frame to a PNG file, whole or not at all (see <see cref="CaptureScreenshot"/>).</summary>
-    public void SaveScreenshot(string path) => AtomicFile.WriteAllBytes(path, CaptureScreenshot(), overwrite: true);
-
     /// <summary>
     /// The last drawn frame, at the game's logical resolution, as PNG bytes. The frame is painted again into
     /// the back buffer, which is read before anything is shown: the shown picture cannot be read back. The

@@ -28,13 +28,13 @@ public sealed class SettingsStore
     public string? file { get; }
     public bool isDirty { get; private set; }
 
+    /// <summary>Why the last save failed; empty once one works.</summary>
+    public string lastFailure { get; private set; } = "";
+
     /// <summary>
     /// False while what the player wins cannot reach the file: its last save failed, or the file found in
     /// its place could not be read and is left alone. A store kept in memory by choice (no file) keeps.
     /// </summary>
-    /// <summary>Why the last save failed; empty once one works.</summary>
-    public string lastFailure { get; private set; } = "";
-
     public bool keepsProgress => file == null || (!leaveFileAlone && retry.failures == 0);
 
     public static SettingsStore Open(string? file) => Open(file, MonotonicSeconds);

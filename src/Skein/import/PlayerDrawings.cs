@@ -35,15 +35,6 @@ public static class PlayerDrawings
 
     public static bool IsPlayerGroup(string group) => found.Contains(group);
 
-    /// <summary>Imports a drawing into a group of the player's; throws a <see cref="DrawingRefusal"/> when it cannot.</summary>
-    public static ImportedLevel Import(string file, string group = PlayerGroups.DefaultGroup)
-    {
-        if (folder == null) throw new DrawingRefusal(RefusalReason.NotWritten, $"{file} was not imported: this run keeps no player files");
-        var level = DrawingImport.Import(file, group, folder);
-        Added(level);
-        return level;
-    }
-
     /// <summary>On the frame thread, once a level is written: its group is known, and what was cached under its names is read again.</summary>
     internal static void Added(ImportedLevel level)
     {

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using Skein.Engine;
 
 namespace Skein.Pictures;
@@ -35,7 +33,7 @@ public static class SvgTrace
     private static void Write(string? message)
     {
         if (string.IsNullOrWhiteSpace(message)) return;
-        string line = JsonEncodedText.Encode(ValidText.Cut(message.Trim(), MaxLength), JavaScriptEncoder.UnsafeRelaxedJsonEscaping).ToString();
+        string line = ValidText.Quoted(message.Trim(), MaxLength);
         lock (gate)
         {
             if (logged.Count >= MaxDistinct || !logged.Add(line)) return;

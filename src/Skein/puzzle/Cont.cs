@@ -82,7 +82,7 @@ public class Cont
     public void SetAlpha(float alpha)
     {
         SetLinesAlpha(alpha);
-        ps?.SetAlpha(alpha);
+        SetParticlesAlpha(alpha);
     }
 
     private void SetLinesAlpha(float alpha)

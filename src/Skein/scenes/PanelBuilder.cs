@@ -62,13 +62,13 @@ public static class PanelBuilder
     /// A notice: one line on a glowing panel across the top, <paramref name="belowBar"/> under the top bar
     /// (which is taller on a wide screen); it takes no presses.
     /// </summary>
-    public static SceneObject Notice(string name, string lineName, Transform canvas, Vector2 size, float belowBar, string text)
+    public static SceneObject Notice(string name, string lineName, Transform canvas, Vector2 size, float belowBar, string text, Color? colour = null)
     {
         var notice = UIBuilder.Rect(name, canvas, new Vector2(0.5f, 1), Vector2.Zero, size);
         Relayout.On(notice, () => notice.transform.localPosition = new Vector3(0, -ScreenLayout.barHeight - belowBar - size.Y / 2, 0));
         Artwork.Panel(notice, Background).raycastTarget = false;
         var line = UIBuilder.Rect(lineName, notice.transform, UIBuilder.Centre, Vector2.Zero, size - new Vector2(60, 20));
-        UIBuilder.Label(line, text, 40, Title).raycastTarget = false;
+        UIBuilder.Label(line, text, 40, colour ?? Title).raycastTarget = false;
         return notice;
     }
 

@@ -19,11 +19,7 @@ public static class ProgressWarningBuilder
     {
         // The script stays awake on the canvas while the strip under it comes and goes.
         canvas.sceneObject.AddComponent<ProgressWarning>();
-        var strip = UIBuilder.Rect(Name, canvas, new Vector2(0.5f, 1), Vector2.Zero, Size);
-        Relayout.On(strip, () => strip.transform.localPosition = new Vector3(0, -ScreenLayout.barHeight - BelowTheBar - Size.Y / 2, 0));
-        Artwork.Panel(strip, PanelBuilder.Background).raycastTarget = false;
-        var line = UIBuilder.Rect("progressWarningText", strip.transform, UIBuilder.Centre, Vector2.Zero, Size - new Vector2(40, 10));
-        UIBuilder.Label(line, Label, 40, Warm).raycastTarget = false;
+        var strip = PanelBuilder.Notice(Name, "progressWarningText", canvas, Size, BelowTheBar, Label, Warm);
         strip.SetActive(false);
     }
 }

@@ -43,7 +43,8 @@ public class ImportedLevelPlayTests : ImportRun
             Assert.False(Transition.isRunning);
 
             // A drawing imported while the game runs is the next level at once.
-            var second = PlayerDrawings.Import(Fixture("curves-and-arcs.svg"));
+            var second = DrawingImport.Import(Fixture("curves-and-arcs.svg"), PlayerGroups.DefaultGroup, PlayerDrawings.folder!);
+            PlayerDrawings.Added(second);
             Assert.Equal(2, second.level);
             game.Step(1);
             Assert.True(next.interactable);

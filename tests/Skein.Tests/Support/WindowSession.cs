@@ -43,7 +43,7 @@ public abstract class WindowSession : IDisposable
     protected string SaveShot(string name)
     {
         string file = Path.Combine(RepoPaths.Artifacts("window"), name);
-        backend.SaveScreenshot(file);
+        File.WriteAllBytes(file, backend.CaptureScreenshot());
         return file;
     }
 }
