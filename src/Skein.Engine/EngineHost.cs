@@ -28,8 +28,9 @@ public sealed class EngineHost
     // Set from another thread (a signal handler); read at frame boundaries only.
     private volatile string? stopReason;
 
-    private EngineHost(IBackend backend, string? screenshotFolder)
+    private EngineHost(RunState run, IBackend backend, string? screenshotFolder)
     {
+        this.run = run;
         this.backend = backend;
         this.screenshotFolder = screenshotFolder;
         resize = new ResizeSettle(backend.screenWidth, backend.screenHeight);
@@ -37,17 +38,24 @@ public sealed class EngineHost
 
     public IBackend backend { get; }
 
+    /// <summary>The state of this run, fresh at boot; every frame runs with it current.</summary>
+    public RunState run { get; }
+
     /// <summary>
     /// Every display frame runs exactly one logic frame, whatever the clock says: a benchmark drawing as fast
     /// as it can then times whole frames of play.
     /// </summary>
     public bool lockstep { get; set; }
 
-    /// <summary>Starts a fresh run: every engine-wide state is reset first.</summary>
+    /// <summary>
+    /// Starts a run, current from here on in the caller's flow of control: the one the caller began to read
+    /// the command line and settings in, or else a fresh one. A run that booted a host before is over.
+    /// </summary>
     public static EngineHost Boot(IBackend backend, EngineConfig config)
     {
+        var run = RunState.currentOrNone is { booted: false } begun ? begun : RunState.Begin();
+        run.booted = true;
         World.Reset();
-        Time.Reset();
         Input.Reset();
         Scenes.Reset();
         Application.Reset();
@@ -56,17 +64,18 @@ public sealed class EngineHost
         FocusNavigator.Reset();
         PixelPool.Reset();
         Resources.Reset(config.assetsRoot);
-        Screen.Reset(backend.screenWidth, backend.screenHeight);
+        Screen.Set(backend.screenWidth, backend.screenHeight);
         if (config.logFile != null) Log.OpenFile(config.logFile);
         Settings.store = config.store ?? SettingsStore.Open(config.settingsFile);
         AudioDevice.current = backend.OpenAudio();
         Application.frameRateChanged = backend.SetTargetFrameRate;
-        return new EngineHost(backend, config.screenshotFolder);
+        return new EngineHost(run, backend, config.screenshotFolder);
     }
 
     /// <summary>One display frame: the devices are read, the logic frames due run, the frame is drawn.</summary>
     public void Frame()
     {
+        run.MakeCurrent();
         double now = backend.ReadDevices(read);
         windowKeys.Apply(read, backend.window);
         if (resize.Settled(backend.screenWidth, backend.screenHeight, Screen.width, Screen.height))
@@ -141,6 +150,7 @@ public sealed class EngineHost
 
     public void Shutdown()
     {
+        run.MakeCurrent();
         try
         {
             Application.RaiseQuitting();

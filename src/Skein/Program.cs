@@ -2,6 +2,8 @@ using Skein;
 using Skein.Engine;
 using Skein.Engine.Raylib;
 
+// The run begins before the command line is read, so that what reading it logs goes into the run's log file.
+RunState.Begin();
 var options = LaunchOptions.Parse(args, out string? error);
 if (options == null)
 {

@@ -7,37 +7,58 @@ public enum LogLevel { Info, Error }
 /// never throws: an output that fails is reported once on the console (a failed file or console stream is
 /// left out from then on), so a full disk or a broken sink cannot end the game. Text is made valid first.
 /// Lines written before the first log file opens are kept and go into it when it does.
+/// <para>
+/// The file and its failures belong to the run; the sinks and the console switch belong to whoever listens
+/// (a test, a tool), for every run it starts, and are ambient to its flow of control as the run is.
+/// </para>
 /// </summary>
 public static class Log
 {
-    private static readonly object gate = new();
-    private static readonly List<Action<LogLevel, string>> sinks = new();
-    private static readonly LogOutputs outputs = new();
-    private static readonly EarlyLines early = new();
-    private static StreamWriter? file;
+    /// <summary>One run's log file and what it has seen fail.</summary>
+    private sealed class PerRun
+    {
+        public readonly LogOutputs outputs = new();
+        public readonly EarlyLines early = new();
+        public StreamWriter? file;
+    }
 
-    public static bool toConsole = true;
+    /// <summary>The listeners of one flow of control; replaced whole on a change, never changed in place.</summary>
+    private sealed record Listeners(bool toConsole, Action<LogLevel, string>[] sinks)
+    {
+        public static readonly Listeners Default = new(true, []);
+    }
+
+    private static readonly AsyncLocal<Listeners?> listening = new();
+    // Lines come from import threads too; the console and a run's file take one at a time.
+    private static readonly object gate = new();
+
+    private static Listeners listeners => listening.Value ?? Listeners.Default;
+
+    /// <summary>Whether lines also go to the console, for this flow of control and the runs it starts.</summary>
+    public static bool toConsole
+    {
+        get => listeners.toConsole;
+        set => listening.Value = listeners with { toConsole = value };
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void AddSink(Action<LogLevel, string> sink)
-    {
-        lock (gate) sinks.Add(sink);
-    }
+    /// <summary>Adds a sink for the lines written in this flow of control and the runs and threads it starts.</summary>
+    public static void AddSink(Action<LogLevel, string> sink) =>
+        listening.Value = listeners with { sinks = [.. listeners.sinks, sink] };
 
-    public static void RemoveSink(Action<LogLevel, string> sink)
-    {
-        lock (gate) sinks.Remove(sink);
-    }
+    public static void RemoveSink(Action<LogLevel, string> sink) =>
+        listening.Value = listeners with { sinks = listeners.sinks.Where(s => s != sink).ToArray() };
 
-    /// <summary>Starts a fresh log file, keeping the previous run's log beside it.</summary>
+    /// <summary>Starts a fresh log file for the current run, keeping the previous run's log beside it.</summary>
     public static void OpenFile(string path)
     {
+        var run = RunState.current.Part<PerRun>();
         string? failure = null;
         lock (gate)
         {
-            CloseFileLocked();
+            CloseFileLocked(run);
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -45,37 +66,26 @@ public static class Log
                 // A FIFO in its place must not hold the game before its first frame.
                 var stream = GuardedFile.OpenToWrite(path, out string problem) ?? throw new IOException($"it {problem}");
                 // The encoder replaces what it cannot write instead of throwing on it.
-                file = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
-                outputs.Reset(LogOutputs.File);
-                var (kept, dropped) = early.Drain();
-                foreach (string line in kept) WriteFile(line);
-                if (dropped > 0) WriteFile(Stamped($"({dropped} more lines written before the log file opened were not kept)"));
+                run.file = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
+                run.outputs.Reset(LogOutputs.File);
+                var (kept, dropped) = run.early.Drain();
+                foreach (string line in kept) WriteFile(run, line);
+                if (dropped > 0) WriteFile(run, Stamped($"({dropped} more lines written before the log file opened were not kept)"));
             }
             catch (Exception e)
             {
-                file = null;
+                run.file = null;
                 failure = $"log file {path} cannot be written ({e.Message}); logging to the console only";
             }
-            early.Stop();
+            run.early.Stop();
         }
         if (failure != null) Error(failure);
     }
 
     public static void CloseFile()
     {
-        lock (gate) CloseFileLocked();
-    }
-
-    internal static void Reset()
-    {
-        lock (gate)
-        {
-            CloseFileLocked();
-            sinks.Clear();
-            outputs.Reset();
-            early.Restart();
-            toConsole = true;
-        }
+        var run = RunState.current.Part<PerRun>();
+        lock (gate) CloseFileLocked(run);
     }
 
     // Only a plain file with something in it is kept: a link or a device (/dev/stderr) is written through.
@@ -86,10 +96,10 @@ public static class Log
             File.Move(path, path + ".prev", overwrite: true);
     }
 
-    private static void CloseFileLocked()
+    private static void CloseFileLocked(PerRun run)
     {
-        var closing = file;
-        file = null;
+        var closing = run.file;
+        run.file = null;
         // Closing flushes: on a full disk that fails too, and the file is given up either way.
         try { closing?.Dispose(); }
         catch (Exception) { }
@@ -99,16 +109,17 @@ public static class Log
     {
         message = ValidText.Of(message ?? "");
         string line = level == LogLevel.Error ? "ERROR " + message : message;
-        string stamped = Stamped(line);
-        Action<LogLevel, string>[] targets;
+        var listening = listeners;
+        // A line from where no run is under way (a signal's thread) still reaches the console and the sinks.
+        var run = RunState.currentOrNone?.Part<PerRun>();
+        var outputs = run?.outputs;
         lock (gate)
         {
-            if (toConsole) WriteConsole(level == LogLevel.Error ? LogOutputs.Stderr : LogOutputs.Stdout, line);
-            if (file != null) WriteFile(stamped);
-            else early.Keep(stamped);
-            targets = sinks.ToArray();
+            if (listening.toConsole) WriteConsole(outputs, level == LogLevel.Error ? LogOutputs.Stderr : LogOutputs.Stdout, line);
+            if (run?.file != null) WriteFile(run, Stamped(line));
+            else run?.early.Keep(Stamped(line));
         }
-        foreach (var sink in targets)
+        foreach (var sink in listening.sinks)
         {
             try
             {
@@ -116,36 +127,36 @@ public static class Log
             }
             catch (Exception e)
             {
-                lock (gate) outputs.Failed($"log sink {sink.Method.DeclaringType?.Name}.{sink.Method.Name}", e);
+                lock (gate) outputs?.Failed($"log sink {sink.Method.DeclaringType?.Name}.{sink.Method.Name}", e);
             }
         }
     }
 
     private static string Stamped(string line) => $"{DateTime.Now:HH:mm:ss.fff} {line}";
 
-    private static void WriteConsole(string stream, string line)
+    private static void WriteConsole(LogOutputs? outputs, string stream, string line)
     {
-        if (outputs.HasFailed(stream)) return;
+        if (outputs?.HasFailed(stream) == true) return;
         try
         {
             (stream == LogOutputs.Stderr ? Console.Error : Console.Out).WriteLine(line);
         }
         catch (Exception e)
         {
-            outputs.Failed(stream, e);
+            outputs?.Failed(stream, e);
         }
     }
 
-    private static void WriteFile(string line)
+    private static void WriteFile(PerRun run, string line)
     {
         try
         {
-            file!.WriteLine(line);
+            run.file!.WriteLine(line);
         }
         catch (Exception e)
         {
-            CloseFileLocked();
-            outputs.Failed(LogOutputs.File, e);
+            CloseFileLocked(run);
+            run.outputs.Failed(LogOutputs.File, e);
         }
     }
 }

@@ -7,22 +7,29 @@ namespace Skein.Engine;
 /// </summary>
 public static class Screen
 {
-    public static int width { get; private set; } = 540;
-    public static int height { get; private set; } = 960;
+    private sealed class PerRun
+    {
+        public int width = 540;
+        public int height = 960;
+        public Action? resized;
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static int width => run.width;
+    public static int height => run.height;
 
     /// <summary>Raised after the size changed, between logic frames; the layout owners answer it.</summary>
-    public static event Action? resized;
+    public static event Action? resized
+    {
+        add => run.resized += value;
+        remove => run.resized -= value;
+    }
 
     internal static void Set(int w, int h)
     {
-        width = w;
-        height = h;
-    }
-
-    internal static void Reset(int w, int h)
-    {
-        Set(w, h);
-        resized = null;
+        run.width = w;
+        run.height = h;
     }
 
     /// <summary>Takes the new size and tells the listeners; one that throws is logged and the others still run.</summary>
@@ -30,8 +37,8 @@ public static class Screen
     {
         Set(w, h);
         Log.Info($"the screen is now {w}x{h}");
-        if (resized == null) return;
-        foreach (var listener in resized.GetInvocationList())
+        if (run.resized is not { } listeners) return;
+        foreach (var listener in listeners.GetInvocationList())
         {
             try
             {

@@ -15,7 +15,7 @@ public class LogTests : IDisposable
 
     public LogTests()
     {
-        Log.Reset();
+
         Console.SetOut(stdout);
         Console.SetError(stderr);
         Log.AddSink((_, message) => sunk.Add(message));
@@ -23,7 +23,7 @@ public class LogTests : IDisposable
 
     public void Dispose()
     {
-        Log.Reset();
+
         Log.toConsole = savedToConsole;
         Console.SetOut(savedOut);
         Console.SetError(savedError);
