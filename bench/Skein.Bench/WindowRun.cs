@@ -14,7 +14,7 @@ internal sealed class WindowRun : IDisposable
     {
         backend = new RaylibBackend(new WindowOptions(540, 960, false, title));
         host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path));
-        Skein.Tests.ReturningPlayer.Seed();
+        ReturningPlayer.Seed();
         // The opening fades into the menu; a puzzle built before that load would be swept away with it.
         for (int i = 0; i < 300 && (Scenes.activeSceneName != "Menu" || Transition.isRunning); i++) host.Frame();
         // Frames are timed, not paced, and each one is a whole frame of play.

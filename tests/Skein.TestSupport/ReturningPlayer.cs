@@ -1,4 +1,4 @@
-namespace Skein.Tests;
+namespace Skein.TestSupport;
 
 /// <summary>
 /// Settings read at boot as a returning player's: the agreement accepted and the tutorial seen, so the

@@ -1,4 +1,4 @@
-namespace Skein.Tests;
+namespace Skein.TestSupport;
 
 /// <summary>
 /// The lines the ad wrapper writes at the error level in ordinary play (a load, a shown or closed banner, a
