@@ -86,7 +86,7 @@ internal sealed class BenchPuzzle
     /// <summary>The game scene's plexus and spots, moving behind the figure as in play.</summary>
     private static void AddBackdrops()
     {
-        new SceneObject("plexusCont");
+        _ = new SceneObject("plexusCont");
         var spots = new Spots();
         var plexus = new Plexus();
         spots.SetRandomProp();

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Globalization;
 using Skein;
 using Skein.Engine;
 using Skein.Engine.Raylib;
@@ -60,7 +61,7 @@ internal static class MenuMemoryCommand
         run.Dispose();
 
         frames.Sort();
-        Console.WriteLine($"menu: opening frames {string.Join(", ", opening.Select(ms => ms.ToString("0.0")))} ms; again {string.Join(", ", reopening.Select(ms => ms.ToString("0.0")))} ms");
+        Console.WriteLine($"menu: opening frames {string.Join(", ", opening.Select(ms => ms.ToString("0.0", CultureInfo.InvariantCulture)))} ms; again {string.Join(", ", reopening.Select(ms => ms.ToString("0.0", CultureInfo.InvariantCulture)))} ms");
         Console.WriteLine($"menu: {frames.Count} scroll frames: median {frames[frames.Count / 2]:0.00} ms, 99th {frames[frames.Count * 99 / 100]:0.00} ms, max {frames[^1]:0.00} ms");
         Console.WriteLine($"menu: {inMemory} previews in memory after opening again, peak working set {peak >> 20} MiB (limit {LimitBytes >> 20} MiB; {beforeMenu >> 20} MiB before the grid, managed heap {managed >> 20} MiB), {errors} log errors");
         bool ok = peak < LimitBytes && frames[frames.Count * 99 / 100] < FrameBudgetMs && errors == 0;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Skein.Engine;
 
@@ -32,10 +33,10 @@ public class PuzzleBuildBenchmarks
     public void StopGame() => running?.Dispose();
 
     [Benchmark]
-    public int LargestPicture_Build() => BuildAndShow(isRandomForm: false, largestLevel);
+    public int LargestPictureBuild() => BuildAndShow(isRandomForm: false, largestLevel);
 
     [Benchmark]
-    public int FullBudgetRandomForm_Build()
+    public int FullBudgetRandomFormBuild()
     {
         Rand.Seed(fullBudgetSeed);
         return BuildAndShow(isRandomForm: true, 1);
@@ -58,7 +59,7 @@ public class PuzzleBuildBenchmarks
             SVG.ReadText(file, File.ReadAllText(file));
             if (Form.linesList.Count <= most) continue;
             most = Form.linesList.Count;
-            best = (Path.GetFileName(Path.GetDirectoryName(file)!), int.Parse(Path.GetFileNameWithoutExtension(file)));
+            best = (Path.GetFileName(Path.GetDirectoryName(file)!), int.Parse(Path.GetFileNameWithoutExtension(file), CultureInfo.InvariantCulture));
         }
         Console.WriteLine($"// largest picture: {best.Item1}/{best.Item2:0000}, {most} lines");
         return best;

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Globalization;
 using Skein;
 using Skein.Engine;
 
@@ -86,7 +87,7 @@ internal static class SoakCommand
     /// <summary>Every packaged picture as (group, level).</summary>
     private static List<(string group, int level)> Pictures() =>
         Directory.GetFiles(Path.Combine(SkeinGame.AssetsRoot, "images"), "*.svg", SearchOption.AllDirectories)
-            .Select(f => (Path.GetFileName(Path.GetDirectoryName(f)!), int.Parse(Path.GetFileNameWithoutExtension(f))))
+            .Select(f => (Path.GetFileName(Path.GetDirectoryName(f)!), int.Parse(Path.GetFileNameWithoutExtension(f), CultureInfo.InvariantCulture)))
             .OrderBy(p => p.Item1, StringComparer.Ordinal).ThenBy(p => p.Item2)
             .ToList();
 }

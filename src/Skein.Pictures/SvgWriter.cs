@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Skein.Pictures;
@@ -17,7 +18,7 @@ public static class SvgWriter
         var svg = new StringBuilder(Header);
         svg.Append("<style type=\"text/css\"><![CDATA[\n");
         for (int i = 0; i < picture.Colors.Count; i++)
-            svg.Append($" .str{i} {{stroke:{picture.Colors[i].Hex};stroke-width:6;fill:none}}\n");
+            svg.Append(CultureInfo.InvariantCulture, $" .str{i} {{stroke:{picture.Colors[i].Hex};stroke-width:6;fill:none}}\n");
         svg.Append("]]></style>\n");
         foreach (var shape in picture.Shapes) svg.Append(Element(shape)).Append('\n');
         svg.Append("</svg>\n");

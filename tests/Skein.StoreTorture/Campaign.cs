@@ -78,7 +78,7 @@ public static class Campaign
                 bool full = disk != null && round >= fullFrom && round < fullUntil;
                 if (disk != null && round == fullFrom) diskBytesFilled = disk.Fill();
                 if (disk != null && round == fullUntil) disk.Free();
-                string? failure = Round(round, full, afterFull: disk != null && round == fullUntil);
+                string? failure = Round(full, afterFull: disk != null && round == fullUntil);
                 if (failure != null)
                 {
                     Console.Error.WriteLine($"FAILED seed {settings.seed}, round {round}{(full ? " (disk full)" : "")}: {failure}");
@@ -95,7 +95,7 @@ public static class Campaign
             return 0;
         }
 
-        private string? Round(int round, bool full, bool afterFull)
+        private string? Round(bool full, bool afterFull)
         {
             int waitMs = random.Next(5, settings.maxWaitMs + 1);
             var writers = new List<Process>();

@@ -1,8 +1,7 @@
-using SkiaSharp;
-
 namespace Skein.PictureTool;
 
 using Skein.Pictures;
+using SkiaSharp;
 
 /// <summary>Square images in a grid on the dark background, each labelled underneath in the game's font.</summary>
 public static class ContactSheet

@@ -1,9 +1,8 @@
-using System.Globalization;
-using SkiaSharp;
-
 namespace Skein.PictureTool;
 
+using System.Globalization;
 using Skein.Pictures;
+using SkiaSharp;
 
 /// <summary>
 /// <c>curve &lt;group&gt; &lt;out.png&gt;</c>: segments against level for the group, counted by reading each committed

@@ -1,7 +1,6 @@
-using System.Globalization;
-
 namespace Skein.PictureTool;
 
+using System.Globalization;
 using Skein.Pictures;
 
 /// <summary>

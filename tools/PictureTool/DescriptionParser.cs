@@ -1,25 +1,21 @@
-using System.Text.RegularExpressions;
-
 namespace Skein.PictureTool;
 
+using System.Text.RegularExpressions;
 using Skein.Pictures;
 
 /// <summary>Reads a picture description (".pic") into a <see cref="Picture"/>; the first fault stops it.</summary>
 public sealed partial class DescriptionParser
 {
-    private readonly string file;
     private readonly List<PictureColor> colors = new();
     private readonly Dictionary<string, int> colorIndex = new();
     private readonly List<Shape> shapes = new();
     private readonly Symmetry symmetry = new();
     private string title = "";
 
-    private DescriptionParser(string file) => this.file = file;
-
     /// <param name="file">How errors name the description, e.g. its path.</param>
     public static Picture Parse(string text, string file)
     {
-        var parser = new DescriptionParser(file);
+        var parser = new DescriptionParser();
         string[] lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {

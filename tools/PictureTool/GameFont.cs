@@ -1,8 +1,7 @@
-using SkiaSharp;
-
 namespace Skein.PictureTool;
 
 using Skein.Pictures;
+using SkiaSharp;
 
 /// <summary>The game's own font, which has the Chinese titles' glyphs.</summary>
 public static class GameFont

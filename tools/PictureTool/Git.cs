@@ -1,9 +1,8 @@
+namespace Skein.PictureTool;
+
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Text;
-
-namespace Skein.PictureTool;
-
 using Skein.Pictures;
 
 /// <summary>The repository's history, read through the git command.</summary>

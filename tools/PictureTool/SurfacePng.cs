@@ -1,9 +1,7 @@
-using Skein.Pictures;
-using SkiaSharp;
-
 namespace Skein.PictureTool;
 
 using Skein.Pictures;
+using SkiaSharp;
 
 /// <summary>A drawing surface saved as a PNG file.</summary>
 public static class SurfacePng

@@ -31,6 +31,6 @@ public sealed class Symmetry
         }
     }
 
-    private static IReadOnlyList<IReadOnlyList<Point>> Map(IReadOnlyList<IReadOnlyList<Point>> runs, Func<Point, Point> move) =>
+    private static IReadOnlyList<Point>[] Map(IReadOnlyList<IReadOnlyList<Point>> runs, Func<Point, Point> move) =>
         runs.Select(run => (IReadOnlyList<Point>)run.Select(move).ToArray()).ToArray();
 }

@@ -5,15 +5,15 @@ namespace SoundSynth;
 /// alone, then a melody built from two motifs (A A' B A'') that lifts in the middle third
 /// while a broken-chord layer joins, and finally a held tonic chord with a single bell.
 /// </summary>
-static class Composer
+internal static class Composer
 {
-    const int IntroChords = 1;
-    const int OutroChords = 1;
-    const int MinimumBodyChords = 4;
+    private const int IntroChords = 1;
+    private const int OutroChords = 1;
+    private const int MinimumBodyChords = 4;
     // The last chord rings on into the fade-out.
-    const double FinalChordStretch = 1.5;
+    private const double FinalChordStretch = 1.5;
     // Pad voices sit in one octave starting just above the tonic, so chords move by small steps.
-    const int PadWindowOffset = 2;
+    private const int PadWindowOffset = 2;
 
     public static Score Compose(TrackRecipe recipe)
     {
@@ -65,7 +65,7 @@ static class Composer
         return score;
     }
 
-    static void AddPad(Score score, Key key, int root, double start, double length, SeededRandom random)
+    private static void AddPad(Score score, Key key, int root, double start, double length, SeededRandom random)
     {
         int windowLow = key.TonicMidi + PadWindowOffset;
         int[] degrees = Key.ChordDegrees(root);
@@ -78,7 +78,7 @@ static class Composer
         }
     }
 
-    static void AddLead(Score score, TrackRecipe recipe, Motif motif, int root, double start, int register, SeededRandom random)
+    private static void AddLead(Score score, TrackRecipe recipe, Motif motif, int root, double start, int register, SeededRandom random)
     {
         int anchor = NearestChordTone(root, register);
         foreach (var note in motif.Notes)
@@ -94,7 +94,7 @@ static class Composer
         }
     }
 
-    static void AddArpeggio(Score score, TrackRecipe recipe, int root, double start, SeededRandom random)
+    private static void AddArpeggio(Score score, TrackRecipe recipe, int root, double start, SeededRandom random)
     {
         // Up and back down a spread chord, an octave above the pad.
         int[] shape = [0, 2, 4, 7, 4, 2];
@@ -113,7 +113,7 @@ static class Composer
     }
 
     /// <summary>The root, third or fifth of the chord, in any octave, closest to the given degree; ties resolve downwards.</summary>
-    static int NearestChordTone(int root, int degree)
+    private static int NearestChordTone(int root, int degree)
     {
         for (int distance = 0; ; distance++)
         {

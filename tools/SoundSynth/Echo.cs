@@ -4,9 +4,9 @@ namespace SoundSynth;
 /// Ping-pong delay: each repeat bounces to the other side and loses a little treble,
 /// like a sound fading across a wide space.
 /// </summary>
-static class Echo
+internal static class Echo
 {
-    const double RepeatToneHz = 3500;
+    private const double RepeatToneHz = 3500;
 
     /// <summary>Returns only the repeats, not the dry signal.</summary>
     public static StereoBuffer Render(StereoBuffer send, double delaySeconds, double feedback)

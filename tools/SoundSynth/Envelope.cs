@@ -1,6 +1,6 @@
 namespace SoundSynth;
 
-static class Envelope
+internal static class Envelope
 {
     /// <summary>Raised-cosine ramp from 0 to 1: no corners, so note edges never click.</summary>
     public static double Smooth(double x) => 0.5 - 0.5 * Math.Cos(Math.PI * Math.Clamp(x, 0, 1));

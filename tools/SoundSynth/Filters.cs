@@ -1,9 +1,9 @@
 namespace SoundSynth;
 
-static class Filters
+internal static class Filters
 {
     // Recomputing the coefficient every sample buys nothing audible for slow sweeps.
-    const int CoefficientBlock = 64;
+    private const int CoefficientBlock = 64;
 
     /// <summary>
     /// Two one-pole stages in series (12 dB per octave): gentle enough to round off a pad

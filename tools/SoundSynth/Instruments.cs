@@ -1,10 +1,10 @@
 namespace SoundSynth;
 
 /// <summary>Renders single notes into a buffer.</summary>
-static class Instruments
+internal static class Instruments
 {
     // Partials above this would only add hiss-like brightness to a calm mix.
-    const double HighestPartialHz = 9000;
+    private const double HighestPartialHz = 9000;
 
     public static void Strike(StereoBuffer buffer, Timbre timbre, double startSeconds, double frequency, double velocity, double pan)
     {

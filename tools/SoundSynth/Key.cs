@@ -1,7 +1,7 @@
 namespace SoundSynth;
 
 /// <summary>A seven-note mode as semitone offsets from its tonic.</summary>
-sealed record Mode(int[] Steps)
+internal sealed record Mode(int[] Steps)
 {
     public static Mode Ionian { get; } = new([0, 2, 4, 5, 7, 9, 11]);
     public static Mode Dorian { get; } = new([0, 2, 3, 5, 7, 9, 10]);
@@ -14,7 +14,7 @@ sealed record Mode(int[] Steps)
 /// Notes are addressed by scale degree (0 = tonic, 7 = tonic an octave up, -1 = the note
 /// below the tonic), so melodies and chords stay in key whatever the mode.
 /// </summary>
-sealed record Key(int TonicMidi, Mode Mode)
+internal sealed record Key(int TonicMidi, Mode Mode)
 {
     public int Midi(int degree)
     {

@@ -1,10 +1,10 @@
 namespace SoundSynth;
 
 /// <summary>Final clean-up shared by every asset.</summary>
-static class Mastering
+internal static class Mastering
 {
-    const double RumbleCutoffHz = 25;
-    const double AirCutoffHz = 11000;
+    private const double RumbleCutoffHz = 25;
+    private const double AirCutoffHz = 11000;
 
     public static void Finish(StereoBuffer buffer, double peakDbfs, double fadeInSeconds, double fadeOutSeconds)
     {
@@ -14,7 +14,7 @@ static class Mastering
         NormalisePeak(buffer, peakDbfs);
     }
 
-    static void Fade(StereoBuffer buffer, double inSeconds, double outSeconds)
+    private static void Fade(StereoBuffer buffer, double inSeconds, double outSeconds)
     {
         int fadeIn = Math.Max(1, StereoBuffer.ToSamples(inSeconds));
         int fadeOut = Math.Max(1, StereoBuffer.ToSamples(outSeconds));
@@ -26,7 +26,7 @@ static class Mastering
         }
     }
 
-    static void NormalisePeak(StereoBuffer buffer, double peakDbfs)
+    private static void NormalisePeak(StereoBuffer buffer, double peakDbfs)
     {
         double peak = Measure(buffer).Peak;
         if (peak == 0)

@@ -1,19 +1,19 @@
 namespace SoundSynth;
 
 /// <summary>A note of a motif: when it falls within the chord, and how many scale steps from the phrase's anchor.</summary>
-readonly record struct MotifNote(double OffsetBeats, int Step);
+internal readonly record struct MotifNote(double OffsetBeats, int Step);
 
 /// <summary>
 /// A short melodic idea spanning one chord. Repeating a motif with small changes is what
 /// makes a generated melody sound composed rather than random.
 /// </summary>
-sealed record Motif(IReadOnlyList<MotifNote> Notes)
+internal sealed record Motif(IReadOnlyList<MotifNote> Notes)
 {
     // Mostly steps, sometimes a small leap: the contour of a hummable tune.
-    static readonly int[] Moves = [-2, -1, -1, 0, 1, 1, 2, 3, -3];
-    const int LowestStep = -3;
-    const int HighestStep = 5;
-    const double MiddleChance = 0.8;
+    private static readonly int[] Moves = [-2, -1, -1, 0, 1, 1, 2, 3, -3];
+    private const int LowestStep = -3;
+    private const int HighestStep = 5;
+    private const double MiddleChance = 0.8;
 
     public static Motif Create(SeededRandom random, int beats, double density)
     {

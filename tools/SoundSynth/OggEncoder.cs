@@ -5,10 +5,10 @@ using System.Globalization;
 namespace SoundSynth;
 
 /// <summary>Encodes WAV to Ogg Vorbis with oggenc from vorbis-tools.</summary>
-static class OggEncoder
+internal static class OggEncoder
 {
     // oggenc picks a random stream serial by default; a fixed one keeps regenerated files byte-identical.
-    const string Serial = "1";
+    private const string Serial = "1";
 
     public static void Encode(string wavPath, string oggPath, double quality)
     {

@@ -1,7 +1,7 @@
 namespace SoundSynth;
 
 /// <summary>A sustained tone: several slightly detuned copies of one wave beating slowly against each other.</summary>
-sealed record PadTone(Wavetable Wave, int Voices, double DetuneCents, double AttackSeconds, double ReleaseSeconds)
+internal sealed record PadTone(Wavetable Wave, int Voices, double DetuneCents, double AttackSeconds, double ReleaseSeconds)
 {
     public static PadTone Warm { get; } = new(Wavetable.SoftSaw(12, 1.6), 3, 7, 2.5, 3.0);
     public static PadTone Hollow { get; } = new(Wavetable.SoftSquare(11, 1.4), 3, 6, 3.0, 3.5);

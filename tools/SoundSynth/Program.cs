@@ -71,4 +71,4 @@ static string Build(Asset asset, string assets, string temp)
 static double Decibels(double linear) => 20 * Math.Log10(Math.Max(linear, 1e-9));
 
 /// <summary>One output file and how to make it.</summary>
-sealed record Asset(string RelativePath, Func<StereoBuffer> Render, double Quality);
+internal sealed record Asset(string RelativePath, Func<StereoBuffer> Render, double Quality);

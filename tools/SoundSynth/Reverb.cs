@@ -5,12 +5,12 @@ namespace SoundSynth;
 /// allpasses in series, per channel. The right channel's delays are slightly longer, which
 /// decorrelates the sides and makes the room sound wide.
 /// </summary>
-static class Reverb
+internal static class Reverb
 {
-    static readonly int[] CombDelays = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
-    static readonly int[] AllpassDelays = [556, 441, 341, 225];
-    const int StereoSpread = 23;
-    const double InputGain = 0.015;
+    private static readonly int[] CombDelays = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
+    private static readonly int[] AllpassDelays = [556, 441, 341, 225];
+    private const int StereoSpread = 23;
+    private const double InputGain = 0.015;
 
     /// <summary>Returns only the reverberated signal; the caller decides how much of it to mix in.</summary>
     /// <param name="roomSize">Comb feedback, 0.7 (small room) to 0.95 (hall).</param>
@@ -23,7 +23,7 @@ static class Reverb
         return wet;
     }
 
-    static void RenderChannel(StereoBuffer send, float[] output, int spread, double feedback, double damping)
+    private static void RenderChannel(StereoBuffer send, float[] output, int spread, double feedback, double damping)
     {
         var combs = CombDelays.Select(d => new float[d + spread]).ToArray();
         var combIndex = new int[combs.Length];

@@ -4,11 +4,11 @@ namespace SoundSynth;
 /// SplitMix64. System.Random's seeded sequence may change between .NET releases;
 /// this one never does, so the assets regenerate identically.
 /// </summary>
-sealed class SeededRandom(ulong seed)
+internal sealed class SeededRandom(ulong seed)
 {
-    ulong state = seed;
+    private ulong state = seed;
 
-    ulong NextUInt64()
+    private ulong NextUInt64()
     {
         ulong z = state += 0x9E3779B97F4A7C15UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;

@@ -1,12 +1,12 @@
 namespace SoundSynth;
 
 /// <summary>The short cues for puzzle start, puzzle solved, button press and each star.</summary>
-static class SoundEffects
+internal static class SoundEffects
 {
-    const double PeakDbfs = -2;
+    private const double PeakDbfs = -2;
     // Notes start right away: a fade-in would blunt the attack a cue depends on.
-    const double FadeInSeconds = 0.002;
-    static readonly PadTone Swell = new(Wavetable.SoftSaw(8, 2.0), 3, 8, 0.35, 0.6);
+    private const double FadeInSeconds = 0.002;
+    private static readonly PadTone Swell = new(Wavetable.SoftSaw(8, 2.0), 3, 8, 0.35, 0.6);
 
     /// <summary>A pentatonic run rising and drifting left to right over a soft swell.</summary>
     public static StereoBuffer Start()
@@ -57,7 +57,7 @@ static class SoundEffects
         return Finish(buffer, roomSize: 0.7, reverbMix: 0.5, fadeOutSeconds: 0.15);
     }
 
-    static void HoldChord(StereoBuffer buffer, int[] midiNotes, double startSeconds, double gateSeconds, double velocity)
+    private static void HoldChord(StereoBuffer buffer, int[] midiNotes, double startSeconds, double gateSeconds, double velocity)
     {
         var phases = new SeededRandom((ulong)midiNotes.Sum());
         foreach (int midi in midiNotes)
@@ -66,7 +66,7 @@ static class SoundEffects
         }
     }
 
-    static StereoBuffer Finish(StereoBuffer buffer, double roomSize, double reverbMix, double fadeOutSeconds)
+    private static StereoBuffer Finish(StereoBuffer buffer, double roomSize, double reverbMix, double fadeOutSeconds)
     {
         buffer.MixIn(Reverb.Render(buffer, roomSize, damping: 0.5), reverbMix);
         Mastering.Finish(buffer, PeakDbfs, FadeInSeconds, fadeOutSeconds);

@@ -1,7 +1,7 @@
 namespace SoundSynth;
 
 /// <summary>Float stereo samples; every layer is mixed in additively.</summary>
-sealed class StereoBuffer
+internal sealed class StereoBuffer
 {
     public const int SampleRate = 44100;
 

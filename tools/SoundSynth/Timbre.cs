@@ -1,13 +1,13 @@
 namespace SoundSynth;
 
 /// <summary>One sine component of a struck tone, decaying exponentially on its own clock.</summary>
-readonly record struct Partial(double Ratio, double Amplitude, double DecaySeconds);
+internal readonly record struct Partial(double Ratio, double Amplitude, double DecaySeconds);
 
 /// <summary>
 /// A struck or plucked tone as a set of partials. Upper partials die away sooner than the
 /// fundamental, which is what makes bells and plucks sound soft rather than buzzy.
 /// </summary>
-sealed record Timbre(double AttackSeconds, IReadOnlyList<Partial> Partials)
+internal sealed record Timbre(double AttackSeconds, IReadOnlyList<Partial> Partials)
 {
     /// <summary>Time until the slowest partial is about 60 dB down.</summary>
     public double RingSeconds => AttackSeconds + Partials.Max(p => p.DecaySeconds) * 7;

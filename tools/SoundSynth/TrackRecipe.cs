@@ -1,7 +1,7 @@
 namespace SoundSynth;
 
 /// <summary>Everything that gives one music track its own character; the composer and renderer do the rest.</summary>
-sealed record TrackRecipe
+internal sealed record TrackRecipe
 {
     public required ulong Seed { get; init; }
     public required Key Key { get; init; }

@@ -1,15 +1,15 @@
 namespace SoundSynth;
 
 /// <summary>Plays a composed score through the instruments and effects into a finished stereo track.</summary>
-static class TrackRenderer
+internal static class TrackRenderer
 {
     /// <summary>Room after the last chord's gate for its release and the reverb to die away.</summary>
     public const double TailSeconds = 5;
-    const double PeakDbfs = -3;
-    const double FadeInSeconds = 4;
-    const double FadeOutSeconds = 9;
+    private const double PeakDbfs = -3;
+    private const double FadeInSeconds = 4;
+    private const double FadeOutSeconds = 9;
     // How far the pad's filter sweeps either side of its centre.
-    const double SweepDepth = 0.35;
+    private const double SweepDepth = 0.35;
 
     public static StereoBuffer Render(TrackRecipe recipe)
     {
@@ -57,7 +57,7 @@ static class TrackRenderer
         return mix;
     }
 
-    static StereoBuffer Strike(IEnumerable<ScoreNote> notes, Timbre? timbre, double beat, int length)
+    private static StereoBuffer Strike(IEnumerable<ScoreNote> notes, Timbre? timbre, double beat, int length)
     {
         var buffer = new StereoBuffer(length);
         if (timbre is null)

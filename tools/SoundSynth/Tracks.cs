@@ -4,7 +4,7 @@ namespace SoundSynth;
 /// The five music tracks. The game plays them back to back, so each differs from its
 /// neighbours in key, mode, tempo and instrument colour.
 /// </summary>
-static class Tracks
+internal static class Tracks
 {
     public static IReadOnlyList<TrackRecipe> All { get; } =
     [

@@ -3,10 +3,10 @@ using System.Text;
 namespace SoundSynth;
 
 /// <summary>Writes 16-bit PCM stereo WAV files, the input format oggenc expects.</summary>
-static class Wav
+internal static class Wav
 {
-    const short Channels = 2;
-    const short BitsPerSample = 16;
+    private const short Channels = 2;
+    private const short BitsPerSample = 16;
 
     public static void Write(string path, StereoBuffer buffer)
     {
@@ -33,5 +33,5 @@ static class Wav
         }
     }
 
-    static short ToPcm(float sample) => (short)Math.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
+    private static short ToPcm(float sample) => (short)Math.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
 }

@@ -4,10 +4,10 @@ namespace SoundSynth;
 /// One band-limited cycle built from harmonics. A table lookup is far cheaper than summing
 /// sines per sample, and with few harmonics on low pitches nothing can alias.
 /// </summary>
-sealed class Wavetable
+internal sealed class Wavetable
 {
-    const int Size = 4096;
-    readonly float[] table = new float[Size + 1];
+    private const int Size = 4096;
+    private readonly float[] table = new float[Size + 1];
 
     public Wavetable(IReadOnlyList<double> harmonicAmplitudes)
     {
