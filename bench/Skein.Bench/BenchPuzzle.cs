@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skein;
 using Skein.Engine;
 
 namespace Skein.Bench;

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Skein;
 
 namespace Skein.Bench;
 

@@ -1,4 +1,3 @@
-using Skein;
 using Skein.Engine;
 
 namespace Skein.Bench;

@@ -1,9 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
-using Skein;
 using Skein.Engine;
-using Skein.Engine.Raylib;
 
 namespace Skein.Bench;
 

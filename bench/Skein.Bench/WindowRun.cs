@@ -1,4 +1,3 @@
-using Skein;
 using Skein.Engine;
 using Skein.Engine.Raylib;
 

@@ -1,7 +1,6 @@
 namespace Skein.PictureTool;
 
 using System.Globalization;
-using Skein.Pictures;
 
 /// <summary>
 /// <c>beforeafter &lt;git-ref&gt; &lt;out.png&gt; &lt;group/level&gt;...</c>: each picture as described at the ref

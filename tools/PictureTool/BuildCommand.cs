@@ -1,7 +1,5 @@
 namespace Skein.PictureTool;
 
-using Skein.Pictures;
-
 /// <summary><c>build [group...]</c>: every description to its SVG and preview under assets/.</summary>
 public static class BuildCommand
 {

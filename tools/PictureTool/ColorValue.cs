@@ -1,7 +1,5 @@
 namespace Skein.PictureTool;
 
-using Skein.Pictures;
-
 /// <summary>A declared colour value as the "#RRGGBB" the picture is written with.</summary>
 public static class ColorValue
 {

@@ -1,6 +1,5 @@
 namespace Skein.PictureTool;
 
-using Skein.Pictures;
 using SkiaSharp;
 
 /// <summary>Square images in a grid on the dark background, each labelled underneath in the game's font.</summary>

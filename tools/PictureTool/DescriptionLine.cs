@@ -1,7 +1,6 @@
 namespace Skein.PictureTool;
 
 using System.Globalization;
-using Skein.Pictures;
 
 /// <summary>
 /// One command line of a description split into tokens, with the readers its arguments need. A token

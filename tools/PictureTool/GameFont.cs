@@ -1,6 +1,5 @@
 namespace Skein.PictureTool;
 
-using Skein.Pictures;
 using SkiaSharp;
 
 /// <summary>The game's own font, which has the Chinese titles' glyphs.</summary>

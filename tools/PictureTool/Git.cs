@@ -3,7 +3,6 @@ namespace Skein.PictureTool;
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Text;
-using Skein.Pictures;
 
 /// <summary>The repository's history, read through the git command.</summary>
 public static class Git

@@ -1,7 +1,5 @@
 namespace Skein.PictureTool;
 
-using Skein.Pictures;
-
 /// <summary>One level of a group as packaged: its number, its description's title and its committed assets.</summary>
 public sealed record GroupLevel(string Group, string Name, string Title, string SvgPath, string PreviewPath)
 {

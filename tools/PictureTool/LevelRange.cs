@@ -1,7 +1,6 @@
 namespace Skein.PictureTool;
 
 using System.Globalization;
-using Skein.Pictures;
 
 /// <summary>Levels from <see cref="First"/> to <see cref="Last"/>, written "31-55" or "31".</summary>
 public sealed record LevelRange(int First, int Last)

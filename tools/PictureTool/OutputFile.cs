@@ -1,7 +1,5 @@
 namespace Skein.PictureTool;
 
-using Skein.Pictures;
-
 public static class OutputFile
 {
     /// <summary>The path, once the folder it goes in exists.</summary>

@@ -1,7 +1,5 @@
 namespace Skein.PictureTool;
 
-using Skein.Pictures;
-
 /// <summary>A fault in a description or in what the game makes of it; the message names the file (and line).</summary>
 public sealed class PictureError(string message) : Exception(message)
 {

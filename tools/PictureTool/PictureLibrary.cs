@@ -1,7 +1,6 @@
 namespace Skein.PictureTool;
 
 using System.Text.RegularExpressions;
-using Skein.Pictures;
 
 /// <summary>The descriptions under <c>tools/PictureTool/pictures</c>, one folder per picture group.</summary>
 public static partial class PictureLibrary

@@ -1,7 +1,5 @@
 namespace Skein.PictureTool;
 
-using Skein.Pictures;
-
 /// <summary>One description file, <c>pictures/&lt;group&gt;/&lt;NNNN&gt;.pic</c>, and the assets made from it.</summary>
 public sealed record PictureSource(string Group, string Name, string DescriptionPath)
 {

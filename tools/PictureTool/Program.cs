@@ -1,5 +1,4 @@
 using Skein.PictureTool;
-using Skein.Pictures;
 
 // Turns picture descriptions into the game's SVG pictures and their preview PNGs.
 try

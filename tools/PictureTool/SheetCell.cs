@@ -1,7 +1,5 @@
 namespace Skein.PictureTool;
 
-using Skein.Pictures;
-
 /// <summary>
 /// One tile of a contact sheet: a PNG (or none, for an empty frame saying <paramref name="Absent"/>) and its label,
 /// a dim <paramref name="Lead"/> then a bright <paramref name="Title"/>. <paramref name="Source"/> names the image in messages.

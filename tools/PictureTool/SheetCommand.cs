@@ -1,7 +1,5 @@
 namespace Skein.PictureTool;
 
-using Skein.Pictures;
-
 /// <summary>
 /// <c>sheet &lt;group&gt; &lt;out.png&gt; [levels]</c>: the group's committed previews on one image, each numbered
 /// and titled, in a roughly square grid, for reviewing a group at a glance.

@@ -1,7 +1,5 @@
 namespace Skein.PictureTool;
 
-using Skein.Pictures;
-
 /// <summary><c>view &lt;file.pic&gt; &lt;out.png&gt;</c>: a large preview of one description, writing no asset.</summary>
 public static class ViewCommand
 {
