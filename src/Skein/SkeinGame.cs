@@ -41,7 +41,6 @@ public static class SkeinGame
         BtnHome.Reset();
         BtnDifficulty.Reset();
         BtnInfo.Reset();
-        BtnSettings.Reset();
         TopBtnsLayer.Reset();
         Transition.Reset();
         Begin.Reset();

@@ -27,7 +27,6 @@ public static class State
         solvedCurrId = 1;
         name = null;
         isName = false;
-        Preferences.Reset();
     }
 
     private static SettingsStore store => Settings.store;

@@ -49,11 +49,11 @@ public abstract class PrefsWindowTests : WindowSession
         var menu = Shot("menu");
 
         mouse.Click("btnSettings");
-        mouse.DragSlider(Preferences.MusicVolumeKey, 0.5f, 0.7f);
-        mouse.Click(Preferences.InvertDragKey);
+        mouse.DragSlider(SettingTable.MusicVolume.key, 0.5f, 0.7f);
+        mouse.Click(SettingTable.InvertDrag.key);
         var settings = Shot("settings");
-        Assert.Equal(70, Preferences.musicVolume);
-        Assert.True(Preferences.isInvertDrag);
+        Assert.Equal(70, SettingTable.MusicVolume.value);
+        Assert.True(SettingTable.InvertDrag.isOn);
         Assert.True(settings.ChangedFraction(menu) > 0.05f, $"the settings panel does not show: {settings.ChangedFraction(menu)}");
 
         mouse.Click("btnStats");
