@@ -22,6 +22,11 @@ public class SettingsPanelTests : IDisposable
     private static (int, int, int, bool, bool, bool) Applied => (Music.value, Effects.value, Sensitivity.value,
         SettingTable.InvertDrag.isOn, SettingTable.SkipSpin.isOn, SettingTable.MirrorHint.isOn);
 
+    private static (int, int, int, bool, bool, bool) Stored => (StoredValue(Music), StoredValue(Effects), StoredValue(Sensitivity),
+        StoredValue(SettingTable.InvertDrag) == 1, StoredValue(SettingTable.SkipSpin) == 1, StoredValue(SettingTable.MirrorHint) == 1);
+
+    private static int StoredValue(Setting setting) => Settings.store.GetInt(setting.key);
+
     [Fact]
     public void SettingsApplyAtOnceAndTheNextRunReadsThemBack()
     {
@@ -61,7 +66,7 @@ public class SettingsPanelTests : IDisposable
             game.Click(SettingTable.SkipSpin.key);
             game.Click(SettingTable.MirrorHint.key);
             Assert.Equal((40, 50, 100, true, true, false), Applied);
-            Assert.All(SettingTable.All, setting => Assert.Equal(setting.value, Settings.store.GetInt(setting.key)));
+            Assert.Equal(Applied, Stored);
         }
 
         using (var again = new TestGame(dataDir: dir.path))
