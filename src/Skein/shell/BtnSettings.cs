@@ -24,19 +24,27 @@ public class BtnSettings : Behaviour
 
     protected override void Awake()
     {
-        cont = new AlphaGroup("settingsLayer");
-        stats = new AlphaGroup("playerStatsLayer");
-        run.rows = SettingTable.All.Select(ISettingRow.Of).ToArray();
+        var state = run;
+        var settings = state.cont = new AlphaGroup("settingsLayer");
+        var statistics = state.stats = new AlphaGroup("playerStatsLayer");
+        state.rows = SettingTable.All.Select(ISettingRow.Of).ToArray();
         Buttons.Bind(GetComponent<Button>(), Open);
-        Buttons.Bind("btnCloseSettings", cont.StartHide, "settings panel");
+        Buttons.Bind("btnCloseSettings", settings.StartHide, "settings panel");
         Buttons.Bind("btnStats", OpenStats, "settings panel");
-        Buttons.Bind("btnClosePlayerStats", stats.StartHide, "statistics panel");
-        cont.SetActive(false);
-        stats.SetActive(false);
+        Buttons.Bind("btnClosePlayerStats", statistics.StartHide, "statistics panel");
+        settings.SetActive(false);
+        statistics.SetActive(false);
     }
 
     /// <summary>Either panel is on screen, fading included.</summary>
-    public static bool isOpen => cont is { isShown: true } || stats is { isShown: true };
+    public static bool isOpen
+    {
+        get
+        {
+            var state = run;
+            return state.cont is { isShown: true } || state.stats is { isShown: true };
+        }
+    }
 
     /// <summary>Shows the settings as stored; the panel up, which it would stand over, goes at once.</summary>
     public static void Open()
@@ -50,8 +58,9 @@ public class BtnSettings : Behaviour
     public static void OpenStats()
     {
         FillStats();
-        ModalPanels.PutAwayAllBut(stats);
-        stats?.StartShow();
+        var statistics = run.stats;
+        ModalPanels.PutAwayAllBut(statistics);
+        statistics?.StartShow();
     }
 
     /// <summary>The statistics panel's figures as stored now.</summary>
@@ -63,7 +72,8 @@ public class BtnSettings : Behaviour
     /// <summary>Hides both panels at once (scene changes, the back key).</summary>
     public static void Hide()
     {
-        cont?.SetAtOnce(false);
-        stats?.SetAtOnce(false);
+        var state = run;
+        state.cont?.SetAtOnce(false);
+        state.stats?.SetAtOnce(false);
     }
 }
