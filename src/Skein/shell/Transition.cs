@@ -203,30 +203,30 @@ public class Transition : Behaviour
     public static void DecreaseBlack()
     {
         var state = run;
-        Apply(state);
-        if (state.color.a <= 0)
-        {
-            state.color.a = 0;
-            Apply(state);
-            SetOverlay(state, false);
-            E.RemoveUpdate(DecreaseBlack);
-        }
+        if (ReachedClear(state)) E.RemoveUpdate(DecreaseBlack);
         state.color.a -= speed;
     }
 
     private void DecreaseBlackAndAct()
     {
         var state = run;
-        Apply(state);
-        if (state.color.a <= 0)
+        if (ReachedClear(state))
         {
-            state.color.a = 0;
-            Apply(state);
-            SetOverlay(state, false);
             E.RemoveUpdate(DecreaseBlackAndAct);
             EndOpening();
         }
         state.color.a -= speed;
+    }
+
+    /// <summary>A lightening step's bound: once clear, the overlay goes off.</summary>
+    private static bool ReachedClear(PerRun state)
+    {
+        Apply(state);
+        if (state.color.a > 0) return false;
+        state.color.a = 0;
+        Apply(state);
+        SetOverlay(state, false);
+        return true;
     }
 
     private static void EndOpening()
