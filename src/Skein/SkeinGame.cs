@@ -37,26 +37,13 @@ public static class SkeinGame
         E.Reset();
         State.Reset();
         Audio.Reset();
-        BtnAudio.Reset();
-        BtnHome.Reset();
-        BtnDifficulty.Reset();
-        BtnInfo.Reset();
-        TopBtnsLayer.Reset();
-        Transition.Reset();
-        Begin.Reset();
-        Menu.Reset();
         Form.Reset();
         SVG.Reset();
         SpherePos.Reset();
         Shape.Reset();
         ParticleSys.Reset();
         Generator.Reset();
-        Complete.Reset();
-        BtnZrotation.ResetStatics();
-        BtnChangeCont.ResetStatics();
         GameSDKAd.Reset();
-        BtnHelp.Reset();
-        KeyTurning.Reset();
         DroppedDrawings.Reset();
     }
 }

@@ -5,7 +5,7 @@ namespace Skein.Tests.Play;
 
 /// <summary>
 /// A game past its opening fade with a small puzzle started on a rotation control, real mouse and touch
-/// input, and counters on the completion's two entry points. The log must stay free of errors.
+/// input, counters on the completion's two entry points and a stand-in for the hint buttons. The log must stay free of errors.
 /// </summary>
 public abstract class PlayFixture : IDisposable
 {
@@ -19,7 +19,6 @@ public abstract class PlayFixture : IDisposable
 
     public void Dispose()
     {
-        Complete.Score = Complete.Start = null;
         log?.Dispose();
         booted?.Dispose();
         if (log != null) Assert.Empty(log.Errors);
@@ -35,6 +34,8 @@ public abstract class PlayFixture : IDisposable
             log = new LogCapture();
             Complete.Score = () => scored++;
             Complete.Start = () => completed++;
+            // The hint buttons are not built here; the solve still puts them away.
+            BtnHelp._StopHelpBtns = () => { };
         }
         control = TestPuzzle.Start(containers);
     }
