@@ -9,8 +9,9 @@ internal sealed class HeadlessRun : IDisposable
 {
     private readonly BenchDataFolder data = new();
 
-    public HeadlessRun() => host = SkeinGame.Boot(new HeadlessBackend(), GamePaths.Resolve(data.path));
+    public HeadlessRun() => host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path));
 
+    public HeadlessBackend backend { get; } = new();
     public EngineHost host { get; }
 
     public void Dispose()
