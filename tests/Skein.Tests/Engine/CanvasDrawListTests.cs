@@ -8,14 +8,33 @@ namespace Skein.Tests.Engine;
 /// What the interface draws, read from the canvas draw list alone, as a backend sees it. The screen is
 /// 540 × 960, so a canvas unit is half a pixel and the canvas's top-left is the screen's (0, 0).
 /// </summary>
-public class CanvasDrawListTests
+public class CanvasDrawListTests : IDisposable
 {
+    private readonly LogCapture log = new();
+    private readonly HeadlessBackend backend = new();
+    private readonly EngineHost host;
     private readonly CanvasDrawList list = new();
-    private readonly Transform canvas = UIBuilder.Canvas("canvas", 0).transform;
+    private readonly Transform canvas;
 
+    public CanvasDrawListTests()
+    {
+        // The engine alone, without the game: only what a test builds is on screen.
+        host = EngineHost.Boot(backend, new EngineConfig(Path.Combine(RepoPaths.Root, "assets"), settingsFile: null, logFile: null));
+        backend.canvasList = list;
+        canvas = UIBuilder.Canvas("canvas", 0).transform;
+    }
+
+    public void Dispose()
+    {
+        host.Shutdown();
+        log.Dispose();
+        Assert.Empty(log.Errors);
+    }
+
+    /// <summary>The list as the headless backend builds it when the frame is drawn.</summary>
     private CanvasDrawList Built()
     {
-        list.Build(new HeadlessTextMetrics());
+        host.Frame();
         return list;
     }
 
@@ -43,7 +62,7 @@ public class CanvasDrawListTests
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.content = content.transform;
         for (int r = 0; r < 10; r++) UIBuilder.Image(Box($"row{r}", content.transform, new Vector2(0, r * 100), new Vector2(400, 100)), Color.white);
-        UIBuilder.Image(Box("after", canvas, new Vector2(0, 0), new Vector2(50, 50)), Color.red);
+        UIBuilder.Image(Box("after", canvas, new Vector2(0, 0), new Vector2(50, 50)), Color.black);
         scroll.offset = 250; // row 2 half hidden above, rows 3 and 4 whole, row 5 half below
 
         var drawn = Built();
