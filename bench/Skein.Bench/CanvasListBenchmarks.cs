@@ -14,10 +14,15 @@ public class CanvasListBenchmarks
     private HeadlessRun? running;
     private readonly CanvasDrawList list = new();
 
+    /// <summary>Upright, and the widest, where the grid shows the most frames.</summary>
+    [Params("540x960", "1920x1080")]
+    public string screen { get; set; } = "540x960";
+
     [GlobalSetup]
     public void StartGame()
     {
-        running = new HeadlessRun();
+        var size = screen.Split('x');
+        running = new HeadlessRun(int.Parse(size[0]), int.Parse(size[1]));
         for (int i = 0; i < 60; i++) running.host.Frame();
         MenuGrid.SolveAll();
         MenuGrid.Open(running.host);
