@@ -66,6 +66,7 @@ public sealed class RaylibBackend : IBackend
     private readonly CanvasDrawList canvasList = new();
     private readonly WorldDrawList worldList = new();
     private readonly RaylibWorldSubmitter world;
+    private readonly GlfwMouseButtons mouseEdges = new();
     private readonly bool mouseEdgesHooked;
 
     /// <summary>Throws InvalidOperationException ("no window could be opened …") when there is no display to open it on.</summary>
@@ -114,7 +115,7 @@ public sealed class RaylibBackend : IBackend
         frame.mouseHeld[0] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         frame.mouseHeld[1] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         frame.mouseHeld[2] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
-        if (mouseEdgesHooked) GlfwMouseButtons.TakeEdges(frame.mouseEdges);
+        if (mouseEdgesHooked) mouseEdges.TakeEdges(frame.mouseEdges);
         frame.wheel = RL.GetMouseWheelMove();
         ReadKeys(frame);
         ReadPad(frame.pad);
@@ -170,9 +171,9 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    private static unsafe bool HookMouseEdges()
+    private unsafe bool HookMouseEdges()
     {
-        bool hooked = GlfwMouseButtons.TryHook((IntPtr)RL.GetWindowHandle(), out string? reason);
+        bool hooked = mouseEdges.TryHook((IntPtr)RL.GetWindowHandle(), out string? reason);
         if (!hooked) Log.Info($"mouse presses are read at each frame only ({reason}): a click shorter than a frame may be missed");
         return hooked;
     }
@@ -241,6 +242,7 @@ public sealed class RaylibBackend : IBackend
         textures.UnloadAll();
         world.Dispose();
         RL.CloseWindow();
+        mouseEdges.Unhook();
     }
 
     /// <summary>

@@ -15,6 +15,7 @@ namespace Skein.Engine;
 public sealed class RunState
 {
     private static readonly AsyncLocal<RunState?> ambient = new();
+    // Process-wide: a kind of part has one slot number in every run.
     private static int partCount;
 
     private object?[] parts = new object?[64];
