@@ -33,10 +33,7 @@ public static class SkeinGame
     /// <summary>Class-wide fields keep their values for the whole process; a new run starts them over.</summary>
     private static void ResetClassState()
     {
-        A.Reset();
-        E.Reset();
-        State.Reset();
-        Audio.Reset();
+        Preferences.Reset();
         BtnAudio.Reset();
         BtnHome.Reset();
         BtnDifficulty.Reset();
@@ -46,18 +43,10 @@ public static class SkeinGame
         Transition.Reset();
         Begin.Reset();
         Menu.Reset();
-        Form.Reset();
-        SVG.Reset();
-        SpherePos.Reset();
-        Shape.Reset();
-        ParticleSys.Reset();
-        Generator.Reset();
         Complete.Reset();
         BtnZrotation.ResetStatics();
         BtnChangeCont.ResetStatics();
-        GameSDKAd.Reset();
         BtnHelp.Reset();
         KeyTurning.Reset();
-        DroppedDrawings.Reset();
     }
 }

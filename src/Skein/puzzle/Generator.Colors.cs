@@ -4,18 +4,12 @@ namespace Skein;
 
 public static partial class Generator
 {
-    public static Color color0 = Color.black;
-    public static Color color1 = Color.black;
+    public static ref Color color0 => ref run.color0;
+    public static ref Color color1 => ref run.color1;
     public const float factorR = 0.8352941f;
     public const float factorG = 0.45882353f;
     public static readonly float colorLimit = (factorR + factorG + 1) * 0.7f;
-    public static float f;
-
-    private static void ResetColors()
-    {
-        color0 = color1 = Color.black;
-        f = 0;
-    }
+    public static ref float f => ref run.f;
 
     /// <summary>A new radial scheme: a centre colour and a rim colour that differ clearly.</summary>
     public static void SetColors()

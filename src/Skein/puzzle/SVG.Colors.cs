@@ -6,7 +6,7 @@ public static partial class SVG
 {
     private const string StyleRuleOpening = " {stroke:";
 
-    private static readonly ForwardSearch ruleOpenings = new(StyleRuleOpening);
+    private static ForwardSearch ruleOpenings => run.ruleOpenings;
 
     public static void GetColors()
     {

@@ -5,7 +5,7 @@ namespace Skein;
 public static partial class SVG
 {
     // The values of strPoints, parsed once per element.
-    private static float[] numbers = new float[64];
+    private static ref float[] numbers => ref run.numbers;
 
     public static void FindLines() => ForEachElement("<line", ReadLineElement);
 
@@ -89,13 +89,14 @@ public static partial class SVG
     private static bool TryNumbers(string[] pieces, int position, string kind, out int count)
     {
         count = pieces.Length;
-        if (numbers.Length < count) numbers = new float[System.Math.Max(count, numbers.Length * 2)];
+        ref var values = ref numbers;
+        if (values.Length < count) values = new float[System.Math.Max(count, values.Length * 2)];
         for (int i = 0; i < count; i++)
         {
-            numbers[i] = GetFloatFromStr(pieces[i]);
-            if (float.IsNaN(numbers[i]) || IsOutOfRange(numbers[i]))
+            values[i] = GetFloatFromStr(pieces[i]);
+            if (float.IsNaN(values[i]) || IsOutOfRange(values[i]))
             {
-                PictureErrors.Report(position, $"{PictureErrors.Quote(pieces[i])} in the points list {NumberFault(numbers[i])}; the {kind} element is skipped");
+                PictureErrors.Report(position, $"{PictureErrors.Quote(pieces[i])} in the points list {NumberFault(values[i])}; the {kind} element is skipped");
                 return false;
             }
             position += pieces[i].Length + 1;

@@ -8,24 +8,26 @@ namespace Skein;
 /// </summary>
 public static class Shape
 {
-    public static Template? linePref;
-    public static Material? pointMat;
-    public static float thickness;
-    public static float f = 0.75f;
-    public static Line? line;
-    public static Cont? cont;
-    public static ParticleSys? pointsPs;
-
-    internal static void Reset()
+    private sealed class PerRun
     {
-        linePref = null;
-        pointMat = null;
-        thickness = 0;
-        f = 0.75f;
-        line = null;
-        cont = null;
-        pointsPs = null;
+        public Template? linePref;
+        public Material? pointMat;
+        public float thickness;
+        public float f = 0.75f;
+        public Line? line;
+        public Cont? cont;
+        public ParticleSys? pointsPs;
     }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref Template? linePref => ref run.linePref;
+    public static ref Material? pointMat => ref run.pointMat;
+    public static ref float thickness => ref run.thickness;
+    public static ref float f => ref run.f;
+    public static ref Line? line => ref run.line;
+    public static ref Cont? cont => ref run.cont;
+    public static ref ParticleSys? pointsPs => ref run.pointsPs;
 
     public static void Create()
     {

@@ -10,27 +10,36 @@ namespace Skein;
 /// </summary>
 public static class SpherePos
 {
-    public static float sphereRadius = 5;
-    public static float tangentZ;
-    public static float ratioR;
-    public static float distBetweenPoints;
-    public static Vector3 curPoint;
-    public static Vector3 startPoint;
-    public static Vector3 endPoint;
-    public static float ins_point1X;
-    public static float ins_point1Z;
-    public static float ins_point2X;
-    public static float ins_point2Z;
+    private sealed class PerRun
+    {
+        public float sphereRadius = 5;
+        public float tangentZ;
+        public float ratioR;
+        public float distBetweenPoints;
+        public Vector3 curPoint;
+        public Vector3 startPoint;
+        public Vector3 endPoint;
+        public float ins_point1X;
+        public float ins_point1Z;
+        public float ins_point2X;
+        public float ins_point2Z;
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref float sphereRadius => ref run.sphereRadius;
+    public static ref float tangentZ => ref run.tangentZ;
+    public static ref float ratioR => ref run.ratioR;
+    public static ref float distBetweenPoints => ref run.distBetweenPoints;
+    public static ref Vector3 curPoint => ref run.curPoint;
+    public static ref Vector3 startPoint => ref run.startPoint;
+    public static ref Vector3 endPoint => ref run.endPoint;
+    public static ref float ins_point1X => ref run.ins_point1X;
+    public static ref float ins_point1Z => ref run.ins_point1Z;
+    public static ref float ins_point2X => ref run.ins_point2X;
+    public static ref float ins_point2Z => ref run.ins_point2Z;
 
     private const int FreeRetries = 50;
-
-    internal static void Reset()
-    {
-        sphereRadius = 5;
-        tangentZ = ratioR = distBetweenPoints = 0;
-        curPoint = startPoint = endPoint = Vector3.Zero;
-        ins_point1X = ins_point1Z = ins_point2X = ins_point2Z = 0;
-    }
 
     private static Vector3 camera => A.camTf?.position ?? Vector3.Zero;
 
@@ -136,43 +145,45 @@ public static class SpherePos
 
     private static void SetStartEndPoint()
     {
-        startPoint = endPoint = Vector3.Zero;
-        float rho = MathF.Sqrt(curPoint.X * curPoint.X + curPoint.Y * curPoint.Y);
+        var state = run;
+        state.startPoint = state.endPoint = Vector3.Zero;
+        float rho = MathF.Sqrt(state.curPoint.X * state.curPoint.X + state.curPoint.Y * state.curPoint.Y);
         if (rho != 0)
         {
-            CalculateIntersectionPoints(rho, tangentZ);
-            float s = MathF.Sin(MathF.Asin(curPoint.Y / rho));
-            startPoint.Y = s * ins_point2X;
-            startPoint.X = MathF.Sqrt(MathF.Abs(ins_point2X * ins_point2X - startPoint.Y * startPoint.Y));
-            endPoint.Y = s * ins_point1X;
-            endPoint.X = MathF.Sqrt(MathF.Abs(ins_point1X * ins_point1X - endPoint.Y * endPoint.Y));
+            CalculateIntersectionPoints(rho, state.tangentZ);
+            float s = MathF.Sin(MathF.Asin(state.curPoint.Y / rho));
+            state.startPoint.Y = s * state.ins_point2X;
+            state.startPoint.X = MathF.Sqrt(MathF.Abs(state.ins_point2X * state.ins_point2X - state.startPoint.Y * state.startPoint.Y));
+            state.endPoint.Y = s * state.ins_point1X;
+            state.endPoint.X = MathF.Sqrt(MathF.Abs(state.ins_point1X * state.ins_point1X - state.endPoint.Y * state.endPoint.Y));
         }
         else
         {
             // On the view axis every depth projects onto the point; take the sphere's whole diameter.
-            ins_point2Z = -sphereRadius;
-            ins_point1Z = sphereRadius;
+            state.ins_point2Z = -state.sphereRadius;
+            state.ins_point1Z = state.sphereRadius;
         }
-        startPoint.Z = ins_point2Z;
-        endPoint.Z = ins_point1Z;
-        if (curPoint.X < 0)
+        state.startPoint.Z = state.ins_point2Z;
+        state.endPoint.Z = state.ins_point1Z;
+        if (state.curPoint.X < 0)
         {
-            startPoint.X = -startPoint.X;
-            endPoint.X = -endPoint.X;
+            state.startPoint.X = -state.startPoint.X;
+            state.endPoint.X = -state.endPoint.X;
         }
     }
 
     private static void CalculateIntersectionPoints(float linePointX, float linePointY)
     {
+        var state = run;
         var c = camera;
         float a = (c.Z - linePointY) / (c.X - linePointX);
         float b = c.Z - a * c.X;
         float k = 2 * a * b;
         float m = a * a + 1;
-        float e = MathF.Sqrt(MathF.Abs(k * k - 4 * m * (b * b - sphereRadius * sphereRadius)));
-        ins_point1X = (e - k) / (2 * m);
-        ins_point1Z = b + a * ins_point1X;
-        ins_point2X = (-k - e) / (2 * m);
-        ins_point2Z = b + a * ins_point2X;
+        float e = MathF.Sqrt(MathF.Abs(k * k - 4 * m * (b * b - state.sphereRadius * state.sphereRadius)));
+        state.ins_point1X = (e - k) / (2 * m);
+        state.ins_point1Z = b + a * state.ins_point1X;
+        state.ins_point2X = (-k - e) / (2 * m);
+        state.ins_point2Z = b + a * state.ins_point2X;
     }
 }

@@ -94,7 +94,7 @@ public class BtnDifficulty : Behaviour
         Highlight();
         if (Scenes.activeSceneName != "GameScene" || State.difficultyId == before) return;
         A.isReload = true;
-        if (A.CreatePuzzle != null) Transition.GoToSceneLocal(A.CreatePuzzle);
+        Transition.GoToSceneLocal(Wiring.Required(A.CreatePuzzle, nameof(A.CreatePuzzle)));
     }
 
     private static void Highlight()
