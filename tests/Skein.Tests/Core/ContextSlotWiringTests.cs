@@ -1,6 +1,7 @@
 using Skein.Engine;
+using Skein.Tests.Play;
 
-namespace Skein.Tests.Play;
+namespace Skein.Tests.Core;
 
 /// <summary>
 /// The game scene fills in the context's rebuild slots; a button that calls one nothing filled in says so
