@@ -4,8 +4,8 @@ using Skein.Engine;
 namespace Skein;
 
 /// <summary>
-/// The global context: class-wide fields through which the game's parts share the current level, the
-/// camera, the screen shape and the loaded templates, and the one-time start-up of the app.
+/// The global context: class-wide names, each kept in the run, through which the game's parts share the
+/// current level, the camera, the screen shape and the loaded templates; and the one-time start-up of the app.
 /// </summary>
 public partial class A : Behaviour
 {

@@ -4,8 +4,8 @@ using Skein.Engine;
 namespace Skein;
 
 /// <summary>
-/// The frame hub: ordered callback lists for the per-frame update and for touch gestures. All state is
-/// class-wide, so the lists outlive scene changes until someone clears them.
+/// The frame hub: ordered callback lists for the per-frame update and for touch gestures. All state is the
+/// run's, behind class-wide names, so the lists outlive scene changes until someone clears them.
 /// </summary>
 public partial class E : Behaviour
 {
