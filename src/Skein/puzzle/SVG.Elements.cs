@@ -23,12 +23,14 @@ public static partial class SVG
     /// </summary>
     private static void ForEachElement(string opening, Func<int, int> readElement)
     {
-        startId = stringSVG.IndexOf(opening, StringComparison.Ordinal);
-        while (startId != -1 && segmentsMade <= MaxSegments)
+        var state = run;
+        string text = state.stringSVG;
+        state.startId = text.IndexOf(opening, StringComparison.Ordinal);
+        while (state.startId != -1 && state.segmentsMade <= MaxSegments)
         {
-            int p = startId;
+            int p = state.startId;
             int next = System.Math.Max(readElement(p), p + 1);
-            startId = next >= stringSVG.Length ? -1 : stringSVG.IndexOf(opening, next, StringComparison.Ordinal);
+            state.startId = next >= text.Length ? -1 : text.IndexOf(opening, next, StringComparison.Ordinal);
         }
     }
 

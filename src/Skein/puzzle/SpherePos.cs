@@ -52,10 +52,11 @@ public static class SpherePos
 
     public static void CalcLinesPos(Vector3[] points)
     {
-        points[0] *= ratioR;
-        points[1] *= ratioR;
+        var state = run;
+        points[0] *= state.ratioR;
+        points[1] *= state.ratioR;
         float dx = points[0].X - points[1].X, dy = points[0].Y - points[1].Y;
-        distBetweenPoints = MathF.Min(2.2f * MathF.Sqrt(dx * dx + dy * dy), 0.6f * sphereRadius);
+        state.distBetweenPoints = MathF.Min(2.2f * MathF.Sqrt(dx * dx + dy * dy), 0.6f * state.sphereRadius);
         if (A.isRandomForm)
         {
             points[0] = CalculateRandomFormPointPos(points[0], 0);
@@ -70,28 +71,32 @@ public static class SpherePos
 
     public static Vector3 CalculatePointPos(Vector3 _point, float _offsetRelativeZ)
     {
+        var state = run;
         float o = _offsetRelativeZ;
-        curPoint = _point;
-        SetStartEndPoint();
-        Vector3 s0 = startPoint, e0 = endPoint;
-        endPoint = s0 - (s0 - e0) * Rand.Range(0.98f, 1f);
-        startPoint = e0 + (s0 - e0) * Rand.Range(0.98f, 1f);
-        Vector3 s = startPoint, e = endPoint;
-        float z = PictureDepth(ref o, s, e);
-        var p = RayPoint(z);
+        state.curPoint = _point;
+        SetStartEndPoint(state);
+        Vector3 s0 = state.startPoint, e0 = state.endPoint;
+        state.endPoint = s0 - (s0 - e0) * Rand.Range(0.98f, 1f);
+        state.startPoint = e0 + (s0 - e0) * Rand.Range(0.98f, 1f);
+        Vector3 s = state.startPoint, e = state.endPoint, c = camera;
+        float spread = state.distBetweenPoints;
+        float z = PictureDepth(ref o, s, e, spread);
+        var p = RayPoint(c, s, z);
         if (p.Z > e.Z && Rand.value > 0.9f) p = e;
         else if (p.Z < s.Z && Rand.value > 0.9f) p = s;
-        return Retry(p, s, e, () => RayPoint(PictureDepth(ref o, s, e)));
+        return Retry(p, s, e, () => RayPoint(c, s, PictureDepth(ref o, s, e, spread)));
     }
 
     public static Vector3 CalculateRandomFormPointPos(Vector3 _point, float _offsetRelativeZ)
     {
-        curPoint = _point;
-        SetStartEndPoint();
-        Vector3 s = startPoint, e = endPoint;
+        var state = run;
+        state.curPoint = _point;
+        SetStartEndPoint(state);
+        Vector3 s = state.startPoint, e = state.endPoint, c = camera;
+        float spread = state.distBetweenPoints, radius = state.sphereRadius;
         float rho0 = MathF.Sqrt(_point.X * _point.X + _point.Y * _point.Y);
-        return Retry(RayPoint(RandomFormDepth(_offsetRelativeZ, s, e, rho0)), s, e,
-            () => RayPoint(RandomFormDepth(_offsetRelativeZ, s, e, rho0)));
+        return Retry(RayPoint(c, s, RandomFormDepth(_offsetRelativeZ, s, e, rho0, spread, radius)), s, e,
+            () => RayPoint(c, s, RandomFormDepth(_offsetRelativeZ, s, e, rho0, spread, radius)));
     }
 
     /// <summary>Redraws while the point is outside its stretch; the last of the retries is clamped, so it always ends.</summary>
@@ -110,47 +115,43 @@ public static class SpherePos
     }
 
     // After every draw the offset becomes the drawn depth: retries walk on from the rejected depth.
-    private static float PictureDepth(ref float o, Vector3 s, Vector3 e)
+    private static float PictureDepth(ref float o, Vector3 s, Vector3 e, float spread)
     {
         float z;
-        if (o != 0) z = o + Rand.Range(-distBetweenPoints, distBetweenPoints);
+        if (o != 0) z = o + Rand.Range(-spread, spread);
         else z = Rand.value > 0.3f ? Uniform(e.Z, s.Z) : Uniform(e.Z, 0);
         o = z;
         return z;
     }
 
-    private static float RandomFormDepth(float o, Vector3 s, Vector3 e, float rho0)
+    private static float RandomFormDepth(float o, Vector3 s, Vector3 e, float rho0, float spread, float radius)
     {
-        if (o != 0) return o + Rand.Range(-distBetweenPoints, distBetweenPoints);
+        if (o != 0) return o + Rand.Range(-spread, spread);
         float z = Rand.value > 0.9f ? Uniform(e.Z, Uniform(e.Z, s.Z)) : Uniform(e.Z, s.Z);
-        if (Rand.value > 0.1f) z *= Rand.Range(rho0 / sphereRadius, 1f);
+        if (Rand.value > 0.1f) z *= Rand.Range(rho0 / radius, 1f);
         return z;
     }
 
     private static float Uniform(float a, float b) => Rand.Range(a, b);
 
-    /// <summary>The point of the camera ray through startPoint at depth z.</summary>
-    private static Vector3 RayPoint(float z)
-    {
-        var c = camera;
-        return c + (startPoint - c) * ((z - c.Z) / (startPoint.Z - c.Z));
-    }
+    /// <summary>The point of the camera ray through the start point at depth z.</summary>
+    private static Vector3 RayPoint(Vector3 c, Vector3 start, float z) => c + (start - c) * ((z - c.Z) / (start.Z - c.Z));
 
     public static void GetIntersectionWithSphere(Vector3 _point, out float _startZ, out float _endZ)
     {
-        CalculateIntersectionPoints(MathF.Sqrt(_point.X * _point.X + _point.Y * _point.Y), tangentZ);
-        _startZ = ins_point2Z;
-        _endZ = ins_point1Z;
+        var state = run;
+        CalculateIntersectionPoints(state, MathF.Sqrt(_point.X * _point.X + _point.Y * _point.Y), state.tangentZ);
+        _startZ = state.ins_point2Z;
+        _endZ = state.ins_point1Z;
     }
 
-    private static void SetStartEndPoint()
+    private static void SetStartEndPoint(PerRun state)
     {
-        var state = run;
         state.startPoint = state.endPoint = Vector3.Zero;
         float rho = MathF.Sqrt(state.curPoint.X * state.curPoint.X + state.curPoint.Y * state.curPoint.Y);
         if (rho != 0)
         {
-            CalculateIntersectionPoints(rho, state.tangentZ);
+            CalculateIntersectionPoints(state, rho, state.tangentZ);
             float s = MathF.Sin(MathF.Asin(state.curPoint.Y / rho));
             state.startPoint.Y = s * state.ins_point2X;
             state.startPoint.X = MathF.Sqrt(MathF.Abs(state.ins_point2X * state.ins_point2X - state.startPoint.Y * state.startPoint.Y));
@@ -172,9 +173,8 @@ public static class SpherePos
         }
     }
 
-    private static void CalculateIntersectionPoints(float linePointX, float linePointY)
+    private static void CalculateIntersectionPoints(PerRun state, float linePointX, float linePointY)
     {
-        var state = run;
         var c = camera;
         float a = (c.Z - linePointY) / (c.X - linePointX);
         float b = c.Z - a * c.X;
