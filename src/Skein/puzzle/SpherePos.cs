@@ -72,19 +72,17 @@ public static class SpherePos
     public static Vector3 CalculatePointPos(Vector3 _point, float _offsetRelativeZ)
     {
         var state = run;
-        float o = _offsetRelativeZ;
         state.curPoint = _point;
         SetStartEndPoint(state);
         Vector3 s0 = state.startPoint, e0 = state.endPoint;
         state.endPoint = s0 - (s0 - e0) * Rand.Range(0.98f, 1f);
         state.startPoint = e0 + (s0 - e0) * Rand.Range(0.98f, 1f);
-        Vector3 s = state.startPoint, e = state.endPoint, c = camera;
-        float spread = state.distBetweenPoints;
-        float z = PictureDepth(ref o, s, e, spread);
-        var p = RayPoint(c, s, z);
-        if (p.Z > e.Z && Rand.value > 0.9f) p = e;
-        else if (p.Z < s.Z && Rand.value > 0.9f) p = s;
-        return Retry(p, s, e, () => RayPoint(c, s, PictureDepth(ref o, s, e, spread)));
+        var draw = new DepthDraw(state, _offsetRelativeZ, randomForm: false, rho0: 0);
+        var c = camera;
+        var p = RayPoint(c, draw.s, draw.Next());
+        if (p.Z > draw.e.Z && Rand.value > 0.9f) p = draw.e;
+        else if (p.Z < draw.s.Z && Rand.value > 0.9f) p = draw.s;
+        return Retry(p, c, ref draw);
     }
 
     public static Vector3 CalculateRandomFormPointPos(Vector3 _point, float _offsetRelativeZ)
@@ -92,19 +90,18 @@ public static class SpherePos
         var state = run;
         state.curPoint = _point;
         SetStartEndPoint(state);
-        Vector3 s = state.startPoint, e = state.endPoint, c = camera;
-        float spread = state.distBetweenPoints, radius = state.sphereRadius;
-        float rho0 = MathF.Sqrt(_point.X * _point.X + _point.Y * _point.Y);
-        return Retry(RayPoint(c, s, RandomFormDepth(_offsetRelativeZ, s, e, rho0, spread, radius)), s, e,
-            () => RayPoint(c, s, RandomFormDepth(_offsetRelativeZ, s, e, rho0, spread, radius)));
+        var draw = new DepthDraw(state, _offsetRelativeZ, randomForm: true, rho0: MathF.Sqrt(_point.X * _point.X + _point.Y * _point.Y));
+        var c = camera;
+        return Retry(RayPoint(c, draw.s, draw.Next()), c, ref draw);
     }
 
     /// <summary>Redraws while the point is outside its stretch; the last of the retries is clamped, so it always ends.</summary>
-    private static Vector3 Retry(Vector3 p, Vector3 s, Vector3 e, Func<Vector3> draw)
+    private static Vector3 Retry(Vector3 p, Vector3 c, ref DepthDraw draw)
     {
+        Vector3 s = draw.s, e = draw.e;
         for (int i = 1; p.Z > e.Z || p.Z < s.Z; i++)
         {
-            p = draw();
+            p = RayPoint(c, s, draw.Next());
             if (i >= FreeRetries + 1)
             {
                 if (p.Z > e.Z) p = e;
@@ -112,6 +109,16 @@ public static class SpherePos
             }
         }
         return p;
+    }
+
+    /// <summary>The depths one point is drawn at, first and on every retry; a value, so placing a point allocates nothing.</summary>
+    private struct DepthDraw(PerRun state, float offset, bool randomForm, float rho0)
+    {
+        public readonly Vector3 s = state.startPoint, e = state.endPoint;
+        private readonly float spread = state.distBetweenPoints, radius = state.sphereRadius;
+        private float offset = offset;
+
+        public float Next() => randomForm ? RandomFormDepth(offset, s, e, rho0, spread, radius) : PictureDepth(ref offset, s, e, spread);
     }
 
     // After every draw the offset becomes the drawn depth: retries walk on from the rejected depth.
