@@ -52,11 +52,13 @@ public static partial class Generator
     public static Color GetColorByDist(float _dist, float _R)
     {
         float t = (_dist * 1.25f + _R * -0.2f) / _R;
+        var state = run;
+        Color centre = state.color0, rim = state.color1;
         return new Color(
-            color1.r * t + color0.r * (1 - t),
-            color1.g * t + color0.g * (1 - t),
-            color1.b * t + color0.b * (1 - t),
-            color1.a * t + color0.a * (1 - t));
+            rim.r * t + centre.r * (1 - t),
+            rim.g * t + centre.g * (1 - t),
+            rim.b * t + centre.b * (1 - t),
+            rim.a * t + centre.a * (1 - t));
     }
 
     public static void SetCenterLinesFinalColors2D()

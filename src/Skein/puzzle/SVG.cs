@@ -155,13 +155,15 @@ public static partial class SVG
 
     public static void SetLineColor(Line _line, int _startId)
     {
-        if (_startId != colouredElement)
+        var state = run;
+        if (_startId != state.colouredElement)
         {
-            elementColor = colorsDic[StrokeClassAt(_startId)!];
-            colouredElement = _startId;
+            state.elementColor = state.colorsDic[StrokeClassAt(_startId)!];
+            state.colouredElement = _startId;
         }
-        _line.color0 = elementColor;
-        _line.SetGradient(elementColor, elementColor);
+        var color = state.elementColor;
+        _line.color0 = color;
+        _line.SetGradient(color, color);
     }
 
     public static void AddLineToList(Line _line, int _colorId)
@@ -176,9 +178,10 @@ public static partial class SVG
     public static void CreateLine(int x0, int y0, int x1, int y1, int colorId)
     {
         if (!MakesSegment()) return;
+        var values = numbers;
         var line = new Line("line");
-        line.points[0] = new Vector3(numbers[x0], -numbers[y0], 0);
-        line.points[1] = new Vector3(numbers[x1], -numbers[y1], 0);
+        line.points[0] = new Vector3(values[x0], -values[y0], 0);
+        line.points[1] = new Vector3(values[x1], -values[y1], 0);
         AddLineToList(line, colorId);
     }
 }
