@@ -2,7 +2,7 @@ using Skein.Engine;
 
 namespace Skein;
 
-/// <summary>Starts a run of the game on a backend: fresh class-wide state, the scenes, the launch scene.</summary>
+/// <summary>Starts a run of the game on a backend: the engine's run, the game's services, the scenes, the launch scene.</summary>
 public static class SkeinGame
 {
     public static string AssetsRoot => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -11,7 +11,6 @@ public static class SkeinGame
     /// <param name="store">The settings, when the caller opened them to check the command line.</param>
     public static EngineHost Boot(IBackend backend, GamePaths paths, string? assetsRoot = null, LaunchOptions? launch = null, SettingsStore? store = null)
     {
-        ResetClassState();
         string windowFile = WindowMemory.FileFor(paths);
         // Before the engine boots, so that the screen starts at the remembered size.
         if (backend.window != null) WindowMemory.Restore(backend.window, WindowMemory.Read(windowFile), launch);
@@ -28,22 +27,5 @@ public static class SkeinGame
         Scenes.Launch(SceneRegistry.LaunchScene);
         if (launch != null) PuzzleEntry.Apply(launch);
         return host;
-    }
-
-    /// <summary>Class-wide fields keep their values for the whole process; a new run starts them over.</summary>
-    private static void ResetClassState()
-    {
-        A.Reset();
-        E.Reset();
-        State.Reset();
-        Audio.Reset();
-        Form.Reset();
-        SVG.Reset();
-        SpherePos.Reset();
-        Shape.Reset();
-        ParticleSys.Reset();
-        Generator.Reset();
-        GameSDKAd.Reset();
-        DroppedDrawings.Reset();
     }
 }

@@ -14,6 +14,8 @@ public class PictureSheetTests : IDisposable
 
     public PictureSheetTests()
     {
+        // The build reads every picture with the game's reader, before the test's own run would begin.
+        RunState.Begin();
         Log.toConsole = false;
         File.WriteAllText(repo.File("Skein.slnx"), "<Solution />");
         Directory.CreateDirectory(repo.File("assets/fonts"));
