@@ -3,7 +3,7 @@ using Skein.Engine;
 using Skein.Engine.Raylib;
 
 // The run begins before the command line is read, so that what reading it logs goes into the run's log file.
-RunState.Begin();
+RunState.BeginForProcess();
 var options = LaunchOptions.Parse(args, out string? error);
 if (options == null)
 {

@@ -19,6 +19,7 @@ public class FreshRunTests
     private static readonly string[] ProcessWide =
     [
         "Skein.Engine.RunState.partCount",
+        "Skein.Engine.RunState.sole",
         "Skein.Engine.Raylib.DisplayCheck.connection",
         "Skein.Engine.Raylib.GlfwMouseButtons.hooked",
         "Skein.Pictures.SvgTrace.routed",
