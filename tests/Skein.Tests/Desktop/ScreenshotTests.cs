@@ -4,6 +4,7 @@ using Skein.Engine;
 namespace Skein.Tests.Desktop;
 
 /// <summary>F12 saves the window's picture into the player's pictures folder and says where.</summary>
+[Collection(ProcessWide.Name)]
 public class ScreenshotTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Skein.Engine;
 namespace Skein.Tests.Engine;
 
 /// <summary>The log never throws, always writes valid text, and keeps what was said before its file opened.</summary>
+[Collection(ProcessWide.Name)]
 public class LogTests : IDisposable
 {
     private readonly TempDir dir = new();

@@ -4,6 +4,7 @@ using Skein.Engine;
 namespace Skein.Tests.Hints;
 
 /// <summary>What the wrapper does at launch: the local user id, the services started, the ids from the configuration.</summary>
+[Collection(ProcessWide.Name)]
 public class AdStartUpTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using SkiaSharp;
 namespace Skein.Tests.Puzzle;
 
 /// <summary>The review images: the contact sheet of a group's previews and the plot of its segments.</summary>
+[Collection(ProcessWide.Name)]
 public class PictureSheetTests : IDisposable
 {
     private readonly LogCapture log = new();
