@@ -82,7 +82,7 @@ public partial class E : Behaviour
     {
         int total = updateCallbacks.Count + touchStartCallbacks.Count + touchMoveCallbacks.Count +
                     touchEndCallbacks.Count + touchStart1Callbacks.Count + touchMove1Callbacks.Count;
-        Log.Info("E lists: " + total);
+        Log.Debug("E lists: " + total);
     }
 
     // Delegates compare by target and method, so a freshly built action finds an earlier equal one.

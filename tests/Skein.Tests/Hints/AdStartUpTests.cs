@@ -107,7 +107,7 @@ public class AdStartUpTests
         game.Step(5);
         var gw = GameSDKAd.Instance!;
         gw.ShowNativeBannerAd();
-        Assert.Contains(log.lines, l => l.level == LogLevel.Error && l.message == "请先加载广告");
+        Assert.Contains(log.lines, l => l.level == LogLevel.Warning && l.message == "请先加载广告");
         gw.LoadNativeBannerAd();
         game.Step(40);
         gw.ShowNativeBannerAd();

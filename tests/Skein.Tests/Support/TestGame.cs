@@ -1,13 +1,18 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Skein.Engine;
 using Skein.Engine.Headless;
 
 namespace Skein.Tests;
 
-/// <summary>A headless run of the whole game on a data folder of its own, stepped frame by frame.</summary>
+/// <summary>
+/// A headless run of the whole game on a data folder of its own, stepped frame by frame. Disposing it fails
+/// the test on any error line the run wrote that the test did not declare with <see cref="ExpectError(string)"/>.
+/// </summary>
 public sealed class TestGame : IPlayerMouse, IDisposable
 {
     private readonly TempDir? ownDir;
+    private readonly ErrorWatch errors = new();
 
     /// <param name="launch">A command line, as the game is started with ("--level Main/3 --hard").</param>
     /// <param name="firstRun">
@@ -25,6 +30,7 @@ public sealed class TestGame : IPlayerMouse, IDisposable
         backend = new HeadlessBackend(width, height);
         Log.toConsole = false;
         host = SkeinGame.Boot(backend, GamePaths.Resolve(dataDir), assetsRoot, launch == null ? null : LaunchOptionsOf(launch));
+        errors.Watch(host.run);
         if (!firstRun) ReturningPlayer.Seed();
         if (seed != null) Rand.Seed(seed.Value);
     }
@@ -127,9 +133,23 @@ public sealed class TestGame : IPlayerMouse, IDisposable
         Step();
     }
 
+    /// <summary>Error lines containing <paramref name="text"/> from now on are ones the test causes on purpose.</summary>
+    public void ExpectError(string text) => errors.Expect(new Regex(Regex.Escape(text)));
+
+    /// <summary>Error lines matching <paramref name="pattern"/> from now on are ones the test causes on purpose.</summary>
+    public void ExpectError(Regex pattern) => errors.Expect(pattern);
+
     public void Dispose()
     {
-        host.Shutdown();
-        ownDir?.Dispose();
+        try
+        {
+            host.Shutdown();
+        }
+        finally
+        {
+            errors.Dispose();
+            ownDir?.Dispose();
+        }
+        errors.Check();
     }
 }
