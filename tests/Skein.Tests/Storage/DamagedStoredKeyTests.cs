@@ -77,7 +77,7 @@ public class DamagedStoredKeyTests : IDisposable
         using (var game = new TestGame(dataDir: dir.path, firstRun: true))
         {
             game.Step();
-            string error = Assert.Single(log.Errors);
+            string error = Assert.Single(log.Warnings);
             Assert.Contains($"\"{key}\"", error);
             Assert.DoesNotContain('\n', error);
         }
@@ -115,7 +115,7 @@ public class DamagedStoredKeyTests : IDisposable
                 Preferences.isInvertDrag, Preferences.isSkipSpin, Preferences.isMirrorHint));
             game.Step();
         }
-        Assert.Empty(log.Errors);
+        Assert.Empty(log.Warnings.Concat(log.Errors));
         Assert.True(JsonNode.DeepEquals(GoodFile(), JsonNode.Parse(File.ReadAllText(settingsFile))));
     }
 }

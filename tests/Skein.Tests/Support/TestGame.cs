@@ -19,8 +19,11 @@ public sealed class TestGame : IPlayerMouse, IDisposable
     /// Start as the game's very first run (the agreement, then the tutorial); by default the player is a
     /// returning one, who has accepted the agreement and seen the tutorial.
     /// </param>
-    public TestGame(int width = 540, int height = 960, string? dataDir = null, int? seed = null, string? assetsRoot = null, string? launch = null, bool firstRun = false)
+    /// <param name="expectedErrors">Texts of the error lines the test causes on purpose while the game boots (see <see cref="ExpectError(string)"/>).</param>
+    public TestGame(int width = 540, int height = 960, string? dataDir = null, int? seed = null, string? assetsRoot = null, string? launch = null, bool firstRun = false,
+        string[]? expectedErrors = null)
     {
+        foreach (string text in expectedErrors ?? []) ExpectError(text);
         if (dataDir == null)
         {
             ownDir = new TempDir();
@@ -36,6 +39,9 @@ public sealed class TestGame : IPlayerMouse, IDisposable
     }
 
     public const string AgreementKey = Begin.IS_FIRST_LOGING_GAME;
+
+    /// <summary>The boot's error lines on an assets folder that holds only what a test put there.</summary>
+    public static readonly string[] IncompleteAssets = ["assets folder ", "missing assets: "];
 
     public string dataDir { get; }
     public HeadlessBackend backend { get; }
