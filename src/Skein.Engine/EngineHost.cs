@@ -122,7 +122,7 @@ public sealed class EngineHost
     public void RunUntilQuit()
     {
         while (!Application.isQuitRequested && !backend.closeRequested && stopReason == null) Frame();
-        if (stopReason != null) Log.Info(stopReason);
+        if (stopReason != null) Log.Announce(stopReason);
     }
 
     /// <summary>Ends the run at the next frame boundary, logging <paramref name="reason"/>; safe from any thread.</summary>
