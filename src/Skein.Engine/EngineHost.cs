@@ -122,6 +122,7 @@ public sealed class EngineHost
     public void RunUntilQuit()
     {
         while (!Application.isQuitRequested && !backend.closeRequested && stopReason == null) Frame();
+        // Stopped from outside (a signal): the console answers the one who stopped it.
         if (stopReason != null) Log.Announce(stopReason);
     }
 
