@@ -101,7 +101,7 @@ public sealed class RaylibBackend : IBackend
     public IAudioDevice OpenAudio()
     {
         if (RaylibAudioDevice.TryOpen() is { } device) return device;
-        Log.Info("no audio device available: the game runs silent");
+        Log.Warning("no audio device available: the game runs silent");
         return new SimulatedAudioDevice();
     }
 

@@ -116,7 +116,8 @@ public sealed class EngineHost
     {
         run.MakeCurrent();
         while (!Application.isQuitRequested && !backend.closeRequested && stopReason == null) Frame();
-        if (stopReason != null) Log.Info(stopReason);
+        // Stopped from outside (a signal): the console answers the one who stopped it.
+        if (stopReason != null) Log.Announce(stopReason);
     }
 
     /// <summary>Ends the run at the next frame boundary, logging <paramref name="reason"/>; safe from any thread.</summary>

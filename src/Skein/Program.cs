@@ -11,6 +11,7 @@ if (options == null)
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
+Log.verbose = options.verbose;
 if (options.help)
 {
     Console.WriteLine(LaunchOptions.Usage);

@@ -17,7 +17,7 @@ public static class SkeinGame
         var config = new EngineConfig(assetsRoot ?? AssetsRoot, paths.settingsFile, paths.logFile, store) { screenshotFolder = PicturesFolder.Screenshots() };
         var host = EngineHost.Boot(backend, config);
         if (backend.window is { } window) Application.quitting += () => WindowMemory.Of(window).Write(windowFile);
-        Log.Info($"Skein starting on a {Screen.width}x{Screen.height} screen; settings {paths.settingsFile}, log {paths.logFile}");
+        Log.Announce($"Skein starting on a {Screen.width}x{Screen.height} screen; settings {paths.settingsFile}, log {paths.logFile}");
         Resources.CheckFolder(ExpectedAssets.Files);
         PlayerDrawings.Open(paths.dataFolder);
         AdServices.Boot(AdConfig.Read(Path.GetDirectoryName(Path.GetFullPath(paths.settingsFile))));

@@ -100,12 +100,12 @@ public partial class GameSDKAd : Behaviour
     public void OnClickTypeValueChanged(bool value)
     {
         splashClickByDownloadBar = value;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "splashClickByDownloadBar = {0}", value ? "True" : "False"));
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "splashClickByDownloadBar = {0}", value ? "True" : "False"));
     }
 
     public void OnConfirmDialogValueChanged(bool value)
     {
         showDownloadConfirmDialog = value;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "showDownloadConfirmDialog = {0}", value ? "True" : "False"));
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "showDownloadConfirmDialog = {0}", value ? "True" : "False"));
     }
 }

@@ -95,7 +95,7 @@ public partial class E : Behaviour
         var state = run;
         int total = state.updateCallbacks.Count + state.touchStartCallbacks.Count + state.touchMoveCallbacks.Count +
                     state.touchEndCallbacks.Count + state.touchStart1Callbacks.Count + state.touchMove1Callbacks.Count;
-        Log.Info("E lists: " + total);
+        Log.Debug("E lists: " + total);
     }
 
     // Delegates compare by target and method, so a freshly built action finds an earlier equal one.

@@ -86,7 +86,7 @@ public static class StoredKeys
                 ? $"is stored as {Name(store.KindOf(key))}, not as {Name(rule.kind)}"
                 : rule.holds(store, key) ? null : $"holds {Shown(store, key)}, not {rule.meaning}";
             if (problem == null) continue;
-            Log.Error($"stored setting \"{key}\" {problem}; dropped it, its default applies");
+            Log.Warning($"stored setting \"{key}\" {problem}; dropped it, its default applies");
             store.DeleteKey(key);
         }
     }

@@ -67,7 +67,7 @@ public class DroppedDrawings : Behaviour
             if (queue.idle) Open(level);
             return;
         }
-        Log.Error($"dropped drawing not imported: {outcome.refusal!.Message}");
+        Log.Warning($"dropped drawing not imported: {outcome.refusal!.Message}");
         Show(string.Format(A.text["_not_imported"], Path.GetFileName(outcome.file), A.text["_refused_" + outcome.refusal.reason]));
     }
 

@@ -48,7 +48,7 @@ public static class SvgTrace
                 if (logged.Count >= MaxDistinct || !logged.Add(line)) return;
             }
         }
-        Log.Info($"SVG model: {line}");
+        Log.Debug($"SVG model: {line}");
     }
 
     /// <summary>Events are taken whole: the base class would write a header ("app Warning: 0 :") apart from the message.</summary>

@@ -25,7 +25,7 @@ public class ContextSlotWiringTests
         else run.SolveAndWatch(10);
         Unwire(slot);
         string expected = $"{slot} is not wired";
-        run.expectedErrors.Add(expected);
+        run.game.ExpectError(expected);
 
         run.game.Click(button);
 

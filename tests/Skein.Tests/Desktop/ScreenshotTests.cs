@@ -39,6 +39,7 @@ public class ScreenshotTests
         using var log = new LogCapture();
         using var game = new TestGame();
         game.StepPastOpening();
+        game.ExpectError("screenshot not saved");
         game.backend.TapKey(Key.F12);
         game.Step();
         var error = Assert.Single(log.Errors);
@@ -61,6 +62,7 @@ public class ScreenshotTests
         using var log = new LogCapture();
         using var game = new TestGame(720, 480);
         game.StepPastOpening();
+        game.ExpectError("screenshot not saved");
 
         game.TapKey(Key.F12);
 

@@ -27,7 +27,7 @@ public class MissingWiringTests
     {
         using var run = new GameSceneRun("--level Main/3 --hard");
         string expected = $"{slot} is not wired";
-        run.expectedErrors.Add(expected);
+        run.game.ExpectError(expected);
         var (clear, use) = Slots[slot];
 
         clear();

@@ -82,7 +82,7 @@ public class DamagedStoredKeyTests : IDisposable
         using (var game = new TestGame(dataDir: dir.path, firstRun: true))
         {
             game.Step();
-            string error = Assert.Single(log.Errors);
+            string error = Assert.Single(log.Warnings);
             Assert.Contains($"\"{key}\"", error);
             Assert.DoesNotContain('\n', error);
         }
@@ -133,7 +133,7 @@ public class DamagedStoredKeyTests : IDisposable
         StoredKeys.DropDamaged(store);
 
         Assert.Equal(kept, store.HasKey(key));
-        Assert.Equal(kept ? 0 : 1, log.Errors.Count(line => line.Contains($"\"{key}\"")));
+        Assert.Equal(kept ? 0 : 1, log.Warnings.Count(line => line.Contains($"\"{key}\"")));
     }
 
     [Fact]
@@ -148,7 +148,7 @@ public class DamagedStoredKeyTests : IDisposable
             Assert.All(SettingTable.All, setting => Assert.Equal(ValueIn(GoodFile(), setting), setting.value));
             game.Step();
         }
-        Assert.Empty(log.Errors);
+        Assert.Empty(log.Warnings.Concat(log.Errors));
         Assert.True(JsonNode.DeepEquals(GoodFile(), JsonNode.Parse(File.ReadAllText(settingsFile))));
     }
 }

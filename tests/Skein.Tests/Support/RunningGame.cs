@@ -45,16 +45,9 @@ public sealed class RunningGame : IDisposable
         get { lock (console) return console.ToString(); }
     }
 
-    /// <summary>The log file's error lines, without the ad wrapper's routine ones (see <see cref="LogCapture.Errors"/>).</summary>
-    public IEnumerable<string> ErrorLines()
-    {
-        const string Mark = " ERROR ";
-        foreach (string line in LogLines())
-        {
-            int at = line.IndexOf(Mark, StringComparison.Ordinal);
-            if (at >= 0 && !RoutineAdLines.Matches(line[(at + Mark.Length)..])) yield return line;
-        }
-    }
+    /// <summary>The log file's error lines: those whose level, after the time, is an error.</summary>
+    public IEnumerable<string> ErrorLines() =>
+        LogLines().Where(line => line.IndexOf(' ') is int at and >= 0 && line.AsSpan(at + 1).StartsWith("ERROR "));
 
     /// <summary>The run's log file as it stands.</summary>
     public string[] LogLines()

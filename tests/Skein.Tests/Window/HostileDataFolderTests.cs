@@ -41,7 +41,8 @@ public class HostileDataFolderTests
         var console = new List<string>();
         var played = new TaskCompletionSource();
         var environment = new Dictionary<string, string> { ["HOME"] = home.path };
-        using var game = BuiltProgram.Start("Skein.dll", ["--data-dir", data, "--level", "Main/1"], environment);
+        // Verbose: the routine line that says frames have run shows on the console only then.
+        using var game = BuiltProgram.Start("Skein.dll", ["--data-dir", data, "--level", "Main/1", "--verbose"], environment);
         void Keep(string? line)
         {
             if (line == null) return;
