@@ -88,12 +88,18 @@ public class HomeTests : IDisposable
         Assert.Equal(1f, World.Find(panel)!.GetComponent<CanvasGroup>()!.alpha);
     }
 
-    [Fact]
-    public void TheHomeButtonLeadsToTheMenu()
+    [Theory]
+    [InlineData("SubMenu", "Crystals", "Menu")]
+    [InlineData("GameScene", "Main", "Menu")]
+    [InlineData("GameScene", "Hearts", "SubMenu")]
+    public void TheHomeButtonLeavesForTheGroupsGridOrTheMenu(string scene, string group, string expected)
     {
-        game.GoTo("SubMenu");
+        game.GoTo(scene);
+        A.imagesGroupName = group;
         game.Click("btnHome");
-        game.StepUntil(() => Scenes.activeSceneName == "Menu" && !Transition.isRunning);
+        game.Settle();
+        Assert.Equal(expected, Scenes.activeSceneName);
+        Assert.False(ExitCont.activeSelf);
     }
 
     [Fact]
