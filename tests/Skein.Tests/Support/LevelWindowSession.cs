@@ -11,23 +11,13 @@ public sealed class LevelWindowSession : WindowSession
         : base(title, width, height, LaunchOptions.Parse(launch.Split(' '), out _), fullscreen: fullscreen)
     {
         this.shotPrefix = $"{shotPrefix}-{width}x{height}";
-        mouse = new WindowMouse(title, Frames);
-        Frames(2);
-        for (int i = 0; i < 120 && !InPlay(); i++) Frames(1);
-        Assert.True(InPlay(), "the level did not open");
+        mouse = new WindowMouse(title, Run);
+        RunUntil(InPlay, 120, "the level did not open");
     }
 
     public WindowMouse mouse { get; }
 
-    public void Run(int frames) => Frames(frames);
-
     public PixelStats Shot(string what) => PixelStats.Of(SaveShot($"{shotPrefix}-{what}.png"));
-
-    public void RunUntil(Func<bool> done, int limit, string what)
-    {
-        for (int i = 0; i < limit && !done(); i++) Frames(1);
-        Assert.True(done(), what);
-    }
 
     /// <summary>Where an interface object is drawn, in screen pixels.</summary>
     public static Rect OnScreen(string objectName)

@@ -64,7 +64,7 @@ public sealed class WindowMouse : IPlayerMouse
     private void MoveTo(Vector2 at)
     {
         mousePosition = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-        XDo.Run("mousemove", "--window", window, "--sync",
+        XDo.Run("mousemove", "--window", window,
             mousePosition.X.ToString(CultureInfo.InvariantCulture), (Screen.height - mousePosition.Y).ToString(CultureInfo.InvariantCulture));
     }
 

@@ -10,8 +10,6 @@ public class GameSceneWindowTests
         public Session(int width, int height)
             : base("Skein game scene window test", width, height, LaunchOptions.Parse(["--level", "Main/12"], out _)) { }
 
-        public void Run(int frames) => Frames(frames);
-
         public PixelStats Shot(string name) => PixelStats.Of(SaveShot(name));
     }
 

@@ -11,7 +11,7 @@ public class GestureWindowTests : WindowSession
 
     public GestureWindowTests() : base(Title)
     {
-        Frames(30);
+        Run(30);
         E.AddTouchStart(() => calls.Add("start"));
         E.AddTouchEnd(() => calls.Add("end"));
     }
@@ -29,29 +29,29 @@ public class GestureWindowTests : WindowSession
     {
         string window = XDo.FindWindow(Title);
         XDo.Run("mousemove", "--window", window, "270", "700");
-        Frames(3);
+        Run(3);
         XDo.Run("mousedown", "1");
-        Frames(3);
+        Run(3);
         XDo.Run("mousemove", "--window", window, "300", "720");
-        Frames(3);
+        Run(3);
         if (ending == "released outside")
         {
             XDo.Run("mousemove", "--window", window, "900", "1000");
-            Frames(3);
+            Run(3);
             XDo.Run("mouseup", "1");
-            Frames(3);
+            Run(3);
         }
         else
         {
             // The root window takes the focus while the button is still down.
             XDo.Run("windowfocus", "--sync", XDo.Run("search", "--maxdepth", "0", "").Split('\n')[0]);
-            Frames(3);
+            Run(3);
             Assert.False(Raylib_cs.Raylib.IsWindowFocused(), "the window kept the focus");
             Assert.Equal("start,end", string.Join(",", calls));
             XDo.Run("windowfocus", "--sync", window);
-            Frames(3);
+            Run(3);
             XDo.Run("mouseup", "1");
-            Frames(3);
+            Run(3);
         }
 
         Assert.Equal("start,end", string.Join(",", calls));

@@ -16,19 +16,18 @@ public class ImportWindowTests
     {
         public Session(int width, int height) : base(Title, width, height)
         {
-            FramesPastOpening();
-            mouse = new WindowMouse(Title, Frames);
+            PastOpening();
+            mouse = new WindowMouse(Title, Run);
         }
 
         public WindowMouse mouse { get; }
 
-        public void Run(int frames) => Frames(frames);
-
-        public void RunUntil(Func<bool> done, int limit, string what)
+        /// <summary>Runs frames until every dropped drawing is imported or refused, waiting on the import under way off the frame thread.</summary>
+        public void RunUntilDropsSettle() => RunUntil(() =>
         {
-            for (int i = 0; i < limit && !done(); i++) Frames(1);
-            Assert.True(done(), what);
-        }
+            ((IAsyncResult)DroppedDrawings.queue.working).AsyncWaitHandle.WaitOne();
+            return DroppedDrawings.queue.idle;
+        }, 600, "the drop was not answered");
 
         public PixelStats Shot(string name) => PixelStats.Of(SaveShot(name));
     }
@@ -67,6 +66,7 @@ public class ImportWindowTests
 
         // What a file dropped on the window does (xdotool cannot drop one).
         DroppedDrawings.Drop(Path.Combine(RepoPaths.Root, "examples", "sailboat.svg"));
+        session.RunUntilDropsSettle();
         session.RunUntil(() => Scenes.activeSceneName == "GameScene" && A.conts.Length > 0 && A.conts[0].ps != null && !Transition.isRunning, 240, "the imported level did not open");
         var toast = session.Shot($"import-toast-{size}.png");
         Assert.True(toast.LitFraction(OnScreen(DroppedDrawings.ToastText)) > 0.02f, "the notice does not show");
@@ -104,7 +104,8 @@ public class ImportWindowTests
         string size = $"{width}x{height}";
 
         DroppedDrawings.Drop(file);
-        session.RunUntil(() => DroppedDrawings.lastNotice != null, 600, "the drop was not answered");
+        session.RunUntilDropsSettle();
+        Assert.NotNull(DroppedDrawings.lastNotice);
         session.Run(20);
         var refused = session.Shot($"import-refused-{size}.png");
         Assert.True(refused.LitFraction(OnScreen(DroppedDrawings.ToastText)) > 0.02f, "the refusal does not show");

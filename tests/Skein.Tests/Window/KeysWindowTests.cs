@@ -23,16 +23,16 @@ public class KeysWindowTests : WindowSession
     private void Key(string key)
     {
         XDo.Run("key", "--window", XDo.FindWindow(Title), key);
-        Frames(12);
+        Run(12);
     }
 
     private void HoldKey(string key, int frames)
     {
         var window = XDo.FindWindow(Title);
         XDo.Run("keydown", "--window", window, key);
-        Frames(frames);
+        Run(frames);
         XDo.Run("keyup", "--window", window, key);
-        Frames(2);
+        Run(2);
     }
 
     /// <summary>The focus ring's pixels: the focused shot against one without focus, around the focused button.</summary>
@@ -47,8 +47,8 @@ public class KeysWindowTests : WindowSession
     public void TheFocusWalksTheMenuStaysInAPanelAndEnterPlaysTheLevelTheKeysThenTurn()
     {
         State.SaveInt("Main_solved_id", 4);
-        FramesPastOpening();
-        Frames(60);
+        PastOpening();
+        Run(60);
         var plain = PixelStats.Of(SaveShot("focus-none.png"));
 
         Key("Down");
@@ -70,12 +70,12 @@ public class KeysWindowTests : WindowSession
         for (int i = 0; i < 4 && FocusNavigator.focused!.sceneObject.name != "btnInfo"; i++) Key("Right");
         Assert.Equal("btnInfo", FocusNavigator.focused!.sceneObject.name);
         Key("Return");
-        Frames(30);
+        Run(30);
         Key("Tab");
         Assert.Equal("btnCloseInfo", FocusNavigator.focused!.sceneObject.name);
         SaveShot("focus-panel.png");
         Key("Return");
-        Frames(30);
+        Run(30);
         Assert.False(BtnHome.isPanelOpen);
         Assert.Equal("btnInfo", FocusNavigator.focused!.sceneObject.name);
 
@@ -85,17 +85,17 @@ public class KeysWindowTests : WindowSession
         Key("Down");
         Assert.Equal(3, FocusNavigator.focused!.GetComponent<BtnLevel>()?.id);
         Key("Return");
-        for (int i = 0; i < 300 && (Scenes.activeSceneName != GameSceneBuilder.Name || Transition.isRunning || A.conts.Length == 0); i++) Frames(1);
+        RunUntil(() => Scenes.activeSceneName == GameSceneBuilder.Name && !Transition.isRunning && A.conts.Length > 0, 300, "Enter did not open the level");
         Assert.Equal(3, A.imageId);
-        Frames(60);
+        Run(60);
 
         Key("space"); // ends the opening spin
-        Frames(30);
+        Run(30);
         var before = A.conts[0].tf.rotation;
         var still = PixelStats.Of(SaveShot("keys-before.png"));
         HoldKey("Right", 30);
         HoldKey("q", 20);
-        Frames(60);
+        Run(60);
         var turned = PixelStats.Of(SaveShot("keys-turned.png"));
         Assert.NotEqual(before, A.conts[0].tf.rotation);
         Assert.True(turned.ChangedFraction(still) > 0.005f, "the picture did not change on screen");

@@ -21,7 +21,7 @@ public abstract class LayoutWindowTests : WindowSession
 
     private PixelStats Shot(string what)
     {
-        Frames(20);
+        Run(20);
         return PixelStats.Of(SaveShot($"layout-{size}-{what}.png"));
     }
 
@@ -31,7 +31,7 @@ public abstract class LayoutWindowTests : WindowSession
     [Fact]
     public void TheMenuAndEveryPanelShowWhole()
     {
-        FramesPastOpening();
+        PastOpening();
         var menu = Shot("menu");
         var title = UILayout.Place(World.Find("menuName")!.transform).rect;
         var canvas = Canvas.rootRect;
@@ -44,7 +44,7 @@ public abstract class LayoutWindowTests : WindowSession
             var panel = Shot(name);
             Assert.True(panel.ChangedFraction(menu) > 0.05f, $"the {name} panel does not show");
             Click(close);
-            Frames(20);
+            Run(20);
         }
         BtnHome.Home();
         Shot("exit");

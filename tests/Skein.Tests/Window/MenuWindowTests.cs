@@ -27,8 +27,8 @@ public abstract class MenuWindowTests : WindowSession
     {
         A.imagesGroupName = group;
         Transition.GoToScene(scene);
-        for (int i = 0; i < 300 && (Transition.isRunning || Scenes.activeSceneName != scene || Menu.current == null); i++) Frames(1);
-        Frames(60);
+        RunUntil(() => !Transition.isRunning && Scenes.activeSceneName == scene && Menu.current != null, 300, $"{scene} did not open");
+        Run(60);
     }
 
     private static Rect OnScreen(SceneObject o)
@@ -45,14 +45,14 @@ public abstract class MenuWindowTests : WindowSession
     {
         var window = XDo.FindWindow(Title);
         XDo.Run("mousemove", "--window", window, (Screen.width / 2).ToString(), (Screen.height * 2 / 3).ToString());
-        Frames(3);
+        Run(3);
     }
 
     [Fact]
     public void TheGridScrollsShowsItsProgressAndItsThemedGroups()
     {
-        FramesPastOpening();
-        Frames(30);
+        PastOpening();
+        Run(30);
         var top = Shot("top");
         var title = UILayout.Place(World.Find("menuName")!.transform).rect;
         Assert.True(title.yMax <= Canvas.rootRect.height - ScreenLayout.barHeight && title.y > 0, $"title {title} not in view");
@@ -80,18 +80,18 @@ public abstract class MenuWindowTests : WindowSession
         // The group buttons between the rows: Crystals in the middle of the view.
         var grid = Menu.current!;
         grid.scrollView!.offset = -World.Find("Crystals")!.transform.localPosition.Y * grid.transform.localScale.Y - grid.scrollView.viewportHeight / 2;
-        Frames(30);
+        Run(30);
         var buttons = Shot("buttons");
         Assert.True(buttons.ChangedFraction(solved) > 0.03f, "the group buttons do not show");
         grid.scrollView.offset = 0;
-        Frames(5);
+        Run(5);
 
         PointAtTheGrid();
         XDo.Run("click", "5", "click", "5");
-        Frames(10);
+        Run(10);
         Assert.True(Menu.current!.scrollView!.offset > 100, $"the wheel did not scroll: {Menu.current.scrollView.offset}");
         XDo.Run("key", "End");
-        Frames(60);
+        Run(60);
         var scroll = Menu.current!.scrollView!;
         Assert.Equal(scroll.maxOffset, scroll.offset, 1);
         var end = Shot("end");

@@ -113,14 +113,12 @@ public class PanelsWindowTests
         public SplashSession(int width, int height) : base(Title, width, height, firstRun: true)
         {
             size = $"{width}x{height}";
-            mouse = new WindowMouse(Title, Frames);
-            for (int i = 0; i < 60 && (Transition.alphaImg == null || Transition.isRunning); i++) Frames(1);
-            Frames(20);
+            mouse = new WindowMouse(Title, Run);
+            RunUntil(() => Transition.alphaImg != null && !Transition.isRunning, 60, "the opening fade did not end");
+            Run(20);
         }
 
         public WindowMouse mouse { get; }
-
-        public void Run(int frames) => Frames(frames);
 
         public PixelStats Shot(string what) => PixelStats.Of(SaveShot($"panels-{size}-{what}.png"));
     }

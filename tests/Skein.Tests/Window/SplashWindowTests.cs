@@ -18,20 +18,12 @@ public class SplashWindowTests
         public Session(int width, int height, bool firstRun) : base(Title, width, height, firstRun: firstRun)
         {
             size = $"{width}x{height}";
-            mouse = new WindowMouse(Title, Frames);
+            mouse = new WindowMouse(Title, Run);
             RunUntil(() => Transition.alphaImg != null && !Transition.isRunning, 60, "the opening fade did not end");
-            Frames(20);
+            Run(20);
         }
 
         public WindowMouse mouse { get; }
-
-        public void Run(int frames) => Frames(frames);
-
-        public void RunUntil(Func<bool> done, int limit, string what)
-        {
-            for (int i = 0; i < limit && !done(); i++) Frames(1);
-            Assert.True(done(), what);
-        }
 
         public PixelStats Shot(string what) => PixelStats.Of(SaveShot($"splash-{size}-{what}.png"));
     }

@@ -21,8 +21,8 @@ public class WindowTests : WindowSession
     [Fact]
     public void TheMenuAfterTheLaunchRendersReadableText()
     {
-        FramesPastOpening();
-        Frames(30);
+        PastOpening();
+        Run(30);
         var stats = PixelStats.Of(SaveShot("launch.png"));
         Assert.Equal((540, 960), (stats.width, stats.height));
         // The grid's title and the numbers of its first frames: bright glyph strokes on a dark ground.
@@ -37,9 +37,9 @@ public class WindowTests : WindowSession
     [InlineData(true)] // pressed and released between two frames, as a touchpad tap does
     public void ClickingTheMusicButtonInTheWindowSwitchesMusicOff(bool quick)
     {
-        FramesPastOpening();
+        PastOpening();
         PointAt("btnSound");
-        Frames(2);
+        Run(2);
         var before = PixelStats.Of(SaveShot(quick ? "music-on-quick.png" : "music-on.png"));
         if (quick)
         {
@@ -48,10 +48,10 @@ public class WindowTests : WindowSession
         else
         {
             XDo.Run("mousedown", "1");
-            Frames(3);
+            Run(3);
             XDo.Run("mouseup", "1");
         }
-        Frames(30);
+        Run(30);
 
         Assert.Equal(0, State.isMusicEnabling);
         Assert.True(World.Find("btnSoundDisable")!.activeSelf);
@@ -63,11 +63,11 @@ public class WindowTests : WindowSession
     [Fact]
     public void AQuickPressOfEscapeIsTheBackKey()
     {
-        FramesPastOpening();
+        PastOpening();
         PointAt("btnSound");
-        Frames(2);
+        Run(2);
         XDo.Run("key", "Escape");
-        Frames(3);
+        Run(3);
         // In the menu the back key asks before quitting.
         Assert.True(World.Find("ExitCont")!.activeSelf);
         Assert.False(Application.isQuitRequested);
@@ -79,6 +79,6 @@ public class WindowTests : WindowSession
         var centre = UILayout.Place(World.Find(objectName)!.transform).rect.center * Canvas.scaleFactor;
         var at = new Vector2(centre.X, Screen.height - centre.Y);
         XDo.Run("mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString());
-        Frames(3);
+        Run(3);
     }
 }
