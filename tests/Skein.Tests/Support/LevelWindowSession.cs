@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skein.Engine;
 
 namespace Skein.Tests;
@@ -18,6 +19,27 @@ public sealed class LevelWindowSession : WindowSession
     public WindowMouse mouse { get; }
 
     public PixelStats Shot(string what) => PixelStats.Of(SaveShot($"{shotPrefix}-{what}.png"));
+
+    /// <summary>
+    /// Solves the puzzle as the finish test's release does, without playing it (the headless suite plays
+    /// it): every container home, the hints put away, the time scored, the completion started.
+    /// </summary>
+    public static void Solve(float seconds)
+    {
+        foreach (var cont in A.conts) cont.tf.rotation = Quaternion.Identity;
+        BtnHelp._StopHelpBtns!();
+        A.spentTime = seconds;
+        Complete.Score!();
+        Complete.Start!();
+    }
+
+    /// <summary>The square around the puzzle's centre as the camera projects it, a third of the smaller side across.</summary>
+    public static Rect AroundPuzzle()
+    {
+        var at = Camera.main!.WorldToScreenPoint(A.conts[0].tf.position);
+        float half = MathF.Min(Screen.width, Screen.height) / 6;
+        return new Rect(at.X - half, at.Y - half, 2 * half, 2 * half);
+    }
 
     /// <summary>Where an interface object is drawn, in screen pixels.</summary>
     public static Rect OnScreen(string objectName)

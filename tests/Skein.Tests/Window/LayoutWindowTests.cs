@@ -25,6 +25,8 @@ public abstract class LayoutWindowTests : WindowSession
         return PixelStats.Of(SaveShot($"layout-{size}-{what}.png"));
     }
 
+    private static Rect OnScreen(string name) => LevelWindowSession.OnScreen(name);
+
     // Input in the window is tested elsewhere; here only what the panels look like matters.
     private static void Click(string button) => World.Find(button)!.GetComponent<Button>()!.onClick.Invoke();
 
@@ -47,8 +49,12 @@ public abstract class LayoutWindowTests : WindowSession
             Run(20);
         }
         BtnHome.Home();
-        Shot("exit");
+        var quit = Shot("exit");
         Assert.True(World.Find("ExitCont")!.activeSelf);
+        Assert.True(quit.ChangedFraction(menu, OnScreen("exitPanel")) > 0.05f, "the quit confirmation does not show");
+        Assert.True(quit.LitFraction(OnScreen("exitQuestion")) > 0.02f, "the quit question is not drawn");
+        foreach (var button in new[] { "exit_yes", "exit_no" })
+            Assert.True(quit.LitFraction(OnScreen(button)) > 0.05f, $"{button} does not show");
         Assert.Empty(log.Errors);
     }
 }

@@ -22,11 +22,7 @@ public class PanelsWindowTests
         using var log = new LogCapture();
         using var session = new LevelWindowSession(Title, "panels", width, height, "--level Main/2");
         session.Run(260); // past the opening spin, so the picture is home once solved
-        foreach (var cont in A.conts) cont.tf.rotation = Quaternion.Identity;
-        BtnHelp._StopHelpBtns!(); // as the solving release does
-        A.spentTime = 14.25f;
-        Complete.Score!();
-        Complete.Start!();
+        LevelWindowSession.Solve(14.25f);
         session.RunUntil(() => Complete.completeStatsLayer!.cg!.alpha >= 1, 300, "the completion did not show");
         session.Shot("complete");
         session.RunUntil(() => !World.Find("AddedPoints")!.activeSelf || World.Find("AddedPoints")!.GetComponent<Text>()!.color.a <= 0, 200, "the earned points did not fade");
