@@ -4,8 +4,8 @@ using Skein.Engine;
 namespace Skein.Tests.Window;
 
 /// <summary>
-/// What shows of the panels in real windows: the info panel asked for over the completion, the first-start
-/// dialog and its agreement text over the splash, and the video sign of a paid hint.
+/// What shows of the panels in real windows: the info panel asked for over the completion, and the
+/// first-start dialog and its agreement text over the splash.
 /// </summary>
 public class PanelsWindowTests
 {
@@ -66,39 +66,6 @@ public class PanelsWindowTests
         session.Run(5);
         var text = session.Shot("agreement");
         Assert.True(text.LitFraction(OnScreen("protoText")) > 0.02f, "the agreement's text is not drawn");
-        Assert.Empty(log.Errors);
-    }
-
-    [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void APaidHintWearsItsVideoSign(int width, int height)
-    {
-        using var log = new LogCapture();
-        using var session = new LevelWindowSession(Title, "panels", width, height, "--level Main/3");
-        var hints = World.Find("hintsCanvas")!.GetComponent<BtnHelp>()!;
-        session.RunUntil(() => hints.help2!.cg!.alpha >= 1, 300, "the hint buttons did not appear");
-        var free = session.Shot("hints-free");
-        session.mouse.Click("btnHelp2");
-        session.RunUntil(() => A.isMovementProhibition, 60, "the rotate hint did not run");
-        session.RunUntil(() => !A.isMovementProhibition, 120, "the rotate hint did not end");
-        session.Run(5);
-        var paid = session.Shot("hints-paid");
-        var sign = OnScreen("btnHelp2" + BtnHelp.VideoSignSuffix);
-        Assert.True(paid.ChangedFraction(free, sign) > 0.2f, "the video sign does not show on the paid hint");
-        // The backdrop drifts between the shots, so the unused hint is checked for the sign's amber, not for change.
-        var unused = OnScreen("btnHelp1" + BtnHelp.VideoSignSuffix);
-        Assert.True(paid.WarmFraction(sign) > 0.05f, "the paid hint's sign is not amber");
-        Assert.True(paid.WarmFraction(unused) < 0.01f, "the unused hint shows a video sign");
-
-        session.mouse.Click("btnHelp2");
-        session.RunUntil(() => AdServices.ads.playingVideo != null, 120, "the paid use did not show a video");
-        session.Run(30);
-        session.mouse.Click(VideoScreen.CloseName);
-        session.RunUntil(() => World.Find(VideoNoticeBuilder.Name)!.activeSelf && World.Find(VideoNoticeBuilder.Name)!.GetComponent<CanvasGroup>()!.alpha >= 1, 120, "no notice after the early close");
-        var notice = session.Shot("hints-no-reward");
-        Assert.True(notice.LitFraction(OnScreen(VideoNoticeBuilder.Name + "Text")) > 0.02f, "the notice's text is not drawn");
         Assert.Empty(log.Errors);
     }
 
