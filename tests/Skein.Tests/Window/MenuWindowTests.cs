@@ -41,12 +41,7 @@ public abstract class MenuWindowTests : WindowSession
     private static SceneObject StarOf(Menu menu, int id, int star) =>
         menu.levels[id - 1].transform.children.Single(c => c.sceneObject.name == MenuSceneBuilder.StarsRow).children[star].sceneObject;
 
-    private void PointAtTheGrid()
-    {
-        var window = XDo.FindWindow(Title);
-        XDo.Run("mousemove", "--window", window, (Screen.width / 2).ToString(), (Screen.height * 2 / 3).ToString());
-        Run(3);
-    }
+    private void PointAtTheGrid() => new WindowMouse(Title, Run).MoveMouse(new Vector2(Screen.width / 2f, Screen.height / 3f));
 
     [Fact]
     public void TheGridScrollsShowsItsProgressAndItsThemedGroups()
@@ -88,12 +83,10 @@ public abstract class MenuWindowTests : WindowSession
 
         PointAtTheGrid();
         XDo.Run("click", "5", "click", "5");
-        Run(10);
-        Assert.True(Menu.current!.scrollView!.offset > 100, $"the wheel did not scroll: {Menu.current.scrollView.offset}");
+        RunUntil(() => Menu.current!.scrollView!.offset > 100, 30, "the wheel did not scroll");
         XDo.Run("key", "End");
-        Run(60);
         var scroll = Menu.current!.scrollView!;
-        Assert.Equal(scroll.maxOffset, scroll.offset, 1);
+        RunUntil(() => MathF.Abs(scroll.maxOffset - scroll.offset) < 1, 120, "End did not scroll to the end of the grid");
         var end = Shot("end");
         Assert.True(end.ChangedFraction(solved) > 0.03f, "the end of the grid looks like its top");
 

@@ -60,7 +60,7 @@ public abstract class PrefsWindowTests : WindowSession
         var stats = Shot("stats");
         Assert.Equal("5 / 170", SettingsPanel.Label("stat_Main_solved"));
         Assert.True(stats.ChangedFraction(settings) > 0.03f, $"the statistics do not show: {stats.ChangedFraction(settings)}");
-        mouse.Key("Escape");
+        mouse.Tap(Key.Escape);
         Assert.False(BtnSettings.isOpen);
 
         var frame = Menu.current!.levels[0];

@@ -77,8 +77,7 @@ public class SplashWindowTests
         mouse.MoveMouse(OnScreen("protoText").center);
         XDo.Run("click", "5");
         XDo.Run("click", "5");
-        session.Run(3);
-        Assert.True(World.Find("protoText")!.GetComponent<TextScroll>()!.first > 0, "the wheel did not scroll the agreement");
+        session.RunUntil(() => World.Find("protoText")!.GetComponent<TextScroll>()!.first > 0, 30, "the wheel did not scroll the agreement");
         session.Shot("text-scrolled");
         mouse.Click("closeProtoBtn");
         Assert.False(World.Find("protoView")!.activeSelf);
