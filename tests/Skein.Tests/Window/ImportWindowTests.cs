@@ -1,12 +1,10 @@
-using System.Numerics;
 using Skein.Engine;
 
 namespace Skein.Tests.Window;
 
 /// <summary>
 /// The example drawing imported into a running game in the real window: its group in the menu, empty, the
-/// drawing dropped and announced, its level turned as a tangle, then solved with the real mouse and glowing
-/// at home; a hostile drawing dropped on the running game, refused on screen. Screenshots: artifacts/window/import-*.png.
+/// drawing dropped and announced, its level turned as a tangle, then solved and glowing at home; a hostile drawing dropped on the running game, refused on screen. Screenshots: artifacts/window/import-*.png.
 /// </summary>
 public class ImportWindowTests
 {
@@ -77,15 +75,12 @@ public class ImportWindowTests
         var turned = session.Shot($"import-turned-{size}.png");
         Assert.True(turned.LitFraction(AroundPuzzle()) > 0.02f, "the tangle does not show");
 
-        var driver = new PuzzleDriver(session.mouse, A.control!);
-        driver.BringActiveHome();
-        Assert.True(driver.solved, "the drags did not solve the imported level");
-        session.RunUntil(() => A.control!.activeCont!.tf.rotation == Quaternion.Identity || World.Find(Complete.ButtonsLayerName)!.activeSelf, 300, "the picture did not turn home");
+        // Played through by hand in ImportedLevelPlayTests; here only the solved look matters.
+        LevelWindowSession.Solve(20);
         session.Run(20);
         var home = session.Shot($"import-home-{size}.png");
         Assert.True(home.LitFraction(AroundPuzzle()) > turned.LitFraction(AroundPuzzle()) * 0.5f, "the solved picture is dark");
         Assert.True(home.ChangedFraction(turned, AroundPuzzle()) > 0.05f, "the picture at home looks like the tangle");
-        Assert.Equal(1, State.LoadInt("Custom1"));
         Assert.Equal(150, segments);
         Assert.Empty(log.Errors);
     }

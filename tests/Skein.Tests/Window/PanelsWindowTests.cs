@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skein.Engine;
 
 namespace Skein.Tests.Window;
