@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static Skein.Tests.Xlib;
 
 namespace Skein.Tests;
 
@@ -84,14 +85,6 @@ public sealed partial class WindowDraws : IDisposable
 
     public void Dispose() => XCloseDisplay(display);
 
-    // XEvent is a union of 24 longs; the fields read here sit at the same place in every event that has them.
-    [StructLayout(LayoutKind.Explicit, Size = 24 * 8)]
-    private struct XEvent
-    {
-        [FieldOffset(0)] public int type;
-        [FieldOffset(40)] public IntPtr window;
-    }
-
     [StructLayout(LayoutKind.Sequential)]
     private struct PollFd
     {
@@ -99,30 +92,6 @@ public sealed partial class WindowDraws : IDisposable
         public short events;
         public short revents;
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XSelectInput(IntPtr display, IntPtr window, long mask);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XPending(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XNextEvent(IntPtr display, out XEvent e);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XConnectionNumber(IntPtr display);
 
     [LibraryImport("libXdamage.so.1")]
     [return: MarshalAs(UnmanagedType.Bool)]
