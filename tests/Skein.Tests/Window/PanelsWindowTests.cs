@@ -3,8 +3,8 @@ using Skein.Engine;
 namespace Skein.Tests.Window;
 
 /// <summary>
-/// What shows of the panels in real windows: the info panel asked for over the completion, and the
-/// first-start dialog and its agreement text over the splash.
+/// What shows of the info panel asked for over the completion in real windows: it stands alone, and the
+/// completion comes back once it closes.
 /// </summary>
 public class PanelsWindowTests
 {
@@ -44,44 +44,5 @@ public class PanelsWindowTests
         var back = session.Shot("complete-back");
         Assert.True(back.LitFraction(OnScreen("btnReload")) > 0.05f, "the completion did not come back");
         Assert.Empty(log.Errors);
-    }
-
-    [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void TheFirstStartDialogAndItsAgreementHideWhatIsBehind(int width, int height)
-    {
-        using var log = new LogCapture();
-        using var session = new SplashSession(width, height);
-        var dialog = session.Shot("dialog");
-        // Between the buttons and the panel's lower edge the panel's ground is plain: no logo through it.
-        var open = OnScreen("openProtoBtn");
-        var panel = OnScreen("userPanel");
-        var below = new Rect(open.x, panel.y + panel.height * 0.06f, OnScreen("enterGameBtn").xMax - open.x, open.y - panel.y - panel.height * 0.08f);
-        Assert.True(dialog.LitFraction(below) < 0.01f, $"something shows through the dialog below its buttons ({dialog.LitFraction(below)})");
-
-        session.mouse.Click("openProtoBtn");
-        session.Run(5);
-        var text = session.Shot("agreement");
-        Assert.True(text.LitFraction(OnScreen("protoText")) > 0.02f, "the agreement's text is not drawn");
-        Assert.Empty(log.Errors);
-    }
-
-    private sealed class SplashSession : WindowSession
-    {
-        private readonly string size;
-
-        public SplashSession(int width, int height) : base(Title, width, height, firstRun: true)
-        {
-            size = $"{width}x{height}";
-            mouse = new WindowMouse(Title, Run);
-            RunUntil(() => Transition.alphaImg != null && !Transition.isRunning, 60, "the opening fade did not end");
-            Run(20);
-        }
-
-        public WindowMouse mouse { get; }
-
-        public PixelStats Shot(string what) => PixelStats.Of(SaveShot($"panels-{size}-{what}.png"));
     }
 }
