@@ -51,8 +51,10 @@ public sealed partial class WindowDraws : IDisposable
             int left = (int)Math.Max(0, (until - DateTime.UtcNow).TotalMilliseconds);
             if (XPending(display) == 0)
             {
+                if (left == 0) return false;
                 var fd = new PollFd { fd = XConnectionNumber(display), events = PollIn };
-                if (left == 0 || poll(ref fd, 1, left) <= 0) return false;
+                // Below zero the wait was interrupted by a signal, and is taken up again.
+                if (poll(ref fd, 1, left) < 0) continue;
             }
             Read();
         }
