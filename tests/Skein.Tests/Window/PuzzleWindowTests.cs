@@ -17,7 +17,7 @@ public class PuzzleWindowTests : WindowSession
 
     public PuzzleWindowTests() : base("Skein puzzle window test")
     {
-        FramesPastOpening();
+        PastOpening();
         // The menu and the top bar would sit over the puzzle; the game scene replaces them in play.
         World.Find("menuCanvas")!.SetActive(false);
         World.Find("topCanvas")!.SetActive(false);
@@ -37,7 +37,7 @@ public class PuzzleWindowTests : WindowSession
 
     private Shot Screenshot(string name)
     {
-        Frames(2);
+        Run(2);
         return Shot.Of(SaveShot(name));
     }
 
