@@ -3,6 +3,7 @@ using Skein.Engine;
 namespace Skein.Tests.Window;
 
 /// <summary>The built game started as a player would, from a folder that holds nothing of it.</summary>
+[Collection(OneWindow.Name)]
 public class BuiltGameTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);

@@ -4,6 +4,7 @@ using Skein.Engine;
 namespace Skein.Tests.Window;
 
 /// <summary>The captions in real windows of the three shapes: the tutorial's steps, the start prompt, and the back of level 1's house.</summary>
+[Collection(OneWindow.Name)]
 public class CaptionWindowTests
 {
     private const string Title = "Skein caption window test";

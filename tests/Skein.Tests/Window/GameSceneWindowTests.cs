@@ -3,6 +3,7 @@ using Skein.Engine;
 namespace Skein.Tests.Window;
 
 /// <summary>The game scene in real windows of three shapes: the puzzle in play, then its completion panel: stars, texts and buttons.</summary>
+[Collection(OneWindow.Name)]
 public class GameSceneWindowTests
 {
     private static Rect OnScreen(string name) => LevelWindowSession.OnScreen(name);

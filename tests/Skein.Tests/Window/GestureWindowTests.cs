@@ -3,6 +3,7 @@ using Skein.Engine;
 namespace Skein.Tests.Window;
 
 /// <summary>A drag in the real window ends once when the button is let go outside it or the window loses focus.</summary>
+[Collection(OneWindow.Name)]
 public class GestureWindowTests : WindowSession
 {
     private const string Title = "Skein gesture window test";

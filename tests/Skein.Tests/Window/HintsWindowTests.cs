@@ -9,6 +9,7 @@ namespace Skein.Tests.Window;
 /// watched video's reward, the banner's coming and going) is the headless suite's: HintUseTests,
 /// WholeLevelWithHintsTests, BannerTests.
 /// </summary>
+[Collection(OneWindow.Name)]
 public class HintsWindowTests
 {
     private const string Title = "Skein hints window test";

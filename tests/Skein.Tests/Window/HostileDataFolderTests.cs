@@ -9,6 +9,7 @@ namespace Skein.Tests.Window;
 /// found. Every file is read on its own path, so one start covers the four; the headless suite takes each
 /// file and kind apart (HostileFilesTests).
 /// </summary>
+[Collection(OneWindow.Name)]
 public class HostileDataFolderTests
 {
     [DllImport("libc", SetLastError = true)]

@@ -6,6 +6,7 @@ namespace Skein.Tests.Window;
 /// The example drawing imported into a running game in the real window: its group in the menu, empty, the
 /// drawing dropped and announced, its level turned as a tangle, then solved and glowing at home; a hostile drawing dropped on the running game, refused on screen. Screenshots: artifacts/window/import-*.png.
 /// </summary>
+[Collection(OneWindow.Name)]
 public class ImportWindowTests
 {
     private const string Title = "Skein import window test";

@@ -7,6 +7,7 @@ namespace Skein.Tests.Window;
 /// The keyboard in a real window, through xdotool: the focus ring walking the menu's grid and kept in a
 /// panel, Enter opening the focused level, and the puzzle turned by held keys; screenshots under artifacts/window/.
 /// </summary>
+[Collection(OneWindow.Name)]
 public class KeysWindowTests : WindowSession
 {
     private const string Title = "Skein keys test";

@@ -6,6 +6,7 @@ namespace Skein.Tests.Window;
 /// The menu and the panels in portrait, square and landscape windows: the title and the panels' texts
 /// show in full, in the screenshots under artifacts/window/.
 /// </summary>
+[Collection(OneWindow.Name)]
 public abstract class LayoutWindowTests : WindowSession
 {
     private readonly LogCapture log = new();

@@ -6,6 +6,7 @@ namespace Skein.Tests.Window;
 /// What shows of the info panel asked for over the completion in real windows: it stands alone, and the
 /// completion comes back once it closes.
 /// </summary>
+[Collection(OneWindow.Name)]
 public class PanelsWindowTests
 {
     private const string Title = "Skein panels window test";

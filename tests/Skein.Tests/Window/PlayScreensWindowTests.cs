@@ -9,6 +9,7 @@ namespace Skein.Tests.Window;
 /// Playing the level through, its solve and its way out are the headless suite's (WholeLevelTests,
 /// SolvingByHandTests, HomeTests); the completion's look is GameSceneWindowTests'.
 /// </summary>
+[Collection(OneWindow.Name)]
 public class PlayScreensWindowTests
 {
     private const string Title = "Skein play screens window test";

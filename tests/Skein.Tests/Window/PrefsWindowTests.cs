@@ -7,6 +7,7 @@ namespace Skein.Tests.Window;
 /// The settings and statistics panels and a hovered level frame in a real window, portrait and landscape,
 /// driven by the real mouse, in screenshots under artifacts/window/.
 /// </summary>
+[Collection(OneWindow.Name)]
 public abstract class PrefsWindowTests : WindowSession
 {
     private const string Title = "Skein settings test";

@@ -9,6 +9,7 @@ namespace Skein.Tests.Window;
 /// The puzzle in the real window: a picture must read as its drawing from the home orientation and fall
 /// apart into a tangle once turned; a dense random form must stay a star figure rather than a white blob.
 /// </summary>
+[Collection(OneWindow.Name)]
 public class PuzzleWindowTests : WindowSession
 {
     // A random form whose length budget is near the top, so the softest look is used (846 lines, 9 rays).

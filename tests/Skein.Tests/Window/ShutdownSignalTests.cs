@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 namespace Skein.Tests.Window;
 
 /// <summary>The built game in a real window, ended by a signal as a desktop session or a terminal would.</summary>
+[Collection(OneWindow.Name)]
 public class ShutdownSignalTests
 {
     [DllImport("libc", SetLastError = true)]

@@ -8,6 +8,7 @@ namespace Skein.Tests.Window;
 /// real window, portrait and landscape, with the real mouse: each screen saved under artifacts/window/splash-*
 /// and looked at for what must show on it.
 /// </summary>
+[Collection(OneWindow.Name)]
 public class SplashWindowTests
 {
     private sealed class Session : WindowSession

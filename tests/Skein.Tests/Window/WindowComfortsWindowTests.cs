@@ -6,6 +6,7 @@ namespace Skein.Tests.Window;
 /// The real window resized from portrait to landscape in the menu and mid-puzzle, paused by a focus loss,
 /// and photographed by F12; the screenshots are under artifacts/window/.
 /// </summary>
+[Collection(ProcessWide.Name)]
 public class WindowComfortsWindowTests : IDisposable
 {
     private readonly TempDir pictures = new();

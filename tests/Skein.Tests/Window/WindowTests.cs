@@ -5,6 +5,7 @@ using Skein.Engine.Raylib;
 namespace Skein.Tests.Window;
 
 /// <summary>The real window under a display (Xvfb in CI): boots the launch scene and looks at the picture.</summary>
+[Collection(OneWindow.Name)]
 public class WindowTests : WindowSession
 {
     private const string Title = "Skein window test";
