@@ -8,8 +8,13 @@ internal sealed class HeadlessRun : IDisposable
 {
     private readonly BenchDataFolder data = new();
 
-    public HeadlessRun() => host = SkeinGame.Boot(new HeadlessBackend(), GamePaths.Resolve(data.path));
+    public HeadlessRun(int width = 540, int height = 960)
+    {
+        backend = new HeadlessBackend(width, height);
+        host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path));
+    }
 
+    public HeadlessBackend backend { get; }
     public EngineHost host { get; }
 
     public void Dispose()

@@ -26,7 +26,7 @@ internal static class MenuMemoryCommand
     private static int Run(float step)
     {
         int errors = 0;
-        Log.AddSink((level, message) => { if (level == LogLevel.Error && !RoutineAdLines.Matches(message)) { errors++; Console.Error.WriteLine(message); } });
+        Log.AddSink((level, message) => { if (level == LogLevel.Error) { errors++; Console.Error.WriteLine(message); } });
         var run = new WindowRun("Skein menu benchmark", drawInterface: true);
         var host = run.host;
         MenuGrid.SolveAll();

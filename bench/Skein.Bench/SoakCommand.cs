@@ -30,7 +30,7 @@ internal static class SoakCommand
     {
         using var running = new HeadlessRun();
         int errors = 0;
-        Log.AddSink((level, message) => errors += level == LogLevel.Error && !RoutineAdLines.Matches(message) ? 1 : 0);
+        Log.AddSink((level, message) => errors += level == LogLevel.Error ? 1 : 0);
         for (int i = 0; i < 30; i++) running.host.Frame();
         var stage = new PuzzleStage();
         var pictures = Pictures();

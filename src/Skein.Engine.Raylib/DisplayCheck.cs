@@ -11,8 +11,8 @@ internal static class DisplayCheck
     [DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay(IntPtr name);
 
-    // Kept open for the run: closing the only client makes a bare X server (Xvfb) reset, and the window
-    // library's own connection, a moment later, would fail against the resetting server.
+    // Kept open for the process, whose windows all go to this display: closing the only client makes a bare
+    // X server (Xvfb) reset, and the window library's own connection, a moment later, would fail against it.
     private static IntPtr connection;
 
     /// <summary>Why no window can be opened; null when one can, or when this system cannot be asked.</summary>

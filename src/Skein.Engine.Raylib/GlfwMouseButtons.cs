@@ -10,18 +10,21 @@ namespace Skein.Engine.Raylib;
 /// library's symbol table, its address checked against an exported function; the callback raylib set is
 /// called after ours, so raylib's own state is unchanged.
 /// </summary>
-internal static unsafe class GlfwMouseButtons
+internal sealed unsafe class GlfwMouseButtons
 {
     // Between two reads only a few clicks fit; the rest would be merged anyway.
     private const int MaxEdges = 32;
     private const string SetCallback = "glfwSetMouseButtonCallback";
     private const string Exported = "GetWindowHandle";
 
-    private static readonly List<(int button, bool pressed)> edges = new(MaxEdges);
-    private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> raylibCallback;
+    // GLFW's callback carries nothing of ours to find its listener by, and the process has one window.
+    private static GlfwMouseButtons? hooked;
+
+    private readonly List<(int button, bool pressed)> edges = new(MaxEdges);
+    private delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> raylibCallback;
 
     /// <summary>Installs the callback on raylib's window; false, with the reason, when the library does not allow it.</summary>
-    public static bool TryHook(IntPtr window, out string? reason)
+    public bool TryHook(IntPtr window, out string? reason)
     {
         try
         {
@@ -30,6 +33,7 @@ internal static unsafe class GlfwMouseButtons
             var ours = (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton;
             IntPtr previous = ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)setCallback)(window, ours);
             raylibCallback = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous;
+            hooked = this;
             return true;
         }
         // A best effort with a fallback: whatever the lookup meets (no library file, a damaged table), the
@@ -41,8 +45,14 @@ internal static unsafe class GlfwMouseButtons
         }
     }
 
+    /// <summary>The window is closing: its callback has no one to tell any more.</summary>
+    public void Unhook()
+    {
+        if (hooked == this) hooked = null;
+    }
+
     /// <summary>Moves the presses and releases since the last call into <paramref name="into"/>.</summary>
-    public static void TakeEdges(List<(MouseButton button, bool pressed)> into)
+    public void TakeEdges(List<(MouseButton button, bool pressed)> into)
     {
         into.Clear();
         foreach (var (button, pressed) in edges)
@@ -53,9 +63,10 @@ internal static unsafe class GlfwMouseButtons
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnButton(IntPtr window, int button, int action, int mods)
     {
+        if (hooked is not { } listener) return;
         // GLFW: 1 is a press, 0 a release.
-        if (action is 0 or 1 && button >= 0 && edges.Count < MaxEdges) edges.Add((button, action == 1));
-        if (raylibCallback != null) raylibCallback(window, button, action, mods);
+        if (action is 0 or 1 && button >= 0 && listener.edges.Count < MaxEdges) listener.edges.Add((button, action == 1));
+        if (listener.raylibCallback != null) listener.raylibCallback(window, button, action, mods);
     }
 
     private static IntPtr FindSetCallback(out string? reason)

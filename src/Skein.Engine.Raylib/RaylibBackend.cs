@@ -62,9 +62,11 @@ public sealed class RaylibBackend : IBackend
 
     private readonly RaylibFonts fonts;
     private readonly RaylibTextures textures = new();
-    private readonly RaylibCanvasPainter painter;
+    private readonly RaylibCanvasSubmitter canvas;
+    private readonly CanvasDrawList canvasList = new();
     private readonly WorldDrawList worldList = new();
     private readonly RaylibWorldSubmitter world;
+    private readonly GlfwMouseButtons mouseEdges = new();
     private readonly bool mouseEdgesHooked;
 
     /// <summary>Throws InvalidOperationException ("no window could be opened …") when there is no display to open it on.</summary>
@@ -82,7 +84,7 @@ public sealed class RaylibBackend : IBackend
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         mouseEdgesHooked = HookMouseEdges();
         fonts = new RaylibFonts();
-        painter = new RaylibCanvasPainter(fonts, textures, Scissor);
+        canvas = new RaylibCanvasSubmitter(fonts, textures, Scissor);
         world = new RaylibWorldSubmitter(textures);
     }
 
@@ -99,7 +101,7 @@ public sealed class RaylibBackend : IBackend
     public IAudioDevice OpenAudio()
     {
         if (RaylibAudioDevice.TryOpen() is { } device) return device;
-        Log.Info("no audio device available: the game runs silent");
+        Log.Warning("no audio device available: the game runs silent");
         return new SimulatedAudioDevice();
     }
 
@@ -113,7 +115,7 @@ public sealed class RaylibBackend : IBackend
         frame.mouseHeld[0] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         frame.mouseHeld[1] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
         frame.mouseHeld[2] = RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
-        if (mouseEdgesHooked) GlfwMouseButtons.TakeEdges(frame.mouseEdges);
+        if (mouseEdgesHooked) mouseEdges.TakeEdges(frame.mouseEdges);
         frame.wheel = RL.GetMouseWheelMove();
         ReadKeys(frame);
         ReadPad(frame.pad);
@@ -169,9 +171,9 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    private static unsafe bool HookMouseEdges()
+    private unsafe bool HookMouseEdges()
     {
-        bool hooked = GlfwMouseButtons.TryHook((IntPtr)RL.GetWindowHandle(), out string? reason);
+        bool hooked = mouseEdges.TryHook((IntPtr)RL.GetWindowHandle(), out string? reason);
         if (!hooked) Log.Info($"mouse presses are read at each frame only ({reason}): a click shorter than a frame may be missed");
         return hooked;
     }
@@ -179,7 +181,7 @@ public sealed class RaylibBackend : IBackend
     public void Draw()
     {
         textures.UnloadReleased();
-        painter.Prepare();
+        canvasList.Build(fonts);
         worldList.Build(Screen.width / (float)Screen.height);
         RL.BeginDrawing();
         Paint();
@@ -202,7 +204,7 @@ public sealed class RaylibBackend : IBackend
         Color32 bg = Camera.main?.backgroundColor ?? Color.black;
         RL.ClearBackground(new Raylib_cs.Color(bg.r, bg.g, bg.b, (byte)255));
         world.Submit(worldList);
-        painter.Draw();
+        canvas.Submit(canvasList);
         RL.EndScissorMode();
     }
 
@@ -240,13 +242,14 @@ public sealed class RaylibBackend : IBackend
         textures.UnloadAll();
         world.Dispose();
         RL.CloseWindow();
+        mouseEdges.Unhook();
     }
 
     /// <summary>
     /// Limits drawing to a rectangle of the game's screen (pixels from the top-left) within the game's box,
     /// or, given none, to the whole box again.
     /// </summary>
-    private void Scissor(Raylib_cs.Rectangle? clip)
+    private void Scissor(Rect? clip)
     {
         var box = Box();
         RL.EndScissorMode();
@@ -256,9 +259,9 @@ public sealed class RaylibBackend : IBackend
             return;
         }
         float k = box.width / (float)Screen.width;
-        int x0 = System.Math.Max(box.x, (int)MathF.Floor(box.x + r.X * k)), y0 = System.Math.Max(box.y, (int)MathF.Floor(box.y + r.Y * k));
-        int x1 = System.Math.Min(box.x + box.width, (int)MathF.Ceiling(box.x + (r.X + r.Width) * k));
-        int y1 = System.Math.Min(box.y + box.height, (int)MathF.Ceiling(box.y + (r.Y + r.Height) * k));
+        int x0 = System.Math.Max(box.x, (int)MathF.Floor(box.x + r.x * k)), y0 = System.Math.Max(box.y, (int)MathF.Floor(box.y + r.y * k));
+        int x1 = System.Math.Min(box.x + box.width, (int)MathF.Ceiling(box.x + (r.x + r.width) * k));
+        int y1 = System.Math.Min(box.y + box.height, (int)MathF.Ceiling(box.y + (r.y + r.height) * k));
         RL.BeginScissorMode(x0, y0, System.Math.Max(0, x1 - x0), System.Math.Max(0, y1 - y0));
     }
 

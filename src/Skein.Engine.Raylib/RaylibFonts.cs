@@ -8,7 +8,7 @@ namespace Skein.Engine.Raylib;
 /// run knows its assets folder, and checked before native code sees it; a missing or damaged font leaves
 /// Raylib's Latin font.
 /// </summary>
-internal sealed class RaylibFonts
+internal sealed class RaylibFonts : ITextMetrics
 {
     private const int BakeSize = 64;
     // Far above any font worth bundling, and a bound on what a wrong file can make us read.
@@ -21,8 +21,18 @@ internal sealed class RaylibFonts
     private bool loaded;
     private bool dirty = true;
 
-    /// <summary>Raised by every bake: measurements made with an earlier atlas are stale.</summary>
-    public int version { get; private set; }
+    private int bakes;
+    private const float Spacing = 0f;
+
+    /// <summary>Raised by every bake (a pending one is made first): measurements made with an earlier atlas are stale.</summary>
+    public int version
+    {
+        get
+        {
+            if (dirty) Bake();
+            return bakes;
+        }
+    }
 
     public RaylibFonts()
     {
@@ -35,7 +45,13 @@ internal sealed class RaylibFonts
             if (rune.Value >= 32 && codepoints.Add(rune.Value)) dirty = true;
     }
 
-    public Raylib_cs.Font Font
+    public float Measure(string text, float size) => RL.MeasureTextEx(Font, text, size, Spacing).X;
+
+    /// <summary>Texts are drawn with no spacing added between glyphs, as measured.</summary>
+    public unsafe void Draw(byte* utf8, System.Numerics.Vector2 position, float size, Raylib_cs.Color tint) =>
+        RL.DrawTextEx(Font, (sbyte*)utf8, position, size, Spacing, tint);
+
+    private Raylib_cs.Font Font
     {
         get
         {
@@ -47,7 +63,7 @@ internal sealed class RaylibFonts
     private void Bake()
     {
         dirty = false;
-        version++;
+        bakes++;
         if (!looked)
         {
             looked = true;

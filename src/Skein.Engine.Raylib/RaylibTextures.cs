@@ -11,14 +11,18 @@ namespace Skein.Engine.Raylib;
 /// </summary>
 internal sealed class RaylibTextures
 {
-    private sealed class Uploaded
+    private sealed class Uploaded : IGpuCopy
     {
         public RaylibTextures owner = null!;
         public Raylib_cs.Texture2D texture;
         public int version;
+
+        public void Released() => owner.released.Add(this);
     }
 
     private readonly List<Uploaded> all = new();
+    // Released since the last drawing, freed on the drawing thread.
+    private readonly List<Uploaded> released = new();
 
     // GPU textures of released ones, kept by size for the next texture of that size: a scrolled grid
     // streams hundreds of same-sized previews, and freeing and making each anew grows the driver's heap.
@@ -29,12 +33,10 @@ internal sealed class RaylibTextures
     /// <summary>Frees (or keeps for reuse) the GPU copies of the textures released since the last call.</summary>
     public void UnloadReleased()
     {
-        var released = Texture2D.releasedGpuHandles;
         for (int i = 0; i < released.Count; i++)
         {
-            if (released[i] is not Uploaded u || u.owner != this) continue;
-            all.Remove(u);
-            Keep(u.texture);
+            all.Remove(released[i]);
+            Keep(released[i].texture);
         }
         released.Clear();
     }

@@ -49,21 +49,14 @@ public sealed class EngineHost
 
     /// <summary>
     /// Starts a run, current from here on in the caller's flow of control: the one the caller began to read
-    /// the command line and settings in, or else a fresh one. A run that booted a host before is over.
+    /// the command line and settings in, or else a fresh one. A run that booted a host before is over, and
+    /// a fresh run starts every class from its initial values: here only the run's devices are set up.
     /// </summary>
     public static EngineHost Boot(IBackend backend, EngineConfig config)
     {
         var run = RunState.currentOrNone is { booted: false } begun ? begun : RunState.Begin();
         run.booted = true;
-        World.Reset();
-        Input.Reset();
-        Scenes.Reset();
-        Application.Reset();
-        Rand.Reset();
-        UIPointer.Reset();
-        FocusNavigator.Reset();
-        PixelPool.Reset();
-        Resources.Reset(config.assetsRoot);
+        Resources.assetsRoot = config.assetsRoot;
         Screen.Set(backend.screenWidth, backend.screenHeight);
         if (config.logFile != null) Log.OpenFile(config.logFile);
         Settings.store = config.store ?? SettingsStore.Open(config.settingsFile);
@@ -121,8 +114,10 @@ public sealed class EngineHost
 
     public void RunUntilQuit()
     {
+        run.MakeCurrent();
         while (!Application.isQuitRequested && !backend.closeRequested && stopReason == null) Frame();
-        if (stopReason != null) Log.Info(stopReason);
+        // Stopped from outside (a signal): the console answers the one who stopped it.
+        if (stopReason != null) Log.Announce(stopReason);
     }
 
     /// <summary>Ends the run at the next frame boundary, logging <paramref name="reason"/>; safe from any thread.</summary>

@@ -15,7 +15,11 @@ namespace Skein.Engine;
 public sealed class RunState
 {
     private static readonly AsyncLocal<RunState?> ambient = new();
+    // Process-wide: a kind of part has one slot number in every run.
     private static int partCount;
+    // Process-wide: the run of a process that plays one game only, read without the ambient look-up that
+    // every class-wide name costs.
+    private static RunState? sole;
 
     private object?[] parts = new object?[64];
 
@@ -24,16 +28,28 @@ public sealed class RunState
 
     /// <summary>The run under way in this flow of control; it is an error to ask where none is.</summary>
     public static RunState current =>
-        ambient.Value ?? throw new InvalidOperationException("no run is under way here: boot one (EngineHost.Boot) or begin one (RunState.Begin)");
+        sole ?? ambient.Value ?? throw new InvalidOperationException("no run is under way here: boot one (EngineHost.Boot) or begin one (RunState.Begin)");
 
     /// <summary>The run under way, or none: for what may be written from anywhere, such as a log line.</summary>
-    public static RunState? currentOrNone => ambient.Value;
+    public static RunState? currentOrNone => sole ?? ambient.Value;
 
     /// <summary>Starts a fresh run and makes it current for this flow of control and what it goes on to start.</summary>
     public static RunState Begin()
     {
         var run = new RunState();
+        Volatile.Write(ref sole, null);
         ambient.Value = run;
+        return run;
+    }
+
+    /// <summary>
+    /// Begins the one run of a process that plays one game (the game's own start): every thread of the
+    /// process reads it, and reads it faster. A run begun after it ends that.
+    /// </summary>
+    public static RunState BeginForProcess()
+    {
+        var run = Begin();
+        sole = run;
         return run;
     }
 

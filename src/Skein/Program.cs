@@ -3,7 +3,7 @@ using Skein.Engine;
 using Skein.Engine.Raylib;
 
 // The run begins before the command line is read, so that what reading it logs goes into the run's log file.
-RunState.Begin();
+RunState.BeginForProcess();
 var options = LaunchOptions.Parse(args, out string? error);
 if (options == null)
 {
@@ -11,6 +11,7 @@ if (options == null)
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
+Log.verbose = options.verbose;
 if (options.help)
 {
     Console.WriteLine(LaunchOptions.Usage);

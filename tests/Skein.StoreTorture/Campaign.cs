@@ -159,7 +159,8 @@ public static class Campaign
 
             void Collect(LogLevel level, string message)
             {
-                if (level == LogLevel.Error) errors.Add(message);
+                // A file recovered or kept aside is a warning: here it is a fault all the same.
+                if (level >= LogLevel.Warning) errors.Add(message);
             }
         }
 

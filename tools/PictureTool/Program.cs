@@ -1,6 +1,9 @@
+using Skein.Engine;
 using Skein.PictureTool;
 
 // Turns picture descriptions into the game's SVG pictures and their preview PNGs.
+// The game's picture reader keeps its working state in a run, as it does in the game.
+RunState.Begin();
 try
 {
     return args switch

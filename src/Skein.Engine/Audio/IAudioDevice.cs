@@ -26,5 +26,16 @@ public interface IAudioVoice
 /// <summary>The device the current run uses.</summary>
 public static class AudioDevice
 {
-    public static IAudioDevice current { get; internal set; } = new SimulatedAudioDevice();
+    private sealed class PerRun
+    {
+        public IAudioDevice current = new SimulatedAudioDevice();
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static IAudioDevice current
+    {
+        get => run.current;
+        internal set => run.current = value;
+    }
 }

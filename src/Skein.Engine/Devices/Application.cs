@@ -3,47 +3,59 @@ namespace Skein.Engine;
 /// <summary>App-wide switches: frame rate, quitting, pausing, memory.</summary>
 public static class Application
 {
-    private static int targetRate = 60;
+    private sealed class PerRun
+    {
+        public int targetRate = 60;
+        public bool isQuitRequested;
+        public Action<int>? frameRateChanged;
+        public bool isPaused;
+        public Action<bool>? pauseChanged;
+        public Action? quitting;
+    }
 
-    public static bool isQuitRequested { get; private set; }
-    internal static Action<int>? frameRateChanged;
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static bool isQuitRequested => run.isQuitRequested;
+
+    /// <summary>Told of every new target rate: the backend's own frame limiter.</summary>
+    internal static ref Action<int>? frameRateChanged => ref run.frameRateChanged;
 
     public static int targetFrameRate
     {
-        get => targetRate;
+        get => run.targetRate;
         set
         {
-            targetRate = value;
-            frameRateChanged?.Invoke(value);
+            var state = run;
+            state.targetRate = value;
+            state.frameRateChanged?.Invoke(value);
         }
     }
 
-    public static void Quit() => isQuitRequested = true;
+    public static void Quit() => run.isQuitRequested = true;
 
     /// <summary>The window has lost the focus: no logic frame runs until it is back.</summary>
-    public static bool isPaused { get; private set; }
+    public static bool isPaused => run.isPaused;
 
     /// <summary>Raised between frames with the new state when the game pauses or goes on.</summary>
-    public static event Action<bool>? pauseChanged;
+    public static event Action<bool>? pauseChanged
+    {
+        add => run.pauseChanged += value;
+        remove => run.pauseChanged -= value;
+    }
 
     /// <summary>Raised as the run shuts down, while the window is still open.</summary>
-    public static event Action? quitting;
+    public static event Action? quitting
+    {
+        add => run.quitting += value;
+        remove => run.quitting -= value;
+    }
 
-    internal static void RaiseQuitting() => quitting?.Invoke();
+    internal static void RaiseQuitting() => run.quitting?.Invoke();
 
     internal static void SetPaused(bool paused)
     {
-        isPaused = paused;
-        pauseChanged?.Invoke(paused);
-    }
-
-    internal static void Reset()
-    {
-        targetRate = 60;
-        isQuitRequested = false;
-        isPaused = false;
-        pauseChanged = null;
-        quitting = null;
-        frameRateChanged = null;
+        var state = run;
+        state.isPaused = paused;
+        state.pauseChanged?.Invoke(paused);
     }
 }

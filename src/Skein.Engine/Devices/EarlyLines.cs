@@ -31,10 +31,4 @@ internal sealed class EarlyLines
         Drain();
         keeping = false;
     }
-
-    public void Restart()
-    {
-        Stop();
-        keeping = true;
-    }
 }

@@ -8,99 +8,97 @@ namespace Skein.Engine;
 /// </summary>
 public static class Input
 {
-    private static ButtonTimeline[] buttons = NewButtons();
-    private static readonly HashSet<Key> keysHeld = new();
-    private static readonly HashSet<Key> keysDown = new();
-    private static RightDragTwist twist = new();
-    private static TouchTimeline touchTimeline = new();
-    private static IReadOnlyList<Touch> touches = Array.Empty<Touch>();
-    private static bool hasMouse;
-    private static readonly HashSet<PadButton> padHeld = new();
-    private static readonly HashSet<PadButton> padDown = new();
-    private static readonly List<string> dropped = new();
+    private sealed class PerRun
+    {
+        public readonly ButtonTimeline[] buttons = { new(), new(), new() };
+        public readonly HashSet<Key> keysHeld = new();
+        public readonly HashSet<Key> keysDown = new();
+        public readonly RightDragTwist twist = new();
+        public readonly TouchTimeline touchTimeline = new();
+        public IReadOnlyList<Touch> touches = Array.Empty<Touch>();
+        public bool hasMouse;
+        public readonly HashSet<PadButton> padHeld = new();
+        public readonly HashSet<PadButton> padDown = new();
+        public readonly List<string> dropped = new();
+        public Vector2 mousePosition;
+        public Vector2 mouseDelta;
+        public float mouseScrollDelta;
+        public bool hasTouchScreen;
+        public bool isPadAvailable;
+        public string padName = "";
+        public Vector2 padStick;
+    }
 
-    public static Vector2 mousePosition { get; private set; }
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static Vector2 mousePosition => run.mousePosition;
     /// <summary>Mouse movement since the previous frame, in pixels.</summary>
-    public static Vector2 mouseDelta { get; private set; }
-    public static float mouseScrollDelta { get; private set; }
+    public static Vector2 mouseDelta => run.mouseDelta;
+    public static float mouseScrollDelta => run.mouseScrollDelta;
 
     /// <summary>True when the device reports real touches rather than the desktop twist stand-in.</summary>
-    public static bool hasTouchScreen { get; private set; }
+    public static bool hasTouchScreen => run.hasTouchScreen;
 
-    public static int touchCount => touches.Count;
-    public static Touch GetTouch(int index) => touches[index];
+    public static int touchCount => run.touches.Count;
+    public static Touch GetTouch(int index) => run.touches[index];
 
-    public static bool GetMouseButton(int button) => buttons[button].held;
-    public static bool GetMouseButtonDown(int button) => buttons[button].down;
-    public static bool GetMouseButtonUp(int button) => buttons[button].up;
+    public static bool GetMouseButton(int button) => run.buttons[button].held;
+    public static bool GetMouseButtonDown(int button) => run.buttons[button].down;
+    public static bool GetMouseButtonUp(int button) => run.buttons[button].up;
 
-    public static bool GetKeyDown(Key key) => keysDown.Contains(key);
-    public static bool GetKey(Key key) => keysHeld.Contains(key);
+    public static bool GetKeyDown(Key key) => run.keysDown.Contains(key);
+    public static bool GetKey(Key key) => run.keysHeld.Contains(key);
 
     /// <summary>A gamepad is plugged in; it may come and go at any frame.</summary>
-    public static bool isPadAvailable { get; private set; }
-    public static string padName { get; private set; } = "";
+    public static bool isPadAvailable => run.isPadAvailable;
+    public static string padName => run.padName;
     /// <summary>The pad's left stick, each axis in -1..1, y up; zero without a pad.</summary>
-    public static Vector2 padStick { get; private set; }
-    public static bool GetPadButton(PadButton button) => padHeld.Contains(button);
-    public static bool GetPadButtonDown(PadButton button) => padDown.Contains(button);
+    public static Vector2 padStick => run.padStick;
+    public static bool GetPadButton(PadButton button) => run.padHeld.Contains(button);
+    public static bool GetPadButtonDown(PadButton button) => run.padDown.Contains(button);
     /// <summary>Files dropped on the window this frame.</summary>
-    public static IReadOnlyList<string> droppedFiles => dropped;
-
-    internal static void Reset()
-    {
-        buttons = NewButtons();
-        keysHeld.Clear();
-        keysDown.Clear();
-        twist = new RightDragTwist();
-        touchTimeline = new TouchTimeline();
-        touches = Array.Empty<Touch>();
-        hasMouse = false;
-        dropped.Clear();
-        hasTouchScreen = false;
-        padHeld.Clear();
-        padDown.Clear();
-        isPadAvailable = false;
-        padName = "";
-        padStick = Vector2.Zero;
-        mousePosition = mouseDelta = Vector2.Zero;
-        mouseScrollDelta = 0;
-    }
+    public static IReadOnlyList<string> droppedFiles => run.dropped;
 
     internal static void Read(DeviceFrame frame)
     {
-        mouseDelta = hasMouse ? frame.mousePosition - mousePosition : Vector2.Zero;
-        mousePosition = frame.mousePosition;
-        hasMouse = true;
-        mouseScrollDelta = frame.wheel;
-        dropped.Clear();
-        dropped.AddRange(frame.droppedFiles);
+        var state = run;
+        state.mouseDelta = state.hasMouse ? frame.mousePosition - state.mousePosition : Vector2.Zero;
+        state.mousePosition = frame.mousePosition;
+        state.hasMouse = true;
+        state.mouseScrollDelta = frame.wheel;
+        state.dropped.Clear();
+        state.dropped.AddRange(frame.droppedFiles);
+        var buttons = state.buttons;
         for (int i = 0; i < buttons.Length; i++)
             buttons[i].Advance(frame.mouseEdges, (MouseButton)i, frame.mouseHeld[i]);
         // Added one by one: a set's UnionWith boxes its enumerator, every frame a key is held.
+        var keysDown = state.keysDown;
+        var keysHeld = state.keysHeld;
         keysDown.Clear();
         foreach (var k in frame.keysPressed) keysDown.Add(k);
         foreach (var k in frame.keysHeld)
             if (!keysHeld.Contains(k)) keysDown.Add(k);
         keysHeld.Clear();
         foreach (var k in frame.keysHeld) keysHeld.Add(k);
-        ReadPad(frame.pad);
-        hasTouchScreen = frame.touches != null;
-        touches = frame.touches != null
-            ? touchTimeline.Advance(frame.touches)
-            : twist.Touches(buttons[(int)MouseButton.Right].held, mousePosition, new Vector2(Screen.width / 2f, Screen.height / 2f));
+        ReadPad(state, frame.pad);
+        state.hasTouchScreen = frame.touches != null;
+        state.touches = frame.touches != null
+            ? state.touchTimeline.Advance(frame.touches)
+            : state.twist.Touches(buttons[(int)MouseButton.Right].held, state.mousePosition, new Vector2(Screen.width / 2f, Screen.height / 2f));
     }
 
-    private static void ReadPad(PadFrame pad)
+    private static void ReadPad(PerRun state, PadFrame pad)
     {
-        if (pad.available != isPadAvailable)
+        if (pad.available != state.isPadAvailable)
         {
             if (pad.available) Log.Info($"gamepad connected: {pad.name}");
-            else Log.Info($"gamepad disconnected: {padName}");
-            isPadAvailable = pad.available;
-            padName = pad.available ? pad.name : "";
+            else Log.Info($"gamepad disconnected: {state.padName}");
+            state.isPadAvailable = pad.available;
+            state.padName = pad.available ? pad.name : "";
         }
-        padStick = pad.available ? pad.stick : Vector2.Zero;
+        state.padStick = pad.available ? pad.stick : Vector2.Zero;
+        var padDown = state.padDown;
+        var padHeld = state.padHeld;
         padDown.Clear();
         if (pad.available)
         {
@@ -112,6 +110,4 @@ public static class Input
         if (pad.available)
             foreach (var b in pad.held) padHeld.Add(b);
     }
-
-    private static ButtonTimeline[] NewButtons() => new[] { new ButtonTimeline(), new ButtonTimeline(), new ButtonTimeline() };
 }

@@ -1,9 +1,11 @@
 namespace Skein.Engine;
 
-public enum LogLevel { Info, Error }
+public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>
-/// The debug log: plain and error lines to the console, the log file and any extra sinks. Writing a line
+/// The debug log: lines at four levels to the console, the log file and any extra sinks. The file keeps
+/// every line with its level; the console shows what the player can act on (warnings, errors and the
+/// announced start line) unless it is verbose, when it shows every line. Writing a line
 /// never throws: an output that fails is reported once on the console (a failed file or console stream is
 /// left out from then on), so a full disk or a broken sink cannot end the game. Text is made valid first.
 /// Lines written before the first log file opens are kept and go into it when it does.
@@ -23,9 +25,9 @@ public static class Log
     }
 
     /// <summary>The listeners of one flow of control; replaced whole on a change, never changed in place.</summary>
-    private sealed record Listeners(bool toConsole, Action<LogLevel, string>[] sinks)
+    private sealed record Listeners(bool toConsole, bool verbose, Action<LogLevel, string>[] sinks)
     {
-        public static readonly Listeners Default = new(true, []);
+        public static readonly Listeners Default = new(true, false, []);
     }
 
     private static readonly AsyncLocal<Listeners?> listening = new();
@@ -41,8 +43,20 @@ public static class Log
         set => listening.Value = listeners with { toConsole = value };
     }
 
-    public static void Info(string message) => Write(LogLevel.Info, message);
-    public static void Error(string message) => Write(LogLevel.Error, message);
+    /// <summary>Whether the console shows every line, the routine ones too, for this flow of control and the runs it starts.</summary>
+    public static bool verbose
+    {
+        get => listeners.verbose;
+        set => listening.Value = listeners with { verbose = value };
+    }
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message, false);
+    public static void Info(string message) => Write(LogLevel.Info, message, false);
+    public static void Warning(string message) => Write(LogLevel.Warning, message, false);
+    public static void Error(string message) => Write(LogLevel.Error, message, false);
+
+    /// <summary>An information line the console shows however quiet it is, such as where the run keeps its files.</summary>
+    public static void Announce(string message) => Write(LogLevel.Info, message, true);
 
     /// <summary>Adds a sink for the lines written in this flow of control and the runs and threads it starts.</summary>
     public static void AddSink(Action<LogLevel, string> sink) =>
@@ -70,7 +84,7 @@ public static class Log
                 run.outputs.Reset(LogOutputs.File);
                 var (kept, dropped) = run.early.Drain();
                 foreach (string line in kept) WriteFile(run, line);
-                if (dropped > 0) WriteFile(run, Stamped($"({dropped} more lines written before the log file opened were not kept)"));
+                if (dropped > 0) WriteFile(run, Stamped(LogLevel.Warning, $"({dropped} more lines written before the log file opened were not kept)"));
             }
             catch (Exception e)
             {
@@ -105,19 +119,19 @@ public static class Log
         catch (Exception) { }
     }
 
-    private static void Write(LogLevel level, string message)
+    private static void Write(LogLevel level, string message, bool announced)
     {
         message = ValidText.Of(message ?? "");
-        string line = level == LogLevel.Error ? "ERROR " + message : message;
         var listening = listeners;
         // A line from where no run is under way (a signal's thread) still reaches the console and the sinks.
         var run = RunState.currentOrNone?.Part<PerRun>();
         var outputs = run?.outputs;
         lock (gate)
         {
-            if (listening.toConsole) WriteConsole(outputs, level == LogLevel.Error ? LogOutputs.Stderr : LogOutputs.Stdout, line);
-            if (run?.file != null) WriteFile(run, Stamped(line));
-            else run?.early.Keep(Stamped(line));
+            if (listening.toConsole && (listening.verbose || announced || level >= LogLevel.Warning))
+                WriteConsole(outputs, level >= LogLevel.Warning ? LogOutputs.Stderr : LogOutputs.Stdout, ConsoleLine(level, message));
+            if (run?.file != null) WriteFile(run, Stamped(level, message));
+            else run?.early.Keep(Stamped(level, message));
         }
         foreach (var sink in listening.sinks)
         {
@@ -132,7 +146,18 @@ public static class Log
         }
     }
 
-    private static string Stamped(string line) => $"{DateTime.Now:HH:mm:ss.fff} {line}";
+    // Tags of one width, so that the file's messages line up.
+    private static readonly string[] FileTags = ["DEBUG", "INFO ", "WARN ", "ERROR"];
+
+    private static string Stamped(LogLevel level, string message) => $"{DateTime.Now:HH:mm:ss.fff} {FileTags[(int)level]} {message}";
+
+    // The player reads plain sentences; only what went wrong is marked.
+    private static string ConsoleLine(LogLevel level, string message) => level switch
+    {
+        LogLevel.Error => "ERROR " + message,
+        LogLevel.Warning => "WARNING " + message,
+        _ => message,
+    };
 
     private static void WriteConsole(LogOutputs? outputs, string stream, string line)
     {

@@ -14,7 +14,8 @@ internal static class Screenshots
             path = FreeName(folder, now);
             // Whole or not at all: a full disk must not leave a cut PNG that the log calls saved.
             AtomicFile.WriteAllBytes(path, window.CaptureScreenshot(), overwrite: false);
-            Log.Info($"screenshot saved to {path}");
+            // The player asked for it and needs to know where it went.
+            Log.Announce($"screenshot saved to {path}");
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -7,16 +7,21 @@ namespace Skein.Engine;
 internal static class PixelPool
 {
     private const int KeptPerSize = 8;
-    private static readonly Dictionary<int, Stack<Color32[]>> free = new();
+
+    private sealed class PerRun
+    {
+        public readonly Dictionary<int, Stack<Color32[]>> free = new();
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
 
     public static Color32[] Rent(int length) =>
-        free.TryGetValue(length, out var stack) && stack.Count > 0 ? stack.Pop() : new Color32[length];
+        run.free.TryGetValue(length, out var stack) && stack.Count > 0 ? stack.Pop() : new Color32[length];
 
     public static void Return(Color32[] pixels)
     {
+        var free = run.free;
         if (!free.TryGetValue(pixels.Length, out var stack)) free[pixels.Length] = stack = new Stack<Color32[]>();
         if (stack.Count < KeptPerSize) stack.Push(pixels);
     }
-
-    internal static void Reset() => free.Clear();
 }

@@ -36,8 +36,8 @@ public sealed class Texture2D
     public string? file { get; }
     /// <summary>Raised by <see cref="Apply"/>; a backend compares it with what it uploaded.</summary>
     public int version { get; private set; }
-    /// <summary>Backend-owned GPU copy.</summary>
-    public object? gpuHandle;
+    /// <summary>Backend-owned GPU copy, told when the texture is released.</summary>
+    public IGpuCopy? gpuHandle;
 
     /// <summary>A texture of the PNG's size (see <see cref="PngHeader"/> for the limits); its pixels are decoded on first use.</summary>
     internal static Texture2D? FromFile(string file)
@@ -61,9 +61,6 @@ public sealed class Texture2D
     /// <summary>Set by <see cref="Release"/>: the texture is not drawn any more.</summary>
     public bool isReleased { get; private set; }
 
-    // GPU copies of released textures, for the drawing backend to free on its thread before it draws.
-    internal static readonly List<object> releasedGpuHandles = new();
-
     /// <summary>
     /// Frees the pixels and, at the next drawing, the GPU copy, for a texture that is no longer shown; a
     /// released texture is skipped by drawing. Textures made by code are released by the code that made them.
@@ -74,7 +71,7 @@ public sealed class Texture2D
         isReleased = true;
         if (isPooled && pixels != null) PixelPool.Return(pixels);
         pixels = null;
-        if (gpuHandle != null) releasedGpuHandles.Add(gpuHandle);
+        gpuHandle?.Released();
         gpuHandle = null;
     }
 

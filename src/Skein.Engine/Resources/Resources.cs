@@ -10,23 +10,24 @@ public static class Resources
     /// <summary>The font the window draws every text with (without extension).</summary>
     public const string FontPath = "fonts/WenQuanYiMicroHei";
 
-    private static readonly Dictionary<string, object> registered = new();
-    private static readonly Dictionary<(string, Type), object?> cache = new();
-    private static readonly HashSet<string> reportedMissing = new();
-    // Folders looked in after the assets folder, for files of the same paths that are not packaged.
-    private static readonly List<string> extraRoots = new();
-    // The game's own folder, never the working directory: the game may be started from anywhere.
-    private static string root = Path.Combine(AppContext.BaseDirectory, "assets");
-
-    public static string assetsRoot => root;
-
-    internal static void Reset(string assetsRoot)
+    private sealed class PerRun
     {
-        root = assetsRoot;
-        extraRoots.Clear();
-        registered.Clear();
-        cache.Clear();
-        reportedMissing.Clear();
+        public readonly Dictionary<string, object> registered = new();
+        public readonly Dictionary<(string, Type), object?> cache = new();
+        public readonly HashSet<string> reportedMissing = new();
+        // Folders looked in after the assets folder, for files of the same paths that are not packaged.
+        public readonly List<string> extraRoots = new();
+        // The game's own folder, never the working directory: the game may be started from anywhere.
+        public string root = Path.Combine(AppContext.BaseDirectory, "assets");
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    /// <summary>The assets folder; the host sets it from the run's configuration.</summary>
+    public static string assetsRoot
+    {
+        get => run.root;
+        internal set => run.root = value;
     }
 
     /// <summary>
@@ -36,41 +37,45 @@ public static class Resources
     /// </summary>
     public static void CheckFolder(IReadOnlyList<string> expected)
     {
+        var state = run;
+        string root = state.root;
         var missing = expected.Where(f => !File.Exists(Path.Combine(root, f))).ToList();
         if (missing.Count == 0) return;
         Log.Error(Directory.Exists(root)
             ? $"assets folder {root} is incomplete: {missing.Count} of {expected.Count} expected files are missing"
             : $"assets folder {root} is missing: the game runs without its pictures, sounds and font");
         Log.Error("missing assets: " + string.Join(", ", missing));
-        foreach (var file in missing) reportedMissing.Add(Path.ChangeExtension(file, null));
+        foreach (var file in missing) state.reportedMissing.Add(Path.ChangeExtension(file, null));
     }
 
-    public static void Register(string path, object asset) => registered[path] = asset;
+    public static void Register(string path, object asset) => run.registered[path] = asset;
 
     /// <summary>Looks for resources in <paramref name="folder"/> as well, after the assets folder.</summary>
-    public static void AddRoot(string folder) => extraRoots.Add(folder);
+    public static void AddRoot(string folder) => run.extraRoots.Add(folder);
 
     /// <summary>Forgets what was loaded, or found missing, at a path whose file has just been made.</summary>
     public static void Forget(string path)
     {
-        foreach (var key in cache.Keys.Where(k => k.Item1 == path).ToList()) cache.Remove(key);
-        reportedMissing.Remove(path);
+        var state = run;
+        foreach (var key in state.cache.Keys.Where(k => k.Item1 == path).ToList()) state.cache.Remove(key);
+        state.reportedMissing.Remove(path);
     }
 
     public static T? Load<T>(string path) where T : class
     {
-        if (registered.TryGetValue(path, out var asset))
+        var state = run;
+        if (state.registered.TryGetValue(path, out var asset))
         {
             if (asset is T typed) return typed;
             Log.Error($"resource '{path}' is a {asset.GetType().Name}, not a {typeof(T).Name}");
             return null;
         }
         var key = (path, typeof(T));
-        if (cache.TryGetValue(key, out var cached)) return cached as T;
+        if (state.cache.TryGetValue(key, out var cached)) return cached as T;
         var loaded = LoadFile(path, typeof(T), out bool found);
         // A file found but refused has said why already.
-        if (loaded == null && !found && !reportedMissing.Contains(path)) Log.Error($"resource not found: '{path}' ({typeof(T).Name}) under {root}");
-        cache[key] = loaded;
+        if (loaded == null && !found && !state.reportedMissing.Contains(path)) Log.Error($"resource not found: '{path}' ({typeof(T).Name}) under {state.root}");
+        state.cache[key] = loaded;
         return loaded as T;
     }
 
@@ -80,7 +85,7 @@ public static class Resources
     /// </summary>
     public static void UnloadTexture(string path)
     {
-        if (cache.Remove((path, typeof(Texture2D)), out var loaded) && loaded is Texture2D texture) texture.Release();
+        if (run.cache.Remove((path, typeof(Texture2D)), out var loaded) && loaded is Texture2D texture) texture.Release();
     }
 
     private static object? LoadFile(string path, Type type, out bool found)
@@ -122,8 +127,9 @@ public static class Resources
     /// <summary>Full path of a packaged file, or of one in an added folder; null when there is none.</summary>
     public static string? FindFile(string path, params string[] extensions)
     {
-        if (Find(root, path, extensions) is { } packaged) return packaged;
-        foreach (var folder in extraRoots)
+        var state = run;
+        if (Find(state.root, path, extensions) is { } packaged) return packaged;
+        foreach (var folder in state.extraRoots)
             if (Find(folder, path, extensions) is { } found) return found;
         return null;
     }

@@ -9,49 +9,56 @@ public static class Scenes
 {
     public const string PathPrefix = "scenes/";
 
-    private static readonly Dictionary<string, Action> builders = new();
-    private static string? pending;
-
-    public static string activeSceneName { get; private set; } = "";
-    public static event Action<string>? sceneLoaded;
-
-    internal static void Reset()
+    private sealed class PerRun
     {
-        builders.Clear();
-        pending = null;
-        activeSceneName = "";
-        sceneLoaded = null;
+        public readonly Dictionary<string, Action> builders = new();
+        public string? pending;
+        public string activeSceneName = "";
+        public Action<string>? sceneLoaded;
     }
 
-    public static void Register(string name, Action build) => builders[name] = build;
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static string activeSceneName => run.activeSceneName;
+
+    public static event Action<string>? sceneLoaded
+    {
+        add => run.sceneLoaded += value;
+        remove => run.sceneLoaded -= value;
+    }
+
+    public static void Register(string name, Action build) => run.builders[name] = build;
 
     /// <summary>Requests a load of "scenes/" + name at the end of the current frame.</summary>
     public static void Load(string path)
     {
+        var state = run;
         string name = path.StartsWith(PathPrefix, StringComparison.Ordinal) ? path[PathPrefix.Length..] : path;
-        if (!builders.ContainsKey(name))
+        if (!state.builders.ContainsKey(name))
         {
             Log.Error($"scene '{path}' does not exist");
             return;
         }
-        pending = name;
+        state.pending = name;
     }
 
     /// <summary>Builds the launch scene at start-up; it raises no scene-loaded event.</summary>
     public static void Launch(string name)
     {
-        activeSceneName = name;
-        builders[name]();
+        var state = run;
+        state.activeSceneName = name;
+        state.builders[name]();
     }
 
     internal static void PerformPendingLoad()
     {
-        if (pending == null) return;
-        string name = pending;
-        pending = null;
+        var state = run;
+        if (state.pending == null) return;
+        string name = state.pending;
+        state.pending = null;
         World.DestroyScene();
-        activeSceneName = name;
-        builders[name]();
-        sceneLoaded?.Invoke(name);
+        state.activeSceneName = name;
+        state.builders[name]();
+        state.sceneLoaded?.Invoke(name);
     }
 }

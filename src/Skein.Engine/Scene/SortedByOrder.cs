@@ -10,6 +10,8 @@ public sealed class SortedByOrder<T> where T : Component
     private readonly List<T> items = new();
     private int[] orders = Array.Empty<int>();
     private int version = -1;
+    // The live list sorted last: a run of its own keeps its own list, with a version counted from the start again.
+    private IReadOnlyList<T>? source;
 
     public SortedByOrder(Func<T, int> orderOf) => this.orderOf = orderOf;
 
@@ -19,7 +21,7 @@ public sealed class SortedByOrder<T> where T : Component
     /// <summary><paramref name="live"/> in drawing order; the list returned is this instance's own.</summary>
     public IReadOnlyList<T> Of(IReadOnlyList<T> live)
     {
-        if (version != World.componentsVersion || items.Count != live.Count || OrderChanged()) Sort(live);
+        if (version != World.componentsVersion || !ReferenceEquals(source, live) || items.Count != live.Count || OrderChanged()) Sort(live);
         return items;
     }
 
@@ -33,6 +35,7 @@ public sealed class SortedByOrder<T> where T : Component
     private void Sort(IReadOnlyList<T> live)
     {
         version = World.componentsVersion;
+        source = live;
         items.Clear();
         for (int i = 0; i < live.Count; i++) items.Add(live[i]);
         items.Sort((x, y) => orderOf(x) != orderOf(y) ? orderOf(x).CompareTo(orderOf(y)) : x.serial.CompareTo(y.serial));

@@ -3,55 +3,52 @@ namespace Skein.Engine;
 /// <summary>The live scene objects and scripts, in creation order; runs the script phases of a frame.</summary>
 public static class World
 {
-    private static readonly List<SceneObject> objects = new();
-    private static readonly List<Behaviour> behaviours = new();
-    private static readonly List<Behaviour> snapshot = new();
-    // Components by their concrete type, so renderers find their few kinds without walking every object.
-    private static readonly Dictionary<Type, List<Component>> byType = new();
-    // Live lists by asked-for type, kept up to date, so the frame path looks components up without allocating.
-    private static readonly Dictionary<Type, TypeIndex> indices = new();
-    private static int nextSerial;
-
-    internal static void Reset()
+    private sealed class PerRun
     {
-        objects.Clear();
-        behaviours.Clear();
-        byType.Clear();
-        indices.Clear();
-        pendingCompaction = false;
-        componentsVersion++;
+        public readonly List<SceneObject> objects = new();
+        public readonly List<Behaviour> behaviours = new();
+        public readonly List<Behaviour> snapshot = new();
+        // Components by their concrete type, so renderers find their few kinds without walking every object.
+        public readonly Dictionary<Type, List<Component>> byType = new();
+        // Live lists by asked-for type, kept up to date, so the frame path looks components up without allocating.
+        public readonly Dictionary<Type, TypeIndex> indices = new();
+        public int nextSerial;
+        public int componentsVersion;
+        public bool pendingCompaction;
     }
 
-    /// <summary>Changes whenever a component is added or a destroyed one dropped: cached orders compare it.</summary>
-    public static int componentsVersion { get; private set; }
+    private static PerRun run => RunState.current.Part<PerRun>();
 
-    internal static void Register(SceneObject o) => objects.Add(o);
+    /// <summary>Changes whenever a component is added or a destroyed one dropped: cached orders compare it.</summary>
+    public static int componentsVersion => run.componentsVersion;
+
+    internal static void Register(SceneObject o) => run.objects.Add(o);
 
     // Destroyed objects and components are dropped in one pass at the end of the frame, so tearing down
     // a large puzzle stays linear.
-    internal static void Unregister(SceneObject o) => pendingCompaction = true;
-
-    private static bool pendingCompaction;
+    internal static void Unregister(SceneObject o) => run.pendingCompaction = true;
 
     internal static void Compact()
     {
-        if (!pendingCompaction) return;
-        pendingCompaction = false;
-        objects.RemoveAll(o => o.isDestroyed);
-        behaviours.RemoveAll(b => b.isDestroyed);
-        foreach (var list in byType.Values) list.RemoveAll(c => c.isDestroyed);
-        foreach (var index in indices.Values) index.Compact();
-        componentsVersion++;
+        var state = run;
+        if (!state.pendingCompaction) return;
+        state.pendingCompaction = false;
+        state.objects.RemoveAll(o => o.isDestroyed);
+        state.behaviours.RemoveAll(b => b.isDestroyed);
+        foreach (var list in state.byType.Values) list.RemoveAll(c => c.isDestroyed);
+        foreach (var index in state.indices.Values) index.Compact();
+        state.componentsVersion++;
     }
 
     internal static void RegisterComponent(Component c)
     {
-        if (!byType.TryGetValue(c.GetType(), out var list)) byType[c.GetType()] = list = new List<Component>();
+        var state = run;
+        if (!state.byType.TryGetValue(c.GetType(), out var list)) state.byType[c.GetType()] = list = new List<Component>();
         list.Add(c);
-        c.serial = nextSerial++;
-        foreach (var index in indices.Values) index.Offer(c);
-        componentsVersion++;
-        if (c is Behaviour b) behaviours.Add(b);
+        c.serial = state.nextSerial++;
+        foreach (var index in state.indices.Values) index.Offer(c);
+        state.componentsVersion++;
+        if (c is Behaviour b) state.behaviours.Add(b);
     }
 
     /// <summary>
@@ -61,14 +58,15 @@ public static class World
     /// </summary>
     public static IReadOnlyList<T> Components<T>() where T : class
     {
-        if (indices.TryGetValue(typeof(T), out var known)) return ((TypeIndex<T>)known).items;
+        var state = run;
+        if (state.indices.TryGetValue(typeof(T), out var known)) return ((TypeIndex<T>)known).items;
         var index = new TypeIndex<T>();
         var all = new List<Component>();
-        foreach (var (type, list) in byType)
+        foreach (var (type, list) in state.byType)
             if (typeof(T).IsAssignableFrom(type)) all.AddRange(list);
         all.Sort(static (x, y) => x.serial.CompareTo(y.serial));
         foreach (var c in all) index.Offer(c);
-        indices[typeof(T)] = index;
+        state.indices[typeof(T)] = index;
         return index.items;
     }
 
@@ -91,15 +89,15 @@ public static class World
     }
 
     /// <summary>The first live object with this name, active or not.</summary>
-    public static SceneObject? Find(string name) => objects.Find(o => !o.isDestroyed && o.name == name);
+    public static SceneObject? Find(string name) => run.objects.Find(o => !o.isDestroyed && o.name == name);
 
-    public static List<SceneObject> FindAllWithTag(string tag) => objects.FindAll(o => !o.isDestroyed && o.tag == tag);
+    public static List<SceneObject> FindAllWithTag(string tag) => run.objects.FindAll(o => !o.isDestroyed && o.tag == tag);
 
     /// <summary>Live components of a type (and its subtypes), in creation order within each concrete type.</summary>
     public static List<T> FindComponents<T>() where T : class
     {
         var found = new List<T>();
-        foreach (var (type, list) in byType)
+        foreach (var (type, list) in run.byType)
         {
             if (!typeof(T).IsAssignableFrom(type)) continue;
             foreach (var c in list)
@@ -111,7 +109,7 @@ public static class World
     /// <summary>Destroys every root object that is not kept across scene loads.</summary>
     internal static void DestroyScene()
     {
-        foreach (var o in objects.ToArray())
+        foreach (var o in run.objects.ToArray())
             if (!o.isDestroyed && o.transform.parent == null && !o.keepOnLoad) o.Destroy();
     }
 
@@ -128,8 +126,10 @@ public static class World
 
     private static void ForEachLive(Action<Behaviour> phase, bool requireStarted)
     {
+        var state = run;
+        var snapshot = state.snapshot;
         snapshot.Clear();
-        snapshot.AddRange(behaviours);
+        snapshot.AddRange(state.behaviours);
         foreach (var b in snapshot)
             if (b.isActiveAndEnabled && b.awoken && (!requireStarted || b.started)) Guarded(phase, b, b);
     }

@@ -57,7 +57,7 @@ internal static class SettingsFile
             Log.Error($"settings file {file}: left out {string.Join(", ", dropped)}, values of the wrong kind; every other key is kept, but as the file cannot be copied aside it is left untouched: this run's settings stay in memory only");
             return new Loaded(values, true);
         }
-        Log.Error($"settings file {file}: left out {string.Join(", ", dropped)}, values of the wrong kind; every other key is kept, and the file as it was is kept as {copy}");
+        Log.Warning($"settings file {file}: left out {string.Join(", ", dropped)}, values of the wrong kind; every other key is kept, and the file as it was is kept as {copy}");
         return new Loaded(values, false, mended: true);
     }
 
@@ -68,10 +68,10 @@ internal static class SettingsFile
         if (aside == null) return LeftAlone($"settings file {file} is corrupt ({damage}) and cannot be kept aside");
         if (PutInPlace(copy, target, temps))
         {
-            Log.Error($"settings file {file} is corrupt ({damage}); kept it as {aside} and recovered the settings from {copy}, a complete copy left by a save that was cut short");
+            Log.Warning($"settings file {file} is corrupt ({damage}); kept it as {aside} and recovered the settings from {copy}, a complete copy left by a save that was cut short");
             return new Loaded(copyValues!, false);
         }
-        Log.Error($"settings file {file} is corrupt ({damage}); kept it as {aside} and started from defaults");
+        Log.Warning($"settings file {file} is corrupt ({damage}); kept it as {aside} and started from defaults");
         return new Loaded(new(), false);
     }
 
@@ -82,10 +82,10 @@ internal static class SettingsFile
         var (copy, copyValues) = NewestCompleteCopy(target, temps);
         if (PutInPlace(copy, target, temps))
         {
-            Log.Error($"settings file {file} is missing; recovered the settings from {copy}, a complete copy left by a save that was cut short");
+            Log.Warning($"settings file {file} is missing; recovered the settings from {copy}, a complete copy left by a save that was cut short");
             return new Loaded(copyValues!, false);
         }
-        Log.Info($"settings file {file} is missing and the {temps.Count} copies that cut-short saves left beside it are incomplete; removed them and started from defaults");
+        Log.Warning($"settings file {file} is missing and the {temps.Count} copies that cut-short saves left beside it are incomplete; removed them and started from defaults");
         return new Loaded(new(), false);
     }
 
@@ -124,7 +124,7 @@ internal static class SettingsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"the folder of {target} cannot be listed ({e.Message}); skipped removing what cut-short saves left there");
+            Log.Warning($"the folder of {target} cannot be listed ({e.Message}); skipped removing what cut-short saves left there");
             return Array.Empty<string>();
         }
     }

@@ -85,7 +85,8 @@ public sealed class SettingsStore
         }
         isDirty = false;
         lastFailure = "";
-        if (retry.failures > 0) Log.Info($"settings saved to {file} again, after {retry.failures} failed tries");
+        // The console said the saves failed; it says when they work again.
+        if (retry.failures > 0) Log.Announce($"settings saved to {file} again, after {retry.failures} failed tries");
         retry.Succeeded();
     }
 

@@ -18,14 +18,23 @@ public sealed class Canvas : Component
 
     public static Rect rootRect => new(0, 0, Screen.width / scaleFactor, Screen.height / scaleFactor);
 
-    internal static readonly SortedByOrder<Canvas> sorted = new(static c => c.sortingOrder);
-    private static readonly List<Canvas> active = new();
+    private sealed class PerRun
+    {
+        public readonly SortedByOrder<Canvas> sorted = new(static c => c.sortingOrder);
+        public readonly List<Canvas> active = new();
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    internal static SortedByOrder<Canvas> sorted => run.sorted;
 
     /// <summary>Live canvases on active objects, bottom first (equal orders in creation order). The list is reused by the next call.</summary>
     public static IReadOnlyList<Canvas> Ordered()
     {
+        var state = run;
+        var active = state.active;
         active.Clear();
-        var all = sorted.Of(World.Components<Canvas>());
+        var all = state.sorted.Of(World.Components<Canvas>());
         for (int i = 0; i < all.Count; i++)
             if (!all[i].isDestroyed && all[i].sceneObject.activeInHierarchy) active.Add(all[i]);
         return active;

@@ -10,24 +10,30 @@ public static class FocusCandidates
 {
     public readonly record struct Entry(Button button, Rect rect, ScrollRect? scroll);
 
-    private static readonly List<Entry> entries = new();
+    private sealed class PerRun
+    {
+        public readonly List<Entry> entries = new();
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
 
     /// <summary>The candidates under <paramref name="scope"/> (every canvas when null). The list is reused by the next call.</summary>
     public static IReadOnlyList<Entry> Collect(Transform? scope)
     {
+        var entries = run.entries;
         entries.Clear();
         if (scope != null)
         {
-            if (scope.sceneObject.activeInHierarchy && IsOpen(scope)) Walk(scope, scope.parent == null ? UILayout.Root : UILayout.Place(scope.parent), ScrollAbove(scope), WithinClips(scope));
-            SortReadingOrder(0, entries.Count);
+            if (scope.sceneObject.activeInHierarchy && IsOpen(scope)) Walk(entries, scope, scope.parent == null ? UILayout.Root : UILayout.Place(scope.parent), ScrollAbove(scope), WithinClips(scope));
+            SortReadingOrder(entries, 0, entries.Count);
             return entries;
         }
         var canvases = Canvas.Ordered();
         for (int i = 0; i < canvases.Count; i++)
         {
             int first = entries.Count;
-            Walk(canvases[i].transform, UILayout.Root, null, null);
-            SortReadingOrder(first, entries.Count);
+            Walk(entries, canvases[i].transform, UILayout.Root, null, null);
+            SortReadingOrder(entries, first, entries.Count);
         }
         return entries;
     }
@@ -49,7 +55,7 @@ public static class FocusCandidates
 
     private static ScrollRect? ScrollAbove(Transform t) => t.parent?.sceneObject.GetComponentInParent<ScrollRect>();
 
-    private static void Walk(Transform t, UILayout.Placement outer, ScrollRect? scroll, Rect? clip)
+    private static void Walk(List<Entry> entries, Transform t, UILayout.Placement outer, ScrollRect? scroll, Rect? clip)
     {
         var o = t.sceneObject;
         if (!o.activeSelf || !IsOpen(t)) return;
@@ -59,7 +65,7 @@ public static class FocusCandidates
         if (o.GetComponent<RectClip>() != null && o.GetComponent<ScrollRect>() == null) clip = Intersect(clip, place.rect);
         if (o.GetComponent<Button>() is { interactable: true } button && CatchesPresses(t) && (clip == null || clip.Value.Overlaps(place.rect)))
             entries.Add(new Entry(button, place.rect, scroll));
-        for (int i = 0; i < t.children.Count; i++) Walk(t.children[i], place, scroll, clip);
+        for (int i = 0; i < t.children.Count; i++) Walk(entries, t.children[i], place, scroll, clip);
     }
 
     // A group faded out or set to let presses through hides everything under it from presses and focus alike.
@@ -93,21 +99,21 @@ public static class FocusCandidates
     }
 
     /// <summary>Rows top to bottom, each left to right: a button starts a new row when it lies wholly below the row's first one's middle.</summary>
-    private static void SortReadingOrder(int start, int end)
+    private static void SortReadingOrder(List<Entry> entries, int start, int end)
     {
         if (end - start < 2) return;
-        InsertionSort(start, end, byLeft: false);
+        InsertionSort(entries, start, end, byLeft: false);
         int rowStart = start;
         for (int i = start + 1; i <= end; i++)
         {
             if (i < end && entries[i].rect.yMax > entries[rowStart].rect.center.Y) continue;
-            InsertionSort(rowStart, i, byLeft: true);
+            InsertionSort(entries, rowStart, i, byLeft: true);
             rowStart = i;
         }
     }
 
     // The walk finds buttons nearly in reading order already, and a list's own sort would allocate at every key press.
-    private static void InsertionSort(int start, int end, bool byLeft)
+    private static void InsertionSort(List<Entry> entries, int start, int end, bool byLeft)
     {
         for (int i = start + 1; i < end; i++)
         {

@@ -27,76 +27,80 @@ public static class FocusNavigator
         (PadButton.DPadUp, Vector2.UnitY), (PadButton.DPadDown, -Vector2.UnitY), (PadButton.DPadLeft, -Vector2.UnitX), (PadButton.DPadRight, Vector2.UnitX),
     };
 
+    private sealed class PerRun
+    {
+        public bool enabled;
+        public Transform? scope;
+        public Button? focused;
+        public bool isKeyboardMode;
+        // The button that had the focus when a scope trapped it, to go back to once the scope is lifted.
+        public Button? beforeScope;
+        public Transform? lastScope;
+        public Vector2 heldDirection;
+        public float heldFor;
+        public float nextRepeat;
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
     /// <summary>Keys and the pad move the focus; off, the focus is cleared and they are left to the game.</summary>
-    public static bool enabled;
+    public static ref bool enabled => ref run.enabled;
     /// <summary>Only buttons under it take the focus; null for every canvas.</summary>
-    public static Transform? scope;
+    public static ref Transform? scope => ref run.scope;
 
     /// <summary>The button with the focus, shown or not.</summary>
-    public static Button? focused { get; private set; }
+    public static Button? focused => run.focused;
     /// <summary>The last key or pad use came after the last mouse press or touch.</summary>
-    public static bool isKeyboardMode { get; private set; }
-    public static bool isShown => enabled && isKeyboardMode && focused != null;
+    public static bool isKeyboardMode => run.isKeyboardMode;
+    public static bool isShown => IsShown(run);
     /// <summary>An arrow, the D-pad or the stick is held: the focus will move on by itself.</summary>
-    public static bool isDirectionHeld => heldDirection != Vector2.Zero;
+    public static bool isDirectionHeld => run.heldDirection != Vector2.Zero;
 
-    // The button that had the focus when a scope trapped it, to go back to once the scope is lifted.
-    private static Button? beforeScope;
-    private static Transform? lastScope;
-    private static Vector2 heldDirection;
-    private static float heldFor;
-    private static float nextRepeat;
-
-    internal static void Reset()
-    {
-        enabled = false;
-        scope = null;
-        focused = beforeScope = null;
-        lastScope = null;
-        isKeyboardMode = false;
-        heldDirection = Vector2.Zero;
-    }
+    private static bool IsShown(PerRun state) => state.enabled && state.isKeyboardMode && state.focused != null;
 
     internal static void Process()
     {
-        if (PointerPressed()) isKeyboardMode = false;
+        var state = run;
+        if (PointerPressed()) state.isKeyboardMode = false;
         bool press = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.A);
         int tab = Input.GetKeyDown(Key.Tab) ? (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1) : 0;
-        var step = DirectionStep();
+        var step = DirectionStep(state);
         bool used = press || tab != 0 || step != Vector2.Zero;
-        bool wasShown = isShown;
-        if (used) isKeyboardMode = true;
-        if (!enabled || !isKeyboardMode)
+        bool wasShown = IsShown(state);
+        if (used) state.isKeyboardMode = true;
+        if (!state.enabled || !state.isKeyboardMode)
         {
-            Focus(null);
+            Focus(state, null);
             return;
         }
-        if (scope != lastScope) ScopeChanged();
-        if (focused == null || !FocusCandidates.IsCandidate(focused, scope))
+        if (state.scope != state.lastScope) ScopeChanged(state);
+        if (state.focused is not { } focused || !FocusCandidates.IsCandidate(focused, state.scope))
         {
-            Focus(FirstInSight());
+            Focus(state, FirstInSight(state.scope));
             return;
         }
         if (!wasShown) return;
         if (press) Press(focused);
-        else if (tab != 0) MoveInTabOrder(tab);
+        else if (tab != 0) MoveInTabOrder(state, tab);
         else if (step.X != 0 && focused.GetComponent<Slider>() is { } slider) slider.Step((int)step.X);
-        else if (step != Vector2.Zero) MoveTowards(step);
+        else if (step != Vector2.Zero) MoveTowards(state, step);
     }
 
     /// <summary>A panel that opened remembers where the focus was; once it has closed, the focus goes back there.</summary>
-    private static void ScopeChanged()
+    private static void ScopeChanged(PerRun state)
     {
-        if (lastScope == null) beforeScope = focused;
-        else if (scope == null && beforeScope != null && FocusCandidates.IsCandidate(beforeScope, null)) Focus(beforeScope);
-        lastScope = scope;
+        if (state.lastScope == null) state.beforeScope = state.focused;
+        else if (state.scope == null && state.beforeScope != null && FocusCandidates.IsCandidate(state.beforeScope, null)) Focus(state, state.beforeScope);
+        state.lastScope = state.scope;
     }
 
     /// <summary>Puts the focus on a button (or none) at once, scrolling it into view.</summary>
-    public static void Focus(Button? button)
+    public static void Focus(Button? button) => Focus(run, button);
+
+    private static void Focus(PerRun state, Button? button)
     {
-        if (focused != null) focused.isFocused = false;
-        focused = button;
+        if (state.focused != null) state.focused.isFocused = false;
+        state.focused = button;
         if (button == null) return;
         button.isFocused = true;
         button.sceneObject.GetComponentInParent<ScrollRect>()?.Reveal(button.transform);
@@ -108,37 +112,37 @@ public static class FocusNavigator
         button.onClick.Invoke();
     }
 
-    private static void MoveInTabOrder(int by)
+    private static void MoveInTabOrder(PerRun state, int by)
     {
-        var list = FocusCandidates.Collect(scope);
-        int at = IndexOf(list, focused!);
+        var list = FocusCandidates.Collect(state.scope);
+        int at = IndexOf(list, state.focused!);
         if (list.Count == 0 || at < 0) return;
-        if (ScrolledAway(list[at])) return;
-        Focus(list[(at + by + list.Count) % list.Count].button);
+        if (ScrolledAway(state, list[at])) return;
+        Focus(state, list[(at + by + list.Count) % list.Count].button);
     }
 
-    private static void MoveTowards(Vector2 direction)
+    private static void MoveTowards(PerRun state, Vector2 direction)
     {
-        var list = FocusCandidates.Collect(scope);
-        int at = IndexOf(list, focused!);
-        if (at < 0 || ScrolledAway(list[at])) return;
+        var list = FocusCandidates.Collect(state.scope);
+        int at = IndexOf(list, state.focused!);
+        if (at < 0 || ScrolledAway(state, list[at])) return;
         int next = FocusGeometry.Nearest(list, list[at], direction);
-        if (next >= 0) Focus(list[next].button);
+        if (next >= 0) Focus(state, list[next].button);
     }
 
     /// <summary>
     /// A page key or the wheel scrolled the focus out of its view: the move starts again from the first
     /// button that shows instead of scrolling back to where the player left.
     /// </summary>
-    private static bool ScrolledAway(FocusCandidates.Entry entry)
+    private static bool ScrolledAway(PerRun state, FocusCandidates.Entry entry)
     {
         if (FocusGeometry.InSight(entry)) return false;
-        Focus(FirstInSight());
+        Focus(state, FirstInSight(state.scope));
         return true;
     }
 
     /// <summary>The first button in Tab order that shows in its scroll view, else the first of all.</summary>
-    private static Button? FirstInSight()
+    private static Button? FirstInSight(Transform? scope)
     {
         var list = FocusCandidates.Collect(scope);
         for (int i = 0; i < list.Count; i++)
@@ -162,7 +166,7 @@ public static class FocusNavigator
     }
 
     /// <summary>A fresh press moves at once; a held arrow, D-pad or stick moves again after a pause, then steadily.</summary>
-    private static Vector2 DirectionStep()
+    private static Vector2 DirectionStep(PerRun state)
     {
         var pressed = Vector2.Zero;
         foreach (var (key, direction) in ArrowKeys)
@@ -170,17 +174,17 @@ public static class FocusNavigator
         foreach (var (button, direction) in PadDirections)
             if (Input.GetPadButtonDown(button)) pressed = direction;
         var held = HeldDirection();
-        if (pressed != Vector2.Zero || held != heldDirection)
+        if (pressed != Vector2.Zero || held != state.heldDirection)
         {
-            heldDirection = held;
-            heldFor = 0;
-            nextRepeat = RepeatDelay;
+            state.heldDirection = held;
+            state.heldFor = 0;
+            state.nextRepeat = RepeatDelay;
             return pressed != Vector2.Zero ? pressed : held;
         }
         if (held == Vector2.Zero) return Vector2.Zero;
-        heldFor += Time.deltaTime;
-        if (heldFor < nextRepeat) return Vector2.Zero;
-        nextRepeat += RepeatInterval;
+        state.heldFor += Time.deltaTime;
+        if (state.heldFor < state.nextRepeat) return Vector2.Zero;
+        state.nextRepeat += RepeatInterval;
         return held;
     }
 

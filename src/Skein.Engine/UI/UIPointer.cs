@@ -13,40 +13,44 @@ internal static class UIPointer
     /// <summary>Screen pixels a press may wander before it is a drag.</summary>
     public const float DragThreshold = 8f;
 
-    private static Button? pressed;
-    private static Vector2 pressedAt;
-    private static Button? hovered;
+    private sealed class PerRun
+    {
+        public Button? pressed;
+        public Vector2 pressedAt;
+        public Button? hovered;
+    }
 
-    public static void Reset() => pressed = hovered = null;
+    private static PerRun run => RunState.current.Part<PerRun>();
 
     public static void Process()
     {
-        Hover();
+        var state = run;
+        Hover(state);
         if (!TryReadPointer(out var position, out bool down, out _, out bool up)) return;
         if (down)
         {
-            pressed = UIRaycast.ButtonOf(UIRaycast.Hit(position));
-            pressedAt = position;
-            pressed?.onPointerDown.Invoke();
+            state.pressed = UIRaycast.ButtonOf(UIRaycast.Hit(position));
+            state.pressedAt = position;
+            state.pressed?.onPointerDown.Invoke();
         }
-        if (pressed != null && Vector2.Distance(position, pressedAt) > DragThreshold && pressed.sceneObject.GetComponentInParent<ScrollRect>() != null)
-            pressed = null;
-        if (up && pressed != null)
+        if (state.pressed != null && Vector2.Distance(position, state.pressedAt) > DragThreshold && state.pressed.sceneObject.GetComponentInParent<ScrollRect>() != null)
+            state.pressed = null;
+        if (up && state.pressed != null)
         {
             var released = UIRaycast.ButtonOf(UIRaycast.Hit(position));
-            var button = pressed;
-            pressed = null;
+            var button = state.pressed;
+            state.pressed = null;
             if (released == button) button.onClick.Invoke();
         }
     }
 
     // Every frame, not only when the mouse moves: a scrolling or fading interface moves under a still one.
-    private static void Hover()
+    private static void Hover(PerRun state)
     {
         var over = Input.hasTouchScreen ? null : UIRaycast.ButtonOf(UIRaycast.Hit(Input.mousePosition));
-        if (over == hovered) return;
-        if (hovered != null) hovered.isHovered = false;
-        hovered = over;
+        if (over == state.hovered) return;
+        if (state.hovered != null) state.hovered.isHovered = false;
+        state.hovered = over;
         if (over != null) over.isHovered = true;
     }
 

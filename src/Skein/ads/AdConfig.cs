@@ -53,7 +53,7 @@ public sealed record AdConfig(
         if (read.fault == ReadFault.Missing) return;
         if (!read.ok)
         {
-            Log.Error($"ad configuration {file} {read.problem}; its entries are left out");
+            Log.Warning($"ad configuration {file} {read.problem}; its entries are left out");
             return;
         }
         try
@@ -66,7 +66,7 @@ public sealed record AdConfig(
         }
         catch (Exception e) when (e is JsonException or System.Text.DecoderFallbackException)
         {
-            Log.Error($"ad configuration {file} cannot be read ({e.Message}); its entries are left out");
+            Log.Warning($"ad configuration {file} cannot be read ({e.Message}); its entries are left out");
         }
     }
 
@@ -85,11 +85,11 @@ public sealed record AdConfig(
                 }
                 catch (InvalidOperationException)
                 {
-                    Log.Error($"ad configuration {file}: \"{key}\" holds {ValidText.Quoted(v.GetRawText(), ShownLength)}, which is not text; left out");
+                    Log.Warning($"ad configuration {file}: \"{key}\" holds {ValidText.Quoted(v.GetRawText(), ShownLength)}, which is not text; left out");
                 }
                 return;
             default:
-                Log.Error($"ad configuration {file}: \"{key}\" should be a text or true/false, not {ValidText.Quoted(v.GetRawText(), ShownLength)}; left out");
+                Log.Warning($"ad configuration {file}: \"{key}\" should be a text or true/false, not {ValidText.Quoted(v.GetRawText(), ShownLength)}; left out");
                 return;
         }
     }
@@ -99,7 +99,7 @@ public sealed record AdConfig(
         if (!values.TryGetValue(key, out var text)) return false;
         if (bool.TryParse(text, out bool flag)) return flag;
         if (text == "1" || text == "0") return text == "1";
-        Log.Error($"ad configuration: \"{key}\" is {ValidText.Quoted(text, ShownLength)}, not true or false; taken as false");
+        Log.Warning($"ad configuration: \"{key}\" is {ValidText.Quoted(text, ShownLength)}, not true or false; taken as false");
         return false;
     }
 }

@@ -8,10 +8,20 @@ namespace Skein;
 /// </summary>
 public static class AdServices
 {
-    public static AdConfig config { get; private set; } = new();
-    public static SimulatedAdService ads { get; private set; } = new(new AdConfig());
-    public static SimulatedPlayTimeService playTime { get; private set; } = new();
-    public static SimulatedPlatform platform { get; private set; } = new(null);
+    private sealed class PerRun
+    {
+        public AdConfig config = new();
+        public SimulatedAdService ads = new(new AdConfig());
+        public SimulatedPlayTimeService playTime = new();
+        public SimulatedPlatform platform = new(null);
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static AdConfig config => run.config;
+    public static SimulatedAdService ads => run.ads;
+    public static SimulatedPlayTimeService playTime => run.playTime;
+    public static SimulatedPlatform platform => run.platform;
 
     public static IAdService adService => ads;
     public static IPlayTimeService playTimeService => playTime;
@@ -19,10 +29,11 @@ public static class AdServices
 
     public static void Boot(AdConfig _config)
     {
-        config = _config;
-        ads = new SimulatedAdService(_config);
-        playTime = new SimulatedPlayTimeService();
-        platform = new SimulatedPlatform(ads);
+        var state = run;
+        state.config = _config;
+        state.ads = new SimulatedAdService(_config);
+        state.playTime = new SimulatedPlayTimeService();
+        state.platform = new SimulatedPlatform(state.ads);
         if (!_config.hasIds)
             Log.Info($"ad configuration: no ad or play-time ids ({AdConfig.FileName} or SKEIN_AD_*); the game runs with the local stand-ins");
         else
@@ -32,7 +43,8 @@ public static class AdServices
     /// <summary>Once per frame: delivers the answers whose time has come.</summary>
     public static void Tick()
     {
-        ads.Tick();
-        playTime.Tick();
+        var state = run;
+        state.ads.Tick();
+        state.playTime.Tick();
     }
 }

@@ -13,11 +13,11 @@ public partial class GameSDKAd
     {
         mExpressBannerAd?.Dispose();
         mExpressBannerAd = null;
-        Log.Info("轮播时间--" + 0);
+        Log.Debug("轮播时间--" + 0);
         var slot = new AdSlot(m_BannerCodeId, supportDeepLink: true, imageAcceptedSize: (1080, 1920), expressViewAcceptedSize: (600, 90),
             adCount: 1, orientation: AdOrientation.Horizontal, downloadWithConfirmation: showDownloadConfirmDialog);
         float width = float.Parse(Screen.width.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
-        Log.Error("SetExpressViewAcceptedSize:" + (width / 600 * 90).ToString(CultureInfo.InvariantCulture));
+        Log.Debug("SetExpressViewAcceptedSize:" + (width / 600 * 90).ToString(CultureInfo.InvariantCulture));
         AdNative.LoadExpressAd(slot, new ExpressAdListener(this, BannerType));
     }
 
@@ -56,7 +56,7 @@ public partial class GameSDKAd
     {
         if (mBannerAd == null)
         {
-            Log.Error("请先加载广告");
+            Log.Warning("请先加载广告");
             return;
         }
         var manager = NativeAdManager ?? throw new PlatformCallException("the ad service's native ad manager is not there");

@@ -3,15 +3,18 @@ using Skein.Engine;
 
 namespace Skein;
 
-/// <summary>The listeners the wrapper hands to the ad service; most events only log.</summary>
+/// <summary>
+/// The listeners the wrapper hands to the ad service; most events only log. An event of ordinary play (a load,
+/// a banner shown, closed or dismissed) is a debug line, whatever its wording; only failures are errors.
+/// </summary>
 public partial class GameSDKAd
 {
     private sealed class RewardVideoAdListener(GameSDKAd example) : IRewardVideoAdListener
     {
         public void OnError(int code, string message) => Log.Error("OnRewardError: " + message);
         public void OnRewardVideoAdLoad(IRewardVideoAd ad) => example.OnRewardAdLoaded(ad);
-        public void OnRewardVideoCached() => Log.Info("OnRewardVideoCached");
-        public void OnRewardVideoCached(IRewardVideoAd ad) => Log.Info("OnRewardVideoCached RewardVideoAd ad");
+        public void OnRewardVideoCached() => Log.Debug("OnRewardVideoCached");
+        public void OnRewardVideoCached(IRewardVideoAd ad) => Log.Debug("OnRewardVideoCached RewardVideoAd ad");
         public void OnExpressRewardVideoAdLoad(IRewardVideoAd ad) { }
     }
 
@@ -19,15 +22,15 @@ public partial class GameSDKAd
     {
         public bool isVideoComplete;
 
-        public void OnAdShow() => Log.Info("rewardVideoAd show");
-        public void OnAdVideoBarClick() => Log.Info("rewardVideoAd bar click");
-        public void OnVideoSkip() => Log.Info("rewardVideoAd skip");
+        public void OnAdShow() => Log.Debug("rewardVideoAd show");
+        public void OnAdVideoBarClick() => Log.Debug("rewardVideoAd bar click");
+        public void OnVideoSkip() => Log.Debug("rewardVideoAd skip");
         public void OnVideoError() => Log.Error("rewardVideoAd error");
-        public void OnRewardVerify(bool rewardVerify, int rewardAmount, string rewardName) => Log.Info(Verify("rewardVideoAd verify:", rewardVerify, rewardAmount, rewardName));
+        public void OnRewardVerify(bool rewardVerify, int rewardAmount, string rewardName) => Log.Debug(Verify("rewardVideoAd verify:", rewardVerify, rewardAmount, rewardName));
 
         public void OnVideoComplete()
         {
-            Log.Info("rewardVideoAd complete");
+            Log.Debug("rewardVideoAd complete");
             isVideoComplete = true;
         }
 
@@ -38,12 +41,12 @@ public partial class GameSDKAd
     {
         public readonly GameSDKAd example = example;
 
-        public void OnAdShow() => Log.Info("again rewardVideoAd show");
-        public void OnAdVideoBarClick() => Log.Info("again rewardVideoAd bar click");
-        public void OnVideoSkip() => Log.Info("again rewardVideoAd skip");
-        public void OnVideoComplete() => Log.Info("again rewardVideoAd complete");
+        public void OnAdShow() => Log.Debug("again rewardVideoAd show");
+        public void OnAdVideoBarClick() => Log.Debug("again rewardVideoAd bar click");
+        public void OnVideoSkip() => Log.Debug("again rewardVideoAd skip");
+        public void OnVideoComplete() => Log.Debug("again rewardVideoAd complete");
         public void OnVideoError() => Log.Error("again rewardVideoAd error");
-        public void OnRewardVerify(bool rewardVerify, int rewardAmount, string rewardName) => Log.Info(Verify("again rewardVideoAd verify:", rewardVerify, rewardAmount, rewardName));
+        public void OnRewardVerify(bool rewardVerify, int rewardAmount, string rewardName) => Log.Debug(Verify("again rewardVideoAd verify:", rewardVerify, rewardAmount, rewardName));
         public void OnAdClose() { }
     }
 
@@ -55,11 +58,11 @@ public partial class GameSDKAd
         public readonly GameSDKAd example = example;
 
         public void OnIdle() { }
-        public void OnDownloadActive() => Log.Info("下载中，点击下载区域暂停");
-        public void OnDownloadPaused() => Log.Info("下载暂停，点击下载区域继续");
+        public void OnDownloadActive() => Log.Debug("下载中，点击下载区域暂停");
+        public void OnDownloadPaused() => Log.Debug("下载暂停，点击下载区域继续");
         public void OnDownloadFailed() => Log.Error("下载失败，点击下载区域重新下载");
-        public void OnDownloadFinished() => Log.Info("下载完成");
-        public void OnInstalled() => Log.Info("安装完成，点击下载区域打开");
+        public void OnDownloadFinished() => Log.Debug("下载完成");
+        public void OnInstalled() => Log.Debug("安装完成，点击下载区域打开");
     }
 
     private sealed class ExpressAdListener(GameSDKAd example, int type) : IExpressAdListener
@@ -68,22 +71,22 @@ public partial class GameSDKAd
 
         public void OnExpressAdLoad(IReadOnlyList<IExpressAd> ads)
         {
-            Log.Error("OnExpressAdLoad");
+            Log.Debug("OnExpressAdLoad");
             if (ads.Count > 0 && type == BannerType) example.mExpressBannerAd = ads[0];
         }
     }
 
     private sealed class ExpressAdInteractionListener(GameSDKAd example, int type) : IExpressAdInteractionListener
     {
-        public void OnAdClicked() => Log.Error(On("OnAdClicked"));
-        public void OnAdShow() => Log.Error(On("OnAdShow"));
+        public void OnAdClicked() => Log.Debug(On("OnAdClicked"));
+        public void OnAdShow() => Log.Debug(On("OnAdShow"));
         public void OnAdViewRenderError(int code, string message) => Log.Error(On("OnAdViewRenderError"));
-        public void OnAdViewRenderSucc(float width, float height) => Log.Error(On("OnAdViewRenderSucc"));
-        public void OnAdRemoved() => Log.Error(On("onAdRemoved"));
+        public void OnAdViewRenderSucc(float width, float height) => Log.Debug(On("OnAdViewRenderSucc"));
+        public void OnAdRemoved() => Log.Debug(On("onAdRemoved"));
 
         public void OnAdClose()
         {
-            Log.Error(On("OnAdClose"));
+            Log.Debug(On("OnAdClose"));
             example.LoadExpressBannerAd();
         }
 
@@ -92,12 +95,12 @@ public partial class GameSDKAd
 
     private sealed class ExpressAdDislikeCallback(GameSDKAd example, int type) : IDislikeInteractionCallback
     {
-        public void OnCancel() => Log.Error("express dislike OnCancel");
-        public void OnShow() => Log.Error("express dislike OnShow");
+        public void OnCancel() => Log.Debug("express dislike OnCancel");
+        public void OnShow() => Log.Debug("express dislike OnShow");
 
         public void OnSelected(int position, string value)
         {
-            Log.Error("express dislike OnSelected:" + value);
+            Log.Debug("express dislike OnSelected:" + value);
             example.OnBannerDisliked(type);
         }
     }
@@ -108,10 +111,10 @@ public partial class GameSDKAd
 
         public void OnNativeAdLoad(IReadOnlyList<PlatformObject> ads)
         {
-            Log.Error("OnNativeAdLoad: ");
+            Log.Debug("OnNativeAdLoad: ");
             int size = ads.Count;
             if (size > 0) example.mBannerAd = ads[0];
-            Log.Info("OnNativeAdLoad. size:" + size.ToString(CultureInfo.InvariantCulture));
+            Log.Debug("OnNativeAdLoad. size:" + size.ToString(CultureInfo.InvariantCulture));
         }
     }
 }

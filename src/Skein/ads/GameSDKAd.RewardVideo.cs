@@ -36,7 +36,8 @@ public partial class GameSDKAd
             return;
         }
         aotuShowRewardAd = true;
-        Log.Error("请先加载广告");
+        // The request is kept and served when the video arrives.
+        Log.Info("请先加载广告");
         LoadRewardAd();
     }
 
@@ -44,7 +45,7 @@ public partial class GameSDKAd
     {
         if (rewardAd == null)
         {
-            Log.Error("请先加载广告");
+            Log.Warning("请先加载广告");
             return;
         }
         rewardAd.ShowRewardVideoAd();
@@ -53,8 +54,8 @@ public partial class GameSDKAd
     private void OnRewardAdLoaded(IRewardVideoAd ad)
     {
         var info = ad.GetMediaExtraInfo();
-        Log.Info("OnRewardVideoAdLoad info:  expireTimestamp=" + Entry(info, "expireTimestamp") + ",materialMetaIsFromPreload=" + Entry(info, "materialMetaIsFromPreload"));
-        Log.Info("OnRewardVideoAdLoad");
+        Log.Debug("OnRewardVideoAdLoad info:  expireTimestamp=" + Entry(info, "expireTimestamp") + ",materialMetaIsFromPreload=" + Entry(info, "materialMetaIsFromPreload"));
+        Log.Debug("OnRewardVideoAdLoad");
         ad.SetRewardAdInteractionListener(new RewardAdInteractionListener(this));
         ad.SetAgainRewardAdInteractionListener(new RewardAgainAdInteractionListener(this));
         ad.SetDownloadListener(new AppDownloadListener(this));
@@ -68,7 +69,7 @@ public partial class GameSDKAd
 
     private void OnRewardAdClosed(bool isVideoComplete)
     {
-        Log.Info("rewardVideoAd close");
+        Log.Debug("rewardVideoAd close");
         rewardAd?.Dispose();
         rewardAd = null;
         if (isVideoComplete && rewardAdCallBack != null) waitRunAction(RewardDelay, rewardAdCallBack);

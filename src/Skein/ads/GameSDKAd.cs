@@ -12,9 +12,14 @@ public partial class GameSDKAd : Behaviour
     public const string ObjectName = "GameSDKAd";
     public const string UserIdKey = "user_game_id";
 
-    private static GameSDKAd? instance;
+    private sealed class PerRun
+    {
+        public GameSDKAd? instance;
+    }
 
-    public static GameSDKAd? Instance => instance;
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static GameSDKAd? Instance => run.instance;
 
     private IAdLoader? adNative;
     private IRewardVideoAd? rewardAd;
@@ -31,18 +36,17 @@ public partial class GameSDKAd : Behaviour
     private bool showDownloadConfirmDialog;
     private bool splashClickByDownloadBar;
 
-    internal static void Reset() => instance = null;
-
     protected override void Awake()
     {
         sceneObject.name = ObjectName;
         sceneObject.KeepOnLoad();
-        instance ??= this;
+        run.instance ??= this;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        var state = run;
+        if (state.instance == this) state.instance = null;
     }
 
     protected override void Start()
@@ -70,7 +74,7 @@ public partial class GameSDKAd : Behaviour
     public static void callbackmethod(bool success, string message)
     {
         Log.Info(new string('`', 17) + "初始化" + new string('`', 6) + (success ? "True" : "False") + "-----" + message);
-        if (instance == null) return;
+        if (Instance is not { } instance) return;
         instance.LoadRewardAd();
         instance.LoadExpressBannerAd();
     }
@@ -96,12 +100,12 @@ public partial class GameSDKAd : Behaviour
     public void OnClickTypeValueChanged(bool value)
     {
         splashClickByDownloadBar = value;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "splashClickByDownloadBar = {0}", value ? "True" : "False"));
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "splashClickByDownloadBar = {0}", value ? "True" : "False"));
     }
 
     public void OnConfirmDialogValueChanged(bool value)
     {
         showDownloadConfirmDialog = value;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "showDownloadConfirmDialog = {0}", value ? "True" : "False"));
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "showDownloadConfirmDialog = {0}", value ? "True" : "False"));
     }
 }

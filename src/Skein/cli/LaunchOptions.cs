@@ -20,11 +20,13 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
     public int? difficulty { get; init; }
     /// <summary>A drawing to import as a level, after which the game does not open; none plays as usual.</summary>
     public string? importFile { get; init; }
+    /// <summary>The console shows every log line, the routine ones too, not only what the player can act on.</summary>
+    public bool verbose { get; init; }
     /// <summary>The player's group the drawing goes into.</summary>
     public string importGroup { get; init; } = Pictures.PlayerGroups.DefaultGroup;
 
     public const string Usage =
-        "usage: skein [--window WxH | --fullscreen] [--data-dir DIR] [--level GROUP/N | --random] [--hard | --normal] [--help]\n" +
+        "usage: skein [--window WxH | --fullscreen] [--data-dir DIR] [--level GROUP/N | --random] [--hard | --normal] [--verbose] [--help]\n" +
         "       skein --import DRAWING.svg [--group NAME] [--data-dir DIR]\n" +
         "  --window WxH     open a window of W by H pixels (default 540x960, portrait)\n" +
         "  --fullscreen     fill the whole screen\n" +
@@ -35,6 +37,7 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
         "  --normal         play on normal difficulty (one container) from now on\n" +
         "  --import FILE    make a level of an SVG line drawing in the player's group (Custom), then exit\n" +
         "  --group NAME     the player's group --import adds to: letters and digits, beginning and ending with a letter\n" +
+        "  --verbose        show every log line on the console, not only warnings and errors\n" +
         "  --help           show this text";
 
     private static readonly Regex LevelPattern = new("^(?<group>[A-Za-z](?:[A-Za-z0-9]*[A-Za-z])?)/(?<level>[1-9][0-9]{0,5})$", RegexOptions.CultureInvariant);
@@ -51,6 +54,7 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
         public readonly Option<bool> random = new("--random");
         public readonly Option<bool> hard = new("--hard");
         public readonly Option<bool> normal = new("--normal");
+        public readonly Option<bool> verbose = new("--verbose");
         public readonly Option<bool> help = new("--help", "-h");
         public readonly RootCommand command = new();
 
@@ -58,7 +62,7 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
         {
             // The usage text and the messages are the game's own.
             command.Options.Clear();
-            foreach (var option in new Option[] { window, dataDir, level, import, group, fullscreen, random, hard, normal, help }) command.Options.Add(option);
+            foreach (var option in new Option[] { window, dataDir, level, import, group, fullscreen, random, hard, normal, verbose, help }) command.Options.Add(option);
         }
 
         private static Option<string[]> Valued(string name) =>
@@ -80,7 +84,7 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
             : Missing(result, p.window) ?? Missing(result, p.dataDir) ?? Missing(result, p.level) ?? Missing(result, p.import) ?? Missing(result, p.group);
         if (error != null) return null;
 
-        options = options with { fullscreen = result.GetValue(p.fullscreen) };
+        options = options with { fullscreen = result.GetValue(p.fullscreen), verbose = result.GetValue(p.verbose) };
         if (Last(result, p.window) is { } size)
         {
             if (!TryParseSize(size, out int w, out int h))

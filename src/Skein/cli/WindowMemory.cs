@@ -44,7 +44,7 @@ public sealed record WindowMemory(int x, int y, int width, int height, bool full
                 problem = $"cannot be read ({e.Message})";
             }
         }
-        Log.Info($"the remembered window in {file} {problem}: the window opens as usual");
+        Log.Warning($"the remembered window in {file} {problem}: the window opens as usual");
         return null;
     }
 
@@ -79,7 +79,7 @@ public sealed record WindowMemory(int x, int y, int width, int height, bool full
         var wanted = new PixelRect(memory.x, memory.y, memory.width, memory.height);
         if (wanted.width < RaylibBackend.MinWidth || wanted.height < RaylibBackend.MinHeight)
         {
-            Log.Info($"the remembered window size {wanted.width}x{wanted.height} is under the smallest window, {RaylibBackend.MinWidth}x{RaylibBackend.MinHeight}: ignored");
+            Log.Warning($"the remembered window size {wanted.width}x{wanted.height} is under the smallest window, {RaylibBackend.MinWidth}x{RaylibBackend.MinHeight}: ignored");
             wanted = wanted with { width = now.width, height = now.height };
         }
         else if (!Any(monitors, m => wanted.FitsIn(m)))

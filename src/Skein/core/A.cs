@@ -4,8 +4,8 @@ using Skein.Engine;
 namespace Skein;
 
 /// <summary>
-/// The global context: class-wide fields through which the game's parts share the current level, the
-/// camera, the screen shape and the loaded templates, and the one-time start-up of the app.
+/// The global context: class-wide names, each kept in the run, through which the game's parts share the
+/// current level, the camera, the screen shape and the loaded templates; and the one-time start-up of the app.
 /// </summary>
 public partial class A : Behaviour
 {
@@ -15,80 +15,88 @@ public partial class A : Behaviour
     public const float WideAspect = 0.6f;
     public const float WideButtonScale = 0.7f;
 
-    public static int levelAmount;
-    public static string lan = "";
-    public static Dictionary<string, string> text = new();
-    public static Camera? cam;
-    public static Transform? camTf;
-    public static float aspectRatio;
-    public static bool isVertical;
-    public static string imagesGroupName = "";
-    public static int imageId;
-    public static bool isRandomForm;
-    public static bool isReload;
-    public static bool isMovementProhibition;
-    public static bool isButtonZrotation;
-    public static Cont[] conts = Array.Empty<Cont>();
-    public static Color[] cleanColors = Array.Empty<Color>();
-    public static Control? control;
-    public static Complete? complete;
-    public static Stars? UIstars;
-    public static AlphaGroup? bottomControlBtns;
-    public static SceneObject? goLevelName;
-    public static Action? CreatePuzzle;
-    public static DelCreateNewPuzzle? SetPuzzle;
-    public static float timeRecord1;
-    public static float timeRecord2;
-    public static float startTime;
-    public static float spentTime;
-    public static Vector3 topMenuPos;
-    public static bool boolStartingGame;
-    public static Template? linePrefBright;
-    public static Template? linePrefGenerator;
-    public static Template? linePrefGeneratorSoft;
-    public static Material? pointMatBright;
-    public static Material? pointMatGenerator;
-    public static Material? pointMatGeneratorSoft;
-    public static Sprite?[]? menuMainSprites;
-    public static SceneObject? cursor;
-
-    static A() => Reset();
-
-    internal static void Reset()
+    private sealed class PerRun
     {
-        levelAmount = 170;
-        lan = "zh";
-        text = new Dictionary<string, string>();
-        cam = null;
-        camTf = null;
-        aspectRatio = 0.5f;
-        isVertical = false;
-        imagesGroupName = "Main";
-        imageId = 1;
-        isRandomForm = isReload = isMovementProhibition = isButtonZrotation = false;
-        conts = Array.Empty<Cont>();
-        cleanColors = new[]
+        public int levelAmount = 170;
+        public string lan = "zh";
+        public Dictionary<string, string> text = new();
+        public Camera? cam;
+        public Transform? camTf;
+        public float aspectRatio = 0.5f;
+        public bool isVertical;
+        public string imagesGroupName = "Main";
+        public int imageId = 1;
+        public bool isRandomForm;
+        public bool isReload;
+        public bool isMovementProhibition;
+        public bool isButtonZrotation;
+        public Cont[] conts = Array.Empty<Cont>();
+        public Color[] cleanColors = new[]
         {
             new Color(1, 0, 0, 1), new Color(0, 0, 1, 1), new Color(0, 1, 0, 1), new Color(1, 235f / 255f, 4f / 255f, 1),
             new Color(1, 0.5f, 0, 1), new Color(0, 1, 1, 1), new Color(1, 0, 1, 1),
         };
-        control = null;
-        complete = null;
-        UIstars = null;
-        bottomControlBtns = null;
-        goLevelName = null;
-        CreatePuzzle = null;
-        SetPuzzle = null;
-        timeRecord1 = 20;
-        timeRecord2 = 60;
-        startTime = spentTime = 0;
-        topMenuPos = Vector3.Zero;
-        boolStartingGame = false;
-        linePrefBright = linePrefGenerator = linePrefGeneratorSoft = null;
-        pointMatBright = pointMatGenerator = pointMatGeneratorSoft = null;
-        menuMainSprites = null;
-        cursor = null;
+        public Control? control;
+        public Complete? complete;
+        public Stars? UIstars;
+        public AlphaGroup? bottomControlBtns;
+        public SceneObject? goLevelName;
+        public Action? CreatePuzzle;
+        public DelCreateNewPuzzle? SetPuzzle;
+        public float timeRecord1 = 20;
+        public float timeRecord2 = 60;
+        public float startTime;
+        public float spentTime;
+        public Vector3 topMenuPos;
+        public bool boolStartingGame;
+        public Template? linePrefBright;
+        public Template? linePrefGenerator;
+        public Template? linePrefGeneratorSoft;
+        public Material? pointMatBright;
+        public Material? pointMatGenerator;
+        public Material? pointMatGeneratorSoft;
+        public Sprite?[]? menuMainSprites;
+        public SceneObject? cursor;
     }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref int levelAmount => ref run.levelAmount;
+    public static ref string lan => ref run.lan;
+    public static ref Dictionary<string, string> text => ref run.text;
+    public static ref Camera? cam => ref run.cam;
+    public static ref Transform? camTf => ref run.camTf;
+    public static ref float aspectRatio => ref run.aspectRatio;
+    public static ref bool isVertical => ref run.isVertical;
+    public static ref string imagesGroupName => ref run.imagesGroupName;
+    public static ref int imageId => ref run.imageId;
+    public static ref bool isRandomForm => ref run.isRandomForm;
+    public static ref bool isReload => ref run.isReload;
+    public static ref bool isMovementProhibition => ref run.isMovementProhibition;
+    public static ref bool isButtonZrotation => ref run.isButtonZrotation;
+    public static ref Cont[] conts => ref run.conts;
+    public static ref Color[] cleanColors => ref run.cleanColors;
+    public static ref Control? control => ref run.control;
+    public static ref Complete? complete => ref run.complete;
+    public static ref Stars? UIstars => ref run.UIstars;
+    public static ref AlphaGroup? bottomControlBtns => ref run.bottomControlBtns;
+    public static ref SceneObject? goLevelName => ref run.goLevelName;
+    public static ref Action? CreatePuzzle => ref run.CreatePuzzle;
+    public static ref DelCreateNewPuzzle? SetPuzzle => ref run.SetPuzzle;
+    public static ref float timeRecord1 => ref run.timeRecord1;
+    public static ref float timeRecord2 => ref run.timeRecord2;
+    public static ref float startTime => ref run.startTime;
+    public static ref float spentTime => ref run.spentTime;
+    public static ref Vector3 topMenuPos => ref run.topMenuPos;
+    public static ref bool boolStartingGame => ref run.boolStartingGame;
+    public static ref Template? linePrefBright => ref run.linePrefBright;
+    public static ref Template? linePrefGenerator => ref run.linePrefGenerator;
+    public static ref Template? linePrefGeneratorSoft => ref run.linePrefGeneratorSoft;
+    public static ref Material? pointMatBright => ref run.pointMatBright;
+    public static ref Material? pointMatGenerator => ref run.pointMatGenerator;
+    public static ref Material? pointMatGeneratorSoft => ref run.pointMatGeneratorSoft;
+    public static ref Sprite?[]? menuMainSprites => ref run.menuMainSprites;
+    public static ref SceneObject? cursor => ref run.cursor;
 
     /// <summary>Start-up: runs when the object is created, before any other script of the first scene starts.</summary>
     protected override void Awake()
@@ -135,12 +143,13 @@ public partial class A : Behaviour
     /// <summary>The start action, run once at the end of the first scene's opening fade.</summary>
     public void Init()
     {
-        linePrefBright = Resources.Load<Template>("prefabs/lineShape");
-        linePrefGenerator = Resources.Load<Template>("prefabs/lineShapeGenerator");
-        linePrefGeneratorSoft = Resources.Load<Template>("prefabs/lineShapeGeneratorSoft");
-        pointMatBright = Resources.Load<Material>("materials/pointMat");
-        pointMatGenerator = Resources.Load<Material>("materials/pointMatGenerator");
-        pointMatGeneratorSoft = Resources.Load<Material>("materials/pointMatGeneratorSoft");
+        var state = run;
+        state.linePrefBright = Resources.Load<Template>("prefabs/lineShape");
+        state.linePrefGenerator = Resources.Load<Template>("prefabs/lineShapeGenerator");
+        state.linePrefGeneratorSoft = Resources.Load<Template>("prefabs/lineShapeGeneratorSoft");
+        state.pointMatBright = Resources.Load<Material>("materials/pointMat");
+        state.pointMatGenerator = Resources.Load<Material>("materials/pointMatGenerator");
+        state.pointMatGeneratorSoft = Resources.Load<Material>("materials/pointMatGeneratorSoft");
         BtnDifficulty.Init();
         Audio.Init();
     }

@@ -17,43 +17,48 @@ public class Audio : Behaviour
 
     public static readonly string[] sounds = { "start", "end", "button", "stars" };
 
-    public static AudioSource? audioSource;
-    public static Transform? tf;
-    public static int id;
-    public static readonly List<Action> updateCallbacks = new();
-    public static AudioClip?[] soundsClips = new AudioClip?[4];
-    public static AudioClip?[] musicClips = new AudioClip?[TrackCount];
+    private sealed class PerRun
+    {
+        public AudioSource? audioSource;
+        public Transform? tf;
+        public int id;
+        public readonly List<Action> updateCallbacks = new();
+        public AudioClip?[] soundsClips = new AudioClip?[4];
+        public AudioClip?[] musicClips = new AudioClip?[TrackCount];
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref AudioSource? audioSource => ref run.audioSource;
+    public static ref Transform? tf => ref run.tf;
+    public static ref int id => ref run.id;
+    public static List<Action> updateCallbacks => run.updateCallbacks;
+    public static ref AudioClip?[] soundsClips => ref run.soundsClips;
+    public static ref AudioClip?[] musicClips => ref run.musicClips;
 
     public int methodId;
 
-    internal static void Reset()
-    {
-        audioSource = null;
-        tf = null;
-        id = 0;
-        updateCallbacks.Clear();
-        soundsClips = new AudioClip?[4];
-        musicClips = new AudioClip?[TrackCount];
-    }
-
     protected override void Start()
     {
-        audioSource = GetComponent<AudioSource>();
-        tf = transform;
+        var state = run;
+        state.audioSource = GetComponent<AudioSource>();
+        state.tf = transform;
     }
 
     protected override void Update()
     {
-        for (methodId = 0; methodId < updateCallbacks.Count; methodId++) updateCallbacks[methodId]();
+        var callbacks = updateCallbacks;
+        for (methodId = 0; methodId < callbacks.Count; methodId++) callbacks[methodId]();
     }
 
     public static void Init()
     {
-        id = Rand.Range(0, TrackCount);
-        if (audioSource != null) audioSource.loop = false;
+        var state = run;
+        state.id = Rand.Range(0, TrackCount);
+        if (state.audioSource != null) state.audioSource.loop = false;
         ApplyMusicVolume();
-        for (int i = 0; i < sounds.Length; i++) soundsClips[i] = Resources.Load<AudioClip>("sounds/" + sounds[i]);
-        for (int i = 0; i < TrackCount; i++) musicClips[i] = Resources.Load<AudioClip>("music/" + i);
+        for (int i = 0; i < sounds.Length; i++) state.soundsClips[i] = Resources.Load<AudioClip>("sounds/" + sounds[i]);
+        for (int i = 0; i < TrackCount; i++) state.musicClips[i] = Resources.Load<AudioClip>("music/" + i);
         SetMusicPlaying();
         AddUpdate(SetMusic);
     }
@@ -86,25 +91,27 @@ public class Audio : Behaviour
     /// </summary>
     public static void SetMusic()
     {
-        if (State.isMusicEnabling == 1 && audioSource is { isPlaying: false } && musicClips.Any(Playable))
+        var state = run;
+        if (State.isMusicEnabling == 1 && state.audioSource is { isPlaying: false } source && state.musicClips.Any(Playable))
         {
             ChangeMusic();
-            audioSource.Play();
+            source.Play();
         }
     }
 
     /// <summary>Advances to the next track, passing over those that failed or are missing.</summary>
     public static void ChangeMusic()
     {
+        var state = run;
         for (int step = 0; step < TrackCount; step++)
         {
-            id++;
-            if (id > TrackCount - 1) id = 0;
-            if (Playable(musicClips[id])) break;
+            state.id++;
+            if (state.id > TrackCount - 1) state.id = 0;
+            if (Playable(state.musicClips[state.id])) break;
         }
-        if (audioSource == null) return;
-        audioSource.clip?.UnloadAudioData();
-        audioSource.clip = musicClips[id];
+        if (state.audioSource is not { } source) return;
+        source.clip?.UnloadAudioData();
+        source.clip = state.musicClips[state.id];
     }
 
     private static bool Playable(AudioClip? clip) => clip is { failed: false };
@@ -155,7 +162,8 @@ public class Audio : Behaviour
 
     public static void AddUpdate(Action _method)
     {
-        if (!updateCallbacks.Contains(_method)) updateCallbacks.Add(_method);
+        var callbacks = updateCallbacks;
+        if (!callbacks.Contains(_method)) callbacks.Add(_method);
     }
 
     public static void RemoveUpdate(Action _method) => updateCallbacks.Remove(_method);

@@ -10,19 +10,21 @@ namespace Skein;
 /// </summary>
 public partial class E
 {
-    public static bool isKeyGesture;
+    public static ref bool isKeyGesture => ref run.isKeyGesture;
 
     public static void KeyGestureStart(Vector2 at)
     {
-        isKeyGesture = true;
-        touchPrior = touch = at;
+        var state = run;
+        state.isKeyGesture = true;
+        state.touchPrior = state.touch = at;
         Dispatch(touchStartCallbacks, "touch start");
     }
 
     public static void KeyGestureMove(Vector2 by)
     {
-        touchPrior = touch;
-        touch += by;
+        var state = run;
+        state.touchPrior = state.touch;
+        state.touch += by;
     }
 
     public static void KeyGestureEnd()

@@ -4,42 +4,53 @@ using Skein.Engine;
 namespace Skein;
 
 /// <summary>
-/// The frame hub: ordered callback lists for the per-frame update and for touch gestures. All state is
-/// class-wide, so the lists outlive scene changes until someone clears them.
+/// The frame hub: ordered callback lists for the per-frame update and for touch gestures. All state is the
+/// run's, behind class-wide names, so the lists outlive scene changes until someone clears them.
 /// </summary>
 public partial class E : Behaviour
 {
-    public static readonly List<Action> updateCallbacks = new();
-    public static readonly List<Action> touchStartCallbacks = new();
-    public static readonly List<Action> touchMoveCallbacks = new();
-    public static readonly List<Action> touchEndCallbacks = new();
-    public static readonly List<Action> touchStart1Callbacks = new();
-    public static readonly List<Action> touchMove1Callbacks = new();
+    private sealed class PerRun
+    {
+        public readonly List<Action> updateCallbacks = new();
+        public readonly List<Action> touchStartCallbacks = new();
+        public readonly List<Action> touchMoveCallbacks = new();
+        public readonly List<Action> touchEndCallbacks = new();
+        public readonly List<Action> touchStart1Callbacks = new();
+        public readonly List<Action> touchMove1Callbacks = new();
+        public int methodId;
+        public bool isTouch;
+        public bool isMultiTouch;
+        public Vector2 touch;
+        public Vector2 touchPrior;
+        public Vector2 touch1;
+        public Vector2 moveTouch;
+        public Camera? cam;
+        public bool isCovered;
+        public bool isKeyGesture;
+        // Callbacks that have thrown, each reported once: a broken one fails again every frame.
+        public readonly HashSet<Action> failedCallbacks = new();
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static List<Action> updateCallbacks => run.updateCallbacks;
+    public static List<Action> touchStartCallbacks => run.touchStartCallbacks;
+    public static List<Action> touchMoveCallbacks => run.touchMoveCallbacks;
+    public static List<Action> touchEndCallbacks => run.touchEndCallbacks;
+    public static List<Action> touchStart1Callbacks => run.touchStart1Callbacks;
+    public static List<Action> touchMove1Callbacks => run.touchMove1Callbacks;
 
     /// <summary>Index of the callback the running dispatch loop is at; shared by all six loops.</summary>
-    public static int methodId;
-    public static bool isTouch;
-    public static bool isMultiTouch;
-    public static Vector2 touch;
-    public static Vector2 touchPrior;
-    public static Vector2 touch1;
-    public static Vector2 moveTouch;
-    public static Camera? cam;
+    public static ref int methodId => ref run.methodId;
+    public static ref bool isTouch => ref run.isTouch;
+    public static ref bool isMultiTouch => ref run.isMultiTouch;
+    public static ref Vector2 touch => ref run.touch;
+    public static ref Vector2 touchPrior => ref run.touchPrior;
+    public static ref Vector2 touch1 => ref run.touch1;
+    public static ref Vector2 moveTouch => ref run.moveTouch;
+    public static ref Camera? cam => ref run.cam;
     /// <summary>An outside screen (a rewarded video) is in front of the game and takes its input.</summary>
-    public static bool isCovered;
-
-    // Callbacks that have thrown, each reported once: a broken one fails again every frame.
-    private static readonly HashSet<Action> failedCallbacks = new();
-
-    internal static void Reset()
-    {
-        ClearLists();
-        failedCallbacks.Clear();
-        methodId = 0;
-        isTouch = isMultiTouch = isCovered = isKeyGesture = false;
-        touch = touchPrior = touch1 = moveTouch = Vector2.Zero;
-        cam = null;
-    }
+    public static ref bool isCovered => ref run.isCovered;
 
     protected override void Start() => cam = Camera.main;
 
@@ -62,13 +73,14 @@ public partial class E : Behaviour
 
     public static void ClearTouchLists()
     {
+        var state = run;
         // A key turn under way belonged to what the lists held; its keys start a new one.
-        isKeyGesture = false;
-        touchStartCallbacks.Clear();
-        touchMoveCallbacks.Clear();
-        touchEndCallbacks.Clear();
-        touchStart1Callbacks.Clear();
-        touchMove1Callbacks.Clear();
+        state.isKeyGesture = false;
+        state.touchStartCallbacks.Clear();
+        state.touchMoveCallbacks.Clear();
+        state.touchEndCallbacks.Clear();
+        state.touchStart1Callbacks.Clear();
+        state.touchMove1Callbacks.Clear();
     }
 
     /// <summary>Empties every list: cancels all timeouts and stops all running animations.</summary>
@@ -80,9 +92,10 @@ public partial class E : Behaviour
 
     public static void GetLists()
     {
-        int total = updateCallbacks.Count + touchStartCallbacks.Count + touchMoveCallbacks.Count +
-                    touchEndCallbacks.Count + touchStart1Callbacks.Count + touchMove1Callbacks.Count;
-        Log.Info("E lists: " + total);
+        var state = run;
+        int total = state.updateCallbacks.Count + state.touchStartCallbacks.Count + state.touchMoveCallbacks.Count +
+                    state.touchEndCallbacks.Count + state.touchStart1Callbacks.Count + state.touchMove1Callbacks.Count;
+        Log.Debug("E lists: " + total);
     }
 
     // Delegates compare by target and method, so a freshly built action finds an earlier equal one.
@@ -98,10 +111,11 @@ public partial class E : Behaviour
     /// </summary>
     private static void Dispatch(List<Action> list, string listName)
     {
-        for (methodId = 0; methodId < list.Count; methodId++) Guarded(list[methodId], listName);
+        var state = run;
+        for (state.methodId = 0; state.methodId < list.Count; state.methodId++) Guarded(state, list[state.methodId], listName);
     }
 
-    private static void Guarded(Action callback, string listName)
+    private static void Guarded(PerRun state, Action callback, string listName)
     {
         try
         {
@@ -109,7 +123,7 @@ public partial class E : Behaviour
         }
         catch (Exception e)
         {
-            if (failedCallbacks.Add(callback))
+            if (state.failedCallbacks.Add(callback))
                 Log.Error($"{listName} callback {callback.Method.DeclaringType?.Name}.{callback.Method.Name} on {callback.Target?.ToString() ?? "no target"} failed (reported once): {e}");
         }
     }

@@ -10,25 +10,26 @@ public static class State
 {
     private static readonly string[] SolvedIdKeys = StoredKeys.Groups.Select(SolvedIdKey).ToArray();
 
-    public static int points;
-    public static int difficultyId;
-    public static int isMusicEnabling;
-    public static string? isFirst;
-    public static int solvedCurrId;
-    public static string? name;
-    public static bool isName;
-
-    static State() => Reset();
-
-    internal static void Reset()
+    private sealed class PerRun
     {
-        points = difficultyId = isMusicEnabling = 0;
-        isFirst = null;
-        solvedCurrId = 1;
-        name = null;
-        isName = false;
-        Preferences.Reset();
+        public int points;
+        public int difficultyId;
+        public int isMusicEnabling;
+        public string? isFirst;
+        public int solvedCurrId = 1;
+        public string? name;
+        public bool isName;
     }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref int points => ref run.points;
+    public static ref int difficultyId => ref run.difficultyId;
+    public static ref int isMusicEnabling => ref run.isMusicEnabling;
+    public static ref string? isFirst => ref run.isFirst;
+    public static ref int solvedCurrId => ref run.solvedCurrId;
+    public static ref string? name => ref run.name;
+    public static ref bool isName => ref run.isName;
 
     private static SettingsStore store => Settings.store;
 
@@ -48,9 +49,10 @@ public static class State
 
     public static void Next()
     {
-        points = LoadIntOrDefault("points", 0);
-        difficultyId = LoadIntOrDefault("difficulty", 0);
-        isMusicEnabling = LoadIntOrDefault("isMusicEnabling", 1);
+        var state = run;
+        state.points = LoadIntOrDefault("points", 0);
+        state.difficultyId = LoadIntOrDefault("difficulty", 0);
+        state.isMusicEnabling = LoadIntOrDefault("isMusicEnabling", 1);
         Preferences.Load();
     }
 
@@ -63,8 +65,9 @@ public static class State
     public static void SetName(string _name, bool _isName)
     {
         SaveStr("name", _name);
-        name = _name;
-        isName = _isName;
+        var state = run;
+        state.name = _name;
+        state.isName = _isName;
         SaveStr("isName", _isName ? "true" : "false");
     }
 

@@ -24,11 +24,10 @@ public static class StoredKeys
     private static readonly Rule TrueOrFalse = StringRule(v => v is "true" or "false", "\"true\" or \"false\"");
     private static readonly Rule OnlyTrue = StringRule(v => v == "true", "\"true\"");
     private static readonly Rule AnyText = StringRule(_ => true, "text");
-    private static readonly Rule Volume = IntRule(v => v is >= 0 and <= Preferences.MaxVolume, $"0 to {Preferences.MaxVolume} per cent");
-    private static readonly Rule Sensitivity = IntRule(v => v is >= Preferences.MinSensitivity and <= Preferences.MaxSensitivity,
-        $"{Preferences.MinSensitivity} to {Preferences.MaxSensitivity} per cent");
 
-    private static readonly Dictionary<string, Rule> Fixed = new()
+    private static readonly Dictionary<string, Rule> Fixed = new(DesignKeys().Concat(SettingTable.All.Select(s => KeyValuePair.Create(s.key, RuleOf(s)))));
+
+    private static Dictionary<string, Rule> DesignKeys() => new()
     {
         ["points"] = Score,
         ["difficulty"] = Switch,
@@ -38,18 +37,21 @@ public static class StoredKeys
         ["this_is_new_user_0"] = OnlyTrue,
         ["user_game_id"] = AnyText,
         ["name"] = AnyText,
-        [Preferences.MusicVolumeKey] = Volume,
-        [Preferences.EffectsVolumeKey] = Volume,
-        [Preferences.SensitivityKey] = Sensitivity,
-        [Preferences.InvertDragKey] = Switch,
-        [Preferences.SkipSpinKey] = Switch,
-        [Preferences.MirrorHintKey] = Switch,
     };
 
-    private static Regex GroupKey = GroupKeyOf(Groups);
+    private static Rule RuleOf(Setting setting) => setting.control == SettingControl.Switch
+        ? Switch
+        : IntRule(v => v >= setting.min && v <= setting.max, $"{setting.min} to {setting.max} per cent");
+
+    private sealed class PerRun
+    {
+        public Regex groupKey = GroupKeyOf(Groups);
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
 
     /// <summary>The player's own groups of imported drawings, whose keys are the game's as well; set at each start.</summary>
-    public static void SetPlayerGroups(IReadOnlyCollection<string> groups) => GroupKey = GroupKeyOf(Groups.Concat(groups));
+    public static void SetPlayerGroups(IReadOnlyCollection<string> groups) => run.groupKey = GroupKeyOf(Groups.Concat(groups));
 
     /// <summary>Whether a stored setting of the game's own has this name, in any case.</summary>
     public static bool IsSettingName(string name) => Fixed.Keys.Any(key => string.Equals(key, name, StringComparison.OrdinalIgnoreCase));
@@ -64,7 +66,7 @@ public static class StoredKeys
     /// </summary>
     public static GroupKeyParts? ReadGroupKey(string key)
     {
-        var match = GroupKey.Match(key);
+        var match = run.groupKey.Match(key);
         if (!match.Success) return null;
         var level = match.Groups["level"];
         return new GroupKeyParts(match.Groups["group"].Value,
@@ -84,7 +86,7 @@ public static class StoredKeys
                 ? $"is stored as {Name(store.KindOf(key))}, not as {Name(rule.kind)}"
                 : rule.holds(store, key) ? null : $"holds {Shown(store, key)}, not {rule.meaning}";
             if (problem == null) continue;
-            Log.Error($"stored setting \"{key}\" {problem}; dropped it, its default applies");
+            Log.Warning($"stored setting \"{key}\" {problem}; dropped it, its default applies");
             store.DeleteKey(key);
         }
     }

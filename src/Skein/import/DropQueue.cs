@@ -32,8 +32,7 @@ public sealed class DropQueue
         {
             if (!waiting.TryDequeue(out file)) return null;
             if (dataFolder == null) return Done(new DrawingRefusal(RefusalReason.NotWritten, $"{file} was not imported: this run keeps no player files"));
-            string group = PlayerGroups.DefaultGroup, drawn = file;
-            drawing = ImportThread.Run(() => DrawingImport.Draw(drawn, group));
+            drawing = Draw(file, PlayerGroups.DefaultGroup);
             return null;
         }
         if (drawing is { IsCompleted: true })
@@ -50,7 +49,7 @@ public sealed class DropQueue
             {
                 return Done(refusal);
             }
-            writing = ImportThread.Run(() => DrawingImport.Write(read, dataFolder!));
+            writing = Write(read, dataFolder!);
             return null;
         }
         if (writing is { IsCompleted: true })
@@ -64,6 +63,12 @@ public sealed class DropQueue
         }
         return null;
     }
+
+    // The stages' closures are made here, only when a stage starts: made in Poll, they would be made at
+    // every call, each frame.
+    private static Task<DrawnLevel> Draw(string file, string group) => ImportThread.Run(() => DrawingImport.Draw(file, group));
+
+    private static Task<ImportedLevel> Write(DrawnLevel read, string dataFolder) => ImportThread.Run(() => DrawingImport.Write(read, dataFolder));
 
     private Outcome Done(DrawingRefusal refusal)
     {

@@ -20,19 +20,21 @@ public class DroppedDrawings : Behaviour
     private Text? text;
     private int framesLeft;
 
-    public static string? lastNotice { get; private set; }
+    private sealed class PerRun
+    {
+        public string? lastNotice;
+        public readonly DropQueue queue = new();
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static string? lastNotice => run.lastNotice;
 
     /// <summary>The drawings dropped and not yet imported or refused.</summary>
-    internal static DropQueue queue { get; private set; } = new();
+    internal static DropQueue queue => run.queue;
 
     /// <summary>What a file dropped on the window does; the window's own drops come through <see cref="Input.droppedFiles"/>.</summary>
     internal static void Drop(string file) => queue.Add(file);
-
-    internal static void Reset()
-    {
-        lastNotice = null;
-        queue = new DropQueue();
-    }
 
     protected override void Start()
     {
@@ -65,13 +67,13 @@ public class DroppedDrawings : Behaviour
             if (queue.idle) Open(level);
             return;
         }
-        Log.Error($"dropped drawing not imported: {outcome.refusal!.Message}");
+        Log.Warning($"dropped drawing not imported: {outcome.refusal!.Message}");
         Show(string.Format(A.text["_not_imported"], Path.GetFileName(outcome.file), A.text["_refused_" + outcome.refusal.reason]));
     }
 
     private void Show(string notice)
     {
-        lastNotice = notice;
+        run.lastNotice = notice;
         if (text != null) text.text = notice;
         framesLeft = ShownFrames;
     }

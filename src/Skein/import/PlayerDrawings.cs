@@ -10,18 +10,26 @@ namespace Skein;
 /// </summary>
 public static class PlayerDrawings
 {
-    private static readonly List<string> found = new();
+    private sealed class PerRun
+    {
+        public readonly List<string> found = new();
+        public string? folder;
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
 
     /// <summary>The player's data folder; null when the run keeps no files of the player's.</summary>
-    public static string? folder { get; private set; }
+    public static string? folder => run.folder;
 
     /// <summary>The groups the menu offers: the default group always, then those found in the data folder.</summary>
-    public static IReadOnlyList<string> groups => found;
+    public static IReadOnlyList<string> groups => run.found;
 
     /// <summary>At start, before the stored settings are read.</summary>
     internal static void Open(string? dataFolder)
     {
-        folder = dataFolder;
+        var state = run;
+        state.folder = dataFolder;
+        var found = state.found;
         found.Clear();
         found.Add(PlayerGroups.DefaultGroup);
         if (dataFolder != null)
@@ -33,12 +41,13 @@ public static class PlayerDrawings
         StoredKeys.SetPlayerGroups(found);
     }
 
-    public static bool IsPlayerGroup(string group) => found.Contains(group);
+    public static bool IsPlayerGroup(string group) => run.found.Contains(group);
 
     /// <summary>On the frame thread, once a level is written: its group is known, and what was cached under its names is read again.</summary>
     internal static void Added(ImportedLevel level)
     {
         string group = level.group;
+        var found = run.found;
         if (!found.Contains(group))
         {
             found.Add(group);

@@ -14,9 +14,14 @@ public static class SvgTrace
     /// <summary>Distinct lines kept as already logged; past it the rest are dropped, as a drawing could make any number.</summary>
     private const int MaxDistinct = 100;
 
+    // The runtime's trace listeners are the process's, not a run's: they are routed once, under this lock.
     private static readonly object gate = new();
-    private static readonly HashSet<string> logged = new();
     private static bool routed;
+
+    private sealed class PerRun
+    {
+        public readonly HashSet<string> logged = new();
+    }
 
     /// <summary>Idempotent; before the SVG model first runs.</summary>
     public static void RouteToLog()
@@ -34,11 +39,16 @@ public static class SvgTrace
     {
         if (string.IsNullOrWhiteSpace(message)) return;
         string line = ValidText.Quoted(message.Trim(), MaxLength);
-        lock (gate)
+        // A line from where no run is under way (a thread of the model's own) has no run's set to go by.
+        if (RunState.currentOrNone?.Part<PerRun>().logged is { } logged)
         {
-            if (logged.Count >= MaxDistinct || !logged.Add(line)) return;
+            // Imports run off the frame thread, so two drawings may be read at once.
+            lock (logged)
+            {
+                if (logged.Count >= MaxDistinct || !logged.Add(line)) return;
+            }
         }
-        Log.Info($"SVG model: {line}");
+        Log.Debug($"SVG model: {line}");
     }
 
     /// <summary>Events are taken whole: the base class would write a header ("app Warning: 0 :") apart from the message.</summary>

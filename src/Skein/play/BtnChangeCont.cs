@@ -13,27 +13,32 @@ public class BtnChangeCont : Behaviour
         "textures/buttons/d1l1", "textures/buttons/d1l2", "textures/buttons/d2l1", "textures/buttons/d2l2", "textures/buttons/d2l3",
     };
 
-    public static dAct? SetDefault;
-    public static dAct? SwitchState;
-    public static dAct? SetInvisible;
-    public static Sprite?[]? sprites;
+    private sealed class PerRun
+    {
+        public dAct? SetDefault;
+        public dAct? SwitchState;
+        public dAct? SetInvisible;
+        public Sprite?[]? sprites;
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref dAct? SetDefault => ref run.SetDefault;
+    public static ref dAct? SwitchState => ref run.SwitchState;
+    public static ref dAct? SetInvisible => ref run.SetInvisible;
+    public static ref Sprite?[]? sprites => ref run.sprites;
 
     public Image? img;
     public int id;
 
-    internal static void ResetStatics()
-    {
-        SetDefault = SwitchState = SetInvisible = null;
-        sprites = null;
-    }
-
     protected override void Awake()
     {
         GetComponent<Button>()?.onClick.AddListener(OnClick);
-        SetDefault = _SetDefault;
-        SwitchState = OnClick;
-        SetInvisible = _SetInvisible;
-        sprites ??= Array.ConvertAll(iconPaths, Artwork.Find);
+        var state = run;
+        state.SetDefault = _SetDefault;
+        state.SwitchState = OnClick;
+        state.SetInvisible = _SetInvisible;
+        state.sprites ??= Array.ConvertAll(iconPaths, Artwork.Find);
         img = GetComponent<Image>();
     }
 

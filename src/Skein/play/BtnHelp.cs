@@ -21,10 +21,20 @@ public class BtnHelp : Behaviour
     public const string VideoSignSuffix = "Video";
     public const float NoticeSeconds = 3;
 
-    public static Action? _SetStartHelpBtns;
+    private sealed class PerRun
+    {
+        public Action? _SetStartHelpBtns;
+        public Action? _StopHelpBtns;
+        public Vector3 help2Pos;
+        public AlphaGroup? previewLayer;
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref Action? _SetStartHelpBtns => ref run._SetStartHelpBtns;
     /// <summary>Invoked when the puzzle is solved: hints are only for a puzzle still in play.</summary>
-    public static Action? _StopHelpBtns;
-    public static Vector3 help2Pos;
+    public static ref Action? _StopHelpBtns => ref run._StopHelpBtns;
+    public static ref Vector3 help2Pos => ref run.help2Pos;
 
     public AlphaGroup? help1;
     public Button? btn1;
@@ -50,23 +60,15 @@ public class BtnHelp : Behaviour
     private bool isPreviewLooked;
 
     /// <summary>The preview of the finished picture, while it is up.</summary>
-    public static SceneObject? shownPreview => previewLayer is { isShown: true } ? previewLayer.go : null;
+    public static SceneObject? shownPreview => run.previewLayer is { isShown: true } layer ? layer.go : null;
     public static bool isPreviewShown => shownPreview != null;
-    public static AlphaGroup? previewGroup => previewLayer;
-    private static AlphaGroup? previewLayer;
-
-    internal static void Reset()
-    {
-        previewLayer = null;
-        _SetStartHelpBtns = null;
-        _StopHelpBtns = null;
-        help2Pos = Vector3.Zero;
-    }
+    public static AlphaGroup? previewGroup => run.previewLayer;
 
     protected override void Awake()
     {
-        _SetStartHelpBtns = SetStartHelpBtns;
-        _StopHelpBtns = StopHelpBtns;
+        var state = run;
+        state._SetStartHelpBtns = SetStartHelpBtns;
+        state._StopHelpBtns = StopHelpBtns;
     }
 
     protected override void Start() => E.SetTimeout(SetUp, SetUpDelay);
@@ -78,7 +80,7 @@ public class BtnHelp : Behaviour
         previewImg = World.Find("previewImg")?.GetComponent<Image>();
         previewNote = World.Find(PreviewNoteName)?.GetComponent<Text>();
         caption = Caption.Find();
-        preview = previewLayer = new AlphaGroup("preview");
+        preview = run.previewLayer = new AlphaGroup("preview");
         preview.go?.GetComponent<Button>()?.onClick.AddListener(HidePreview);
         preview.SetAtOnce(false);
         help1 = new AlphaGroup("btnHelp1");
@@ -210,7 +212,7 @@ public class BtnHelp : Behaviour
         noticeTimeout = E.SetTimeout(noHintNotice.StartHide, NoticeSeconds);
     }
 
-    public void _OnStartRotateHelp() => Control.StartRotateHelp?.Invoke();
+    public void _OnStartRotateHelp() => Wiring.Required(Control.StartRotateHelp, nameof(Control.StartRotateHelp))();
 
     private void ShowPreview(Sprite? picture)
     {

@@ -8,24 +8,27 @@ public class BtnZrotation : Behaviour
 {
     public static readonly Color activeColor = new(0, 0.8226187f, 1, 1);
 
-    public static Action? Reset;
-    public static Action? Rot;
+    private sealed class PerRun
+    {
+        public Action? Reset;
+        public Action? Rot;
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref Action? Reset => ref run.Reset;
+    public static ref Action? Rot => ref run.Rot;
 
     public Image? img;
     public Vector2 rotCenter;
-
-    internal static void ResetStatics()
-    {
-        Reset = null;
-        Rot = null;
-    }
 
     protected override void Start()
     {
         img = GetComponent<Image>();
         Relayout.On(sceneObject, () => rotCenter = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f));
-        Reset = _Reset;
-        Rot = _Rot;
+        var state = run;
+        state.Reset = _Reset;
+        state.Rot = _Rot;
         GetComponent<Button>()?.onPointerDown.AddListener(_Rot);
     }
 
@@ -50,5 +53,5 @@ public class BtnZrotation : Behaviour
     }
 
     /// <summary>Each new gesture measures its angle around the centre from its own starting point.</summary>
-    public void SetDegreeRotZ() => Control.StartTouchBtnRot?.Invoke(new Vector3(rotCenter, 0));
+    public void SetDegreeRotZ() => Wiring.Required(Control.StartTouchBtnRot, nameof(Control.StartTouchBtnRot))(new Vector3(rotCenter, 0));
 }

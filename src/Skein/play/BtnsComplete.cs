@@ -35,8 +35,8 @@ public class BtnsComplete : Behaviour
     private static void Reload()
     {
         A.isReload = true;
-        A.SetPuzzle?.Invoke(0);
+        Wiring.Required(A.SetPuzzle, nameof(A.SetPuzzle))(0);
     }
 
-    private static void NextLevel() => A.SetPuzzle?.Invoke(1);
+    private static void NextLevel() => Wiring.Required(A.SetPuzzle, nameof(A.SetPuzzle))(1);
 }

@@ -12,11 +12,20 @@ public partial class Complete
     /// <summary>The buttons' group; its fifth letter is the Cyrillic capital Es.</summary>
     public const string ButtonsLayerName = "btns\u0421ompleteLayer";
 
-    public static AlphaGroup? completeStatsLayer;
+    private sealed class PerRun
+    {
+        public AlphaGroup? completeStatsLayer;
+        public Action? Start;
+        public Action? Score;
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref AlphaGroup? completeStatsLayer => ref run.completeStatsLayer;
     /// <summary>The glow and the panel; invoked once the solved puzzle has turned home.</summary>
-    public static Action? Start;
+    public static ref Action? Start => ref run.Start;
     /// <summary>Stores the solve's points, best time and unlock; run by the rotation control the moment a puzzle is solved.</summary>
-    public static Action? Score;
+    public static ref Action? Score => ref run.Score;
 
     public int lineId;
     public AlphaGroup btnsCompleteLayer;
@@ -45,13 +54,6 @@ public partial class Complete
     // One score per solved puzzle, whichever of Score and Start comes first.
     private bool isScored;
 
-    internal static void Reset()
-    {
-        completeStatsLayer = null;
-        Start = null;
-        Score = null;
-    }
-
     /// <summary>Wide screens part the record and the stats a little more; others keep the record clear of a notch.</summary>
     private void ShiftForShape(Vector3 recordAt, Vector3 statsAt)
     {
@@ -75,12 +77,13 @@ public partial class Complete
             Relayout.On(record, () => ShiftForShape(recordAt, statsAt));
         }
         record?.SetActive(false);
-        completeStatsLayer = new AlphaGroup("completeStatsLayer");
+        var state = run;
+        state.completeStatsLayer = new AlphaGroup("completeStatsLayer");
         btnsCompleteLayer = new AlphaGroup(ButtonsLayerName);
         addedPointsTx = new AlphaText("AddedPoints");
         SetActive(false);
-        Start = _Start;
-        Score = _Score;
+        state.Start = _Start;
+        state.Score = _Score;
     }
 
     private static Text? LabelOf(string name)

@@ -51,7 +51,7 @@ public partial class Control
     {
         isPlaying = false;
         A.bottomControlBtns?.StartHide();
-        BtnHelp._StopHelpBtns?.Invoke();
+        Wiring.Required(BtnHelp._StopHelpBtns, nameof(BtnHelp._StopHelpBtns))();
         HideMirrorCaption();
         // A rotate hint still stepping would undo the turn home frame by frame.
         EndRotateHelp();
@@ -68,7 +68,7 @@ public partial class Control
         if (A.conts.Length > 1) FinishlinesAlpha();
         if (A.isRandomForm) Generator.StartChangeShapeColor();
         else State.LevelCompleted(A.imagesGroupName + A.imageId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Complete.Score?.Invoke();
+        Wiring.Required(Complete.Score, nameof(Complete.Score))();
     }
 
     /// <summary>Brightens every container but the active one, so the whole picture is lit for the completion.</summary>
@@ -100,7 +100,7 @@ public partial class Control
             {
                 E.RemoveUpdate(RotateToFinish);
                 foreach (var home in A.conts) home.tf.rotation = Quaternion.Identity;
-                Complete.Start?.Invoke();
+                Wiring.Required(Complete.Start, nameof(Complete.Start))();
                 return;
             }
         }

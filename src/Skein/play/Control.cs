@@ -14,8 +14,16 @@ public partial class Control
 
     private const float ReferenceWidth = 1080;
 
-    public static Action? StartRotateHelp;
-    public static DelStartTouchBtnRot? StartTouchBtnRot;
+    private sealed class PerRun
+    {
+        public Action? StartRotateHelp;
+        public DelStartTouchBtnRot? StartTouchBtnRot;
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref Action? StartRotateHelp => ref run.StartRotateHelp;
+    public static ref DelStartTouchBtnRot? StartTouchBtnRot => ref run.StartTouchBtnRot;
 
     /// <summary>Drags count in widths of the screen, whatever its size now.</summary>
     public float screenCoefficient => ReferenceWidth / (float)Screen.width;

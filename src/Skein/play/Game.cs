@@ -58,7 +58,7 @@ public class Game : Behaviour
         if (gameScene == null) Log.Error("game scene: no scene object named \"gameScene\"");
         Relayout.On(sceneObject, PlaceCamera);
         A.bottomControlBtns = new AlphaGroup("bottomControlBtns");
-        BtnChangeCont.SetInvisible?.Invoke();
+        Wiring.Required(BtnChangeCont.SetInvisible, nameof(BtnChangeCont.SetInvisible))();
         A.control = new Control();
         spots = new Spots();
         plexus = new Plexus();
@@ -94,7 +94,7 @@ public class Game : Behaviour
     // A scene entry always reads the puzzle afresh.
     private void BuildFirstPuzzle()
     {
-        TopBtnsLayer.SetBgAlpha?.Invoke(false);
+        Wiring.Required(TopBtnsLayer.SetBgAlpha, nameof(TopBtnsLayer.SetBgAlpha))(false);
         A.isReload = false;
         _CreatePuzzle();
     }
@@ -112,7 +112,7 @@ public class Game : Behaviour
         // The depths are drawn from the camera's place; only the view depends on the figure they make.
         PlaceCamera();
         A.control?.Begin();
-        BtnHelp._SetStartHelpBtns?.Invoke();
+        Wiring.Required(BtnHelp._SetStartHelpBtns, nameof(BtnHelp._SetStartHelpBtns))();
     }
 
     /// <summary>The previous puzzle's objects go; one empty container per difficulty step takes their place.</summary>
@@ -125,7 +125,7 @@ public class Game : Behaviour
 
     private void ResetControls()
     {
-        BtnZrotation.Reset?.Invoke();
+        Wiring.Required(BtnZrotation.Reset, nameof(BtnZrotation.Reset))();
         A.complete?.Cancel();
         ShowPuzzleControls();
         spots?.SetRandomProp();
@@ -137,8 +137,8 @@ public class Game : Behaviour
     {
         A.complete?.SetActive(false);
         A.UIstars?.SetInactive();
-        if (State.difficultyId != 0) BtnChangeCont.SetDefault?.Invoke();
-        else BtnChangeCont.SetInvisible?.Invoke();
+        if (State.difficultyId != 0) Wiring.Required(BtnChangeCont.SetDefault, nameof(BtnChangeCont.SetDefault))();
+        else Wiring.Required(BtnChangeCont.SetInvisible, nameof(BtnChangeCont.SetInvisible))();
         A.bottomControlBtns?.SetActive(true);
     }
 

@@ -27,51 +27,51 @@ public static class KeyTurning
         (Key.Left, -Vector2.UnitX), (Key.A, -Vector2.UnitX), (Key.Right, Vector2.UnitX), (Key.D, Vector2.UnitX),
     };
 
-    private static int heldFrames;
-    private static bool waitForLetGo;
-
-    internal static void Reset()
+    private sealed class PerRun
     {
-        heldFrames = 0;
-        waitForLetGo = false;
+        public int heldFrames;
+        public bool waitForLetGo;
     }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
 
     /// <summary>Run by the hub's input poll, after the mouse's.</summary>
     public static void Poll()
     {
         var control = A.control;
+        var state = run;
         if (control == null || !control.isPlaying || IsLocked())
         {
             if (E.isKeyGesture) E.KeyGestureEnd();
-            heldFrames = 0;
+            state.heldFrames = 0;
             return;
         }
         // The mouse has the puzzle until its button comes up.
         if (E.isTouch) return;
         bool switchAsked = Input.GetKeyDown(Key.Tab) || Input.GetPadButtonDown(PadButton.X);
-        if (switchAsked && A.conts.Length > 1) BtnChangeCont.SwitchState?.Invoke();
-        var drag = KeyDrag(heldFrames) + StickDrag();
-        float twist = Twist(heldFrames);
+        if (switchAsked && A.conts.Length > 1) Wiring.Required(BtnChangeCont.SwitchState, nameof(BtnChangeCont.SwitchState))();
+        var drag = KeyDrag(state.heldFrames) + StickDrag();
+        float twist = Twist(state.heldFrames);
         bool turning = drag != Vector2.Zero || twist != 0;
         bool release = Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetPadButtonDown(PadButton.A);
-        if (!turning) waitForLetGo = false;
-        if (turning && !waitForLetGo)
+        if (!turning) state.waitForLetGo = false;
+        if (turning && !state.waitForLetGo)
         {
             if (!E.isKeyGesture)
             {
-                heldFrames = 0;
+                state.heldFrames = 0;
                 E.KeyGestureStart(new Vector2(Screen.width / 2f, Screen.height / 2f));
                 drag = KeyDrag(0) + StickDrag();
                 twist = Twist(0);
             }
             E.KeyGestureMove(drag);
             control.TurnByKeys(drag / control.screenCoefficient, twist);
-            heldFrames++;
+            state.heldFrames++;
         }
         if (E.isKeyGesture && (release || !turning))
         {
-            waitForLetGo = turning;
-            heldFrames = 0;
+            state.waitForLetGo = turning;
+            state.heldFrames = 0;
             E.KeyGestureEnd();
         }
         else if (release && !E.isKeyGesture)

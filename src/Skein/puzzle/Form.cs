@@ -1,19 +1,22 @@
 using System.Numerics;
+using Skein.Engine;
 
 namespace Skein;
 
 /// <summary>The current puzzle's lines and the flat, unscaled copy of their points (two per line).</summary>
 public static class Form
 {
-    public static List<Line> linesList = new();
-    public static List<Vector3> points = new();
-    public const float scale = 0.01f;
-
-    internal static void Reset()
+    private sealed class PerRun
     {
-        linesList = new List<Line>();
-        points = new List<Vector3>();
+        public List<Line> linesList = new();
+        public List<Vector3> points = new();
     }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref List<Line> linesList => ref run.linesList;
+    public static ref List<Vector3> points => ref run.points;
+    public const float scale = 0.01f;
 
     public static void CreateLines(int _id)
     {

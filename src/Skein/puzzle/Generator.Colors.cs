@@ -4,18 +4,12 @@ namespace Skein;
 
 public static partial class Generator
 {
-    public static Color color0 = Color.black;
-    public static Color color1 = Color.black;
+    public static ref Color color0 => ref run.color0;
+    public static ref Color color1 => ref run.color1;
     public const float factorR = 0.8352941f;
     public const float factorG = 0.45882353f;
     public static readonly float colorLimit = (factorR + factorG + 1) * 0.7f;
-    public static float f;
-
-    private static void ResetColors()
-    {
-        color0 = color1 = Color.black;
-        f = 0;
-    }
+    public static ref float f => ref run.f;
 
     /// <summary>A new radial scheme: a centre colour and a rim colour that differ clearly.</summary>
     public static void SetColors()
@@ -58,11 +52,13 @@ public static partial class Generator
     public static Color GetColorByDist(float _dist, float _R)
     {
         float t = (_dist * 1.25f + _R * -0.2f) / _R;
+        var state = run;
+        Color centre = state.color0, rim = state.color1;
         return new Color(
-            color1.r * t + color0.r * (1 - t),
-            color1.g * t + color0.g * (1 - t),
-            color1.b * t + color0.b * (1 - t),
-            color1.a * t + color0.a * (1 - t));
+            rim.r * t + centre.r * (1 - t),
+            rim.g * t + centre.g * (1 - t),
+            rim.b * t + centre.b * (1 - t),
+            rim.a * t + centre.a * (1 - t));
     }
 
     public static void SetCenterLinesFinalColors2D()

@@ -64,15 +64,16 @@ public static partial class Generator
 
     public static void SumLines()
     {
-        float previous = linesSum;
-        linesSum = 0;
+        var state = run;
+        float previous = state.linesSum;
+        state.linesSum = 0;
         foreach (var segment in Form.linesList)
         {
-            linesSum += 2 * FlatLength(segment) * segmentsAmount;
-            if (linesSum > linesSumMaxBorder)
+            state.linesSum += 2 * FlatLength(segment) * state.segmentsAmount;
+            if (state.linesSum > state.linesSumMaxBorder)
             {
-                linesSum = previous;
-                stopNewLine = true;
+                state.linesSum = previous;
+                state.stopNewLine = true;
             }
         }
     }

@@ -6,29 +6,32 @@ public static partial class Generator
 {
     public static void MirrorLines()
     {
-        int count = Form.linesList.Count;
+        var lines = Form.linesList;
+        int count = lines.Count;
         for (int i = 0; i < count; i++)
         {
-            var source = Form.linesList[i];
+            var source = lines[i];
             var copy = new Line("line");
             copy.points[0] = source.points[0] with { X = -source.points[0].X };
             copy.points[1] = source.points[1] with { X = -source.points[1].X };
-            Form.linesList.Add(copy);
+            lines.Add(copy);
         }
     }
 
     public static void CloneLines()
     {
-        int count = Form.linesList.Count;
-        for (int i = 1; i < segmentsAmount; i++)
+        var lines = Form.linesList;
+        int count = lines.Count, sectors = segmentsAmount;
+        float sector = anglePart;
+        for (int i = 1; i < sectors; i++)
         {
             for (int j = 0; j < count; j++)
             {
-                var source = Form.linesList[j];
+                var source = lines[j];
                 var copy = new Line("line");
-                copy.points[0] = Turned(source.points[0], anglePart * i);
-                copy.points[1] = Turned(source.points[1], anglePart * i);
-                Form.linesList.Add(copy);
+                copy.points[0] = Turned(source.points[0], sector * i);
+                copy.points[1] = Turned(source.points[1], sector * i);
+                lines.Add(copy);
             }
         }
     }

@@ -9,37 +9,44 @@ namespace Skein;
 /// </summary>
 public static partial class Generator
 {
-    public static List<Vector2> pointsList = new();
-    public static int pointsInSegmentAmount = 3;
-    public static int segmentsAmount = 4;
-    public static Line? line;
+    private sealed class PerRun
+    {
+        public List<Vector2> pointsList = new();
+        public int pointsInSegmentAmount = 3;
+        public int segmentsAmount = 4;
+        public Line? line;
+        public float linesSumMaxBorder;
+        public float anglePart;
+        public int curId;
+        public float border;
+        public Action? SetPointAngle;
+        public float linesSum;
+        public bool stopNewLine;
+        public Color color0 = Color.black;
+        public Color color1 = Color.black;
+        public float f;
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref List<Vector2> pointsList => ref run.pointsList;
+    public static ref int pointsInSegmentAmount => ref run.pointsInSegmentAmount;
+    public static ref int segmentsAmount => ref run.segmentsAmount;
+    public static ref Line? line => ref run.line;
     public const float R = 470;
-    public static float linesSumMaxBorder;
+    public static ref float linesSumMaxBorder => ref run.linesSumMaxBorder;
     public static readonly int[] segmentsAmounts = { 4, 5, 6, 7, 8, 9, 10, 11, 12, 14, 16, 20, 24 };
     public const float maxLinesSum = 69000;
-    public static float anglePart;
-    public static int curId;
-    public static float border;
-    public static Action? SetPointAngle;
+    public static ref float anglePart => ref run.anglePart;
+    public static ref int curId => ref run.curId;
+    public static ref float border => ref run.border;
+    public static ref Action? SetPointAngle => ref run.SetPointAngle;
     public static readonly Action[] _SetPointAngle = { TurnByHalfSector, TurnUpToHalfTurn, TurnUpToBorder, TurnEitherWay, TurnByAnyStrategy };
-    public static float linesSum;
-    public static bool stopNewLine;
+    public static ref float linesSum => ref run.linesSum;
+    public static ref bool stopNewLine => ref run.stopNewLine;
 
     private const float TwoPi = 6.2831855f;
     private const float HalvingLength = 50;
-
-    internal static void Reset()
-    {
-        pointsList = new List<Vector2>();
-        pointsInSegmentAmount = 3;
-        segmentsAmount = 4;
-        line = null;
-        linesSumMaxBorder = anglePart = border = linesSum = 0;
-        curId = 0;
-        SetPointAngle = null;
-        stopNewLine = false;
-        ResetColors();
-    }
 
     public static void SetRandom()
     {

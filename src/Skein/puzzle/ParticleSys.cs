@@ -9,7 +9,14 @@ namespace Skein;
 /// </summary>
 public class ParticleSys
 {
-    public static List<ParticleSystem> systems = new();
+    private sealed class PerRun
+    {
+        public List<ParticleSystem> systems = new();
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref List<ParticleSystem> systems => ref run.systems;
 
     public ParticleSystem particleSystem;
     public Particle[] particles = Array.Empty<Particle>();
@@ -23,8 +30,6 @@ public class ParticleSys
         systems.RemoveAll(s => s.isDestroyed);
         systems.Add(particleSystem);
     }
-
-    internal static void Reset() => systems = new List<ParticleSystem>();
 
     /// <summary>Destroys every system still alive and forgets them all (scene changes).</summary>
     public static void DestroyAll()

@@ -10,21 +10,22 @@ internal static class PictureErrors
 {
     private const int MaxPerPicture = 20;
     private const int MaxQuoted = 40;
-    private static string picture = "";
-    private static int count;
 
-    public static int reported => count;
-
-    public static void Reset()
+    private sealed class PerRun
     {
-        picture = "";
-        count = 0;
+        public string picture = "";
+        public int count;
     }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static int reported => run.count;
 
     public static void Begin(string url)
     {
-        picture = url;
-        count = 0;
+        var state = run;
+        state.picture = url;
+        state.count = 0;
     }
 
     /// <summary>
@@ -35,8 +36,9 @@ internal static class PictureErrors
 
     public static void Report(int position, string problem)
     {
-        count++;
-        if (count <= MaxPerPicture) Log.Error($"picture {picture}, character {position}: {problem}");
-        else if (count == MaxPerPicture + 1) Log.Error($"picture {picture}: more problems, not listed");
+        var state = run;
+        int count = ++state.count;
+        if (count <= MaxPerPicture) Log.Error($"picture {state.picture}, character {position}: {problem}");
+        else if (count == MaxPerPicture + 1) Log.Error($"picture {state.picture}: more problems, not listed");
     }
 }

@@ -6,59 +6,60 @@ public static partial class SVG
 {
     private const string StyleRuleOpening = " {stroke:";
 
-    private static readonly ForwardSearch ruleOpenings = new(StyleRuleOpening);
 
     public static void GetColors()
     {
-        colouredElement = -1;
-        startId = stringSVG.IndexOf(".str", StringComparison.Ordinal);
-        while (startId != -1)
+        var state = run;
+        string text = state.stringSVG;
+        state.colouredElement = -1;
+        state.startId = text.IndexOf(".str", StringComparison.Ordinal);
+        while (state.startId != -1)
         {
-            int next = ReadStyleRule(startId);
-            startId = stringSVG.IndexOf(".str", next, StringComparison.Ordinal);
+            int next = ReadStyleRule(state, text, state.startId);
+            state.startId = text.IndexOf(".str", next, StringComparison.Ordinal);
         }
     }
 
     /// <summary>Reads the rule at a ".str"; returns where the search for the next rule goes on.</summary>
-    private static int ReadStyleRule(int at)
+    private static int ReadStyleRule(PerRun state, string text, int at)
     {
-        int brace = ruleOpenings.Next(stringSVG, at);
+        int brace = state.ruleOpenings.Next(text, at);
         if (brace < 0)
         {
             PictureErrors.Report(at, "style class without a rule beginning \"{stroke:\"; the rule is skipped");
-            return stringSVG.Length;
+            return text.Length;
         }
-        if (!IsClassName(stringSVG.AsSpan(at + 1, brace - at - 1)))
+        if (!IsClassName(text.AsSpan(at + 1, brace - at - 1)))
         {
             PictureErrors.Report(at, "malformed style class name; the rule is skipped");
             return at + 1;
         }
-        string name = stringSVG.Substring(at + 1, brace - at - 1);
+        string name = text.Substring(at + 1, brace - at - 1);
         int valueStart = brace + StyleRuleOpening.Length;
-        endId = stringSVG.IndexOf(';', valueStart);
-        if (endId < 0)
+        state.endId = text.IndexOf(';', valueStart);
+        if (state.endId < 0)
         {
             PictureErrors.Report(valueStart, $"the stroke colour of {name} is not ended by \";\" (truncated picture?)");
-            return stringSVG.Length;
+            return text.Length;
         }
-        string value = stringSVG.Substring(valueStart, endId - valueStart);
+        string value = text.Substring(valueStart, state.endId - valueStart);
         if (!value.Contains('#') && !colorsNames.TryGetValue(value, out value!))
         {
-            PictureErrors.Report(valueStart, $"unknown colour keyword {PictureErrors.Quote(stringSVG.Substring(valueStart, endId - valueStart))} for {name}; the rule is skipped");
-            return endId;
+            PictureErrors.Report(valueStart, $"unknown colour keyword {PictureErrors.Quote(text.Substring(valueStart, state.endId - valueStart))} for {name}; the rule is skipped");
+            return state.endId;
         }
         if (!TryParseHtmlColor(value, out var color))
         {
             PictureErrors.Report(valueStart, $"{PictureErrors.Quote(value)} is not a colour (#RGB or #RRGGBB) for {name}; the rule is skipped");
-            return endId;
+            return state.endId;
         }
-        if (colorsDic.ContainsKey(name))
+        if (state.colorsDic.ContainsKey(name))
         {
             PictureErrors.Report(at, $"style class {name} is defined twice; the first rule is kept");
-            return endId;
+            return state.endId;
         }
-        colorsDic[name] = GameColor(color);
-        return endId;
+        state.colorsDic[name] = GameColor(color);
+        return state.endId;
     }
 
     /// <summary>Saturates the colour and caps its weighted brightness, so glowing lines stay readable.</summary>

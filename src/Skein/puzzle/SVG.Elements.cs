@@ -5,7 +5,7 @@ namespace Skein;
 public static partial class SVG
 {
     // The values of strPoints, parsed once per element.
-    private static float[] numbers = new float[64];
+    private static ref float[] numbers => ref run.numbers;
 
     public static void FindLines() => ForEachElement("<line", ReadLineElement);
 
@@ -23,12 +23,14 @@ public static partial class SVG
     /// </summary>
     private static void ForEachElement(string opening, Func<int, int> readElement)
     {
-        startId = stringSVG.IndexOf(opening, StringComparison.Ordinal);
-        while (startId != -1 && segmentsMade <= MaxSegments)
+        var state = run;
+        string text = state.stringSVG;
+        state.startId = text.IndexOf(opening, StringComparison.Ordinal);
+        while (state.startId != -1 && state.segmentsMade <= MaxSegments)
         {
-            int p = startId;
+            int p = state.startId;
             int next = System.Math.Max(readElement(p), p + 1);
-            startId = next >= stringSVG.Length ? -1 : stringSVG.IndexOf(opening, next, StringComparison.Ordinal);
+            state.startId = next >= text.Length ? -1 : text.IndexOf(opening, next, StringComparison.Ordinal);
         }
     }
 
@@ -89,13 +91,14 @@ public static partial class SVG
     private static bool TryNumbers(string[] pieces, int position, string kind, out int count)
     {
         count = pieces.Length;
-        if (numbers.Length < count) numbers = new float[System.Math.Max(count, numbers.Length * 2)];
+        ref var values = ref numbers;
+        if (values.Length < count) values = new float[System.Math.Max(count, values.Length * 2)];
         for (int i = 0; i < count; i++)
         {
-            numbers[i] = GetFloatFromStr(pieces[i]);
-            if (float.IsNaN(numbers[i]) || IsOutOfRange(numbers[i]))
+            values[i] = GetFloatFromStr(pieces[i]);
+            if (float.IsNaN(values[i]) || IsOutOfRange(values[i]))
             {
-                PictureErrors.Report(position, $"{PictureErrors.Quote(pieces[i])} in the points list {NumberFault(numbers[i])}; the {kind} element is skipped");
+                PictureErrors.Report(position, $"{PictureErrors.Quote(pieces[i])} in the points list {NumberFault(values[i])}; the {kind} element is skipped");
                 return false;
             }
             position += pieces[i].Length + 1;

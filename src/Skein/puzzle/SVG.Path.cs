@@ -10,8 +10,8 @@ public static partial class SVG
     // One relative command of the path being read: its letter and its numbers in pathNumbers.
     private readonly record struct PathCommand(char letter, int first, int count);
 
-    private static readonly List<PathCommand> pathCommands = new();
-    private static readonly List<float> pathNumbers = new();
+    private static List<PathCommand> pathCommands => run.pathCommands;
+    private static List<float> pathNumbers => run.pathNumbers;
 
     private static int ReadPathElement(int p)
     {
@@ -69,10 +69,11 @@ public static partial class SVG
     /// <summary>Follows one command from the current point; every point it reaches must be in range.</summary>
     private static bool TryWalk(PathCommand command, int letter, ref Vector2 current)
     {
+        var values = pathNumbers;
         int last = command.letter == 'm' ? command.first : command.first + command.count - 2;
         for (int i = command.first; i <= last; i += 2)
         {
-            current += new Vector2(pathNumbers[i], pathNumbers[i + 1]);
+            current += new Vector2(values[i], values[i + 1]);
             if (!IsOnSaneCanvas(current, letter)) return false;
         }
         return true;
@@ -113,11 +114,12 @@ public static partial class SVG
 
     private static void DrawPath(Vector3 current, int p)
     {
+        var values = pathNumbers;
         foreach (var command in pathCommands)
         {
             if (command.letter == 'm')
             {
-                current += new Vector3(pathNumbers[command.first], -pathNumbers[command.first + 1], 0);
+                current += new Vector3(values[command.first], -values[command.first + 1], 0);
                 continue;
             }
             for (int i = command.first; i < command.first + command.count; i += 2)
@@ -125,7 +127,7 @@ public static partial class SVG
                 if (!MakesSegment()) return;
                 var line = new Line("line");
                 line.points[0] = current;
-                current += new Vector3(pathNumbers[i], -pathNumbers[i + 1], 0);
+                current += new Vector3(values[i], -values[i + 1], 0);
                 line.points[1] = current;
                 AddLineToList(line, p);
             }
@@ -134,8 +136,9 @@ public static partial class SVG
 
     private static int NextCommandLetter(int from, int dataEnd)
     {
+        var text = stringSVG;
         for (int i = from; i < dataEnd; i++)
-            if (stringSVG[i] is 'l' or 'm') return i;
+            if (text[i] is 'l' or 'm') return i;
         return dataEnd;
     }
 }

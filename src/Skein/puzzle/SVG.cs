@@ -11,21 +11,45 @@ namespace Skein;
 /// </summary>
 public static partial class SVG
 {
-    public static TextAsset? textAsset;
-    public static Dictionary<string, Color> colorsDic = new();
-    public static string numberStr = "";
-    public static float number;
-    public static int startId;
-    public static int endId;
-    public static string stringSVG = "";
-    public static string url = "";
+    private sealed class PerRun
+    {
+        public TextAsset? textAsset;
+        public Dictionary<string, Color> colorsDic = new();
+        public string numberStr = "";
+        public float number;
+        public int startId;
+        public int endId;
+        public string stringSVG = "";
+        public string url = "";
+        public float colorSum;
+        public float minColor;
+        public string[] strPoints = Array.Empty<string>();
+        public int colouredElement = -1;
+        public Color elementColor;
+        public int segmentsMade;
+        public float[] numbers = new float[64];
+        public readonly List<PathCommand> pathCommands = new();
+        public readonly List<float> pathNumbers = new();
+        public readonly ForwardSearch ruleOpenings = new(StyleRuleOpening);
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref TextAsset? textAsset => ref run.textAsset;
+    public static ref Dictionary<string, Color> colorsDic => ref run.colorsDic;
+    public static ref string numberStr => ref run.numberStr;
+    public static ref float number => ref run.number;
+    public static ref int startId => ref run.startId;
+    public static ref int endId => ref run.endId;
+    public static ref string stringSVG => ref run.stringSVG;
+    public static ref string url => ref run.url;
     public const float greenFactor = 2.1794872f;
     public const float redFactor = 1.1971831f;
-    public static float colorSum;
-    public static float minColor;
+    public static ref float colorSum => ref run.colorSum;
+    public static ref float minColor => ref run.minColor;
     public const float imageHalfWidth = 500;
     public static readonly string[] linesPoints = { "x1", "y1", "x2", "y2" };
-    public static string[] strPoints = Array.Empty<string>();
+    public static ref string[] strPoints => ref run.strPoints;
 
     private const string FallbackImage = "0001";
 
@@ -40,21 +64,10 @@ public static partial class SVG
 
     // The colour of the element whose segments are being made: a polyline's segments share it. The key
     // is a position in the text, so it is only good for the picture and colour table it was taken from.
-    private static int colouredElement = -1;
-    private static Color elementColor;
+    private static ref int colouredElement => ref run.colouredElement;
+    private static ref Color elementColor => ref run.elementColor;
 
-    private static int segmentsMade;
-
-    internal static void Reset()
-    {
-        textAsset = null;
-        colorsDic = new Dictionary<string, Color>();
-        numberStr = stringSVG = url = "";
-        number = colorSum = minColor = 0;
-        startId = endId = 0;
-        strPoints = Array.Empty<string>();
-        PictureErrors.Reset();
-    }
+    private static ref int segmentsMade => ref run.segmentsMade;
 
     public static void SetLines(int _id)
     {
@@ -142,13 +155,15 @@ public static partial class SVG
 
     public static void SetLineColor(Line _line, int _startId)
     {
-        if (_startId != colouredElement)
+        var state = run;
+        if (_startId != state.colouredElement)
         {
-            elementColor = colorsDic[StrokeClassAt(_startId)!];
-            colouredElement = _startId;
+            state.elementColor = state.colorsDic[StrokeClassAt(_startId)!];
+            state.colouredElement = _startId;
         }
-        _line.color0 = elementColor;
-        _line.SetGradient(elementColor, elementColor);
+        var color = state.elementColor;
+        _line.color0 = color;
+        _line.SetGradient(color, color);
     }
 
     public static void AddLineToList(Line _line, int _colorId)
@@ -163,9 +178,10 @@ public static partial class SVG
     public static void CreateLine(int x0, int y0, int x1, int y1, int colorId)
     {
         if (!MakesSegment()) return;
+        var values = numbers;
         var line = new Line("line");
-        line.points[0] = new Vector3(numbers[x0], -numbers[y0], 0);
-        line.points[1] = new Vector3(numbers[x1], -numbers[y1], 0);
+        line.points[0] = new Vector3(values[x0], -values[y0], 0);
+        line.points[1] = new Vector3(values[x1], -values[y1], 0);
         AddLineToList(line, colorId);
     }
 }

@@ -8,24 +8,26 @@ namespace Skein;
 /// </summary>
 public static class Shape
 {
-    public static Template? linePref;
-    public static Material? pointMat;
-    public static float thickness;
-    public static float f = 0.75f;
-    public static Line? line;
-    public static Cont? cont;
-    public static ParticleSys? pointsPs;
-
-    internal static void Reset()
+    private sealed class PerRun
     {
-        linePref = null;
-        pointMat = null;
-        thickness = 0;
-        f = 0.75f;
-        line = null;
-        cont = null;
-        pointsPs = null;
+        public Template? linePref;
+        public Material? pointMat;
+        public float thickness;
+        public float f = 0.75f;
+        public Line? line;
+        public Cont? cont;
+        public ParticleSys? pointsPs;
     }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref Template? linePref => ref run.linePref;
+    public static ref Material? pointMat => ref run.pointMat;
+    public static ref float thickness => ref run.thickness;
+    public static ref float f => ref run.f;
+    public static ref Line? line => ref run.line;
+    public static ref Cont? cont => ref run.cont;
+    public static ref ParticleSys? pointsPs => ref run.pointsPs;
 
     public static void Create()
     {
@@ -54,36 +56,40 @@ public static class Shape
 
     private static void SetLinesPos()
     {
-        thickness = LineWidth();
+        var state = run;
+        state.thickness = LineWidth();
         var conts = A.conts;
+        bool isRandomForm = A.isRandomForm;
         foreach (var l in Form.linesList)
         {
-            line = l;
+            state.line = l;
             SpherePos.CalcLinesPos(l.points);
-            cont = conts[Rand.Range(0, conts.Length)];
-            cont.linesList.Add(l);
-            if (A.isRandomForm) Generator.SetLinesColors3D(l);
-            l.CreateLineRenderer(cont, linePref, thickness);
-            cont.particlesPosList.Add(l.points[0]);
-            cont.particlesPosList.Add(l.points[1]);
+            var c = state.cont = conts[Rand.Range(0, conts.Length)];
+            c.linesList.Add(l);
+            if (isRandomForm) Generator.SetLinesColors3D(l);
+            l.CreateLineRenderer(c, state.linePref, state.thickness);
+            c.particlesPosList.Add(l.points[0]);
+            c.particlesPosList.Add(l.points[1]);
         }
     }
 
     private static void CreateParticles()
     {
+        var state = run;
         foreach (var c in A.conts)
         {
-            cont = c;
-            pointsPs = new ParticleSys(c.go);
-            pointsPs.Init(c.particlesPosList.Count, pointMat);
+            state.cont = c;
+            var ps = state.pointsPs = new ParticleSys(c.go);
+            ps.Init(c.particlesPosList.Count, state.pointMat);
+            float size = state.f;
             for (int j = 0; j < c.linesList.Count; j++)
             {
                 var l = c.linesList[j];
-                pointsPs.SetParticle(2 * j, c.particlesPosList[2 * j], f * l.width, l.color0);
-                pointsPs.SetParticle(2 * j + 1, c.particlesPosList[2 * j + 1], f * l.width, l.color1);
+                ps.SetParticle(2 * j, c.particlesPosList[2 * j], size * l.width, l.color0);
+                ps.SetParticle(2 * j + 1, c.particlesPosList[2 * j + 1], size * l.width, l.color1);
             }
-            pointsPs.SetAllParticles();
-            c.ps = pointsPs;
+            ps.SetAllParticles();
+            c.ps = ps;
         }
     }
 }

@@ -10,27 +10,36 @@ namespace Skein;
 /// </summary>
 public static class SpherePos
 {
-    public static float sphereRadius = 5;
-    public static float tangentZ;
-    public static float ratioR;
-    public static float distBetweenPoints;
-    public static Vector3 curPoint;
-    public static Vector3 startPoint;
-    public static Vector3 endPoint;
-    public static float ins_point1X;
-    public static float ins_point1Z;
-    public static float ins_point2X;
-    public static float ins_point2Z;
+    private sealed class PerRun
+    {
+        public float sphereRadius = 5;
+        public float tangentZ;
+        public float ratioR;
+        public float distBetweenPoints;
+        public Vector3 curPoint;
+        public Vector3 startPoint;
+        public Vector3 endPoint;
+        public float ins_point1X;
+        public float ins_point1Z;
+        public float ins_point2X;
+        public float ins_point2Z;
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref float sphereRadius => ref run.sphereRadius;
+    public static ref float tangentZ => ref run.tangentZ;
+    public static ref float ratioR => ref run.ratioR;
+    public static ref float distBetweenPoints => ref run.distBetweenPoints;
+    public static ref Vector3 curPoint => ref run.curPoint;
+    public static ref Vector3 startPoint => ref run.startPoint;
+    public static ref Vector3 endPoint => ref run.endPoint;
+    public static ref float ins_point1X => ref run.ins_point1X;
+    public static ref float ins_point1Z => ref run.ins_point1Z;
+    public static ref float ins_point2X => ref run.ins_point2X;
+    public static ref float ins_point2Z => ref run.ins_point2Z;
 
     private const int FreeRetries = 50;
-
-    internal static void Reset()
-    {
-        sphereRadius = 5;
-        tangentZ = ratioR = distBetweenPoints = 0;
-        curPoint = startPoint = endPoint = Vector3.Zero;
-        ins_point1X = ins_point1Z = ins_point2X = ins_point2Z = 0;
-    }
 
     private static Vector3 camera => A.camTf?.position ?? Vector3.Zero;
 
@@ -43,10 +52,11 @@ public static class SpherePos
 
     public static void CalcLinesPos(Vector3[] points)
     {
-        points[0] *= ratioR;
-        points[1] *= ratioR;
+        var state = run;
+        points[0] *= state.ratioR;
+        points[1] *= state.ratioR;
         float dx = points[0].X - points[1].X, dy = points[0].Y - points[1].Y;
-        distBetweenPoints = MathF.Min(2.2f * MathF.Sqrt(dx * dx + dy * dy), 0.6f * sphereRadius);
+        state.distBetweenPoints = MathF.Min(2.2f * MathF.Sqrt(dx * dx + dy * dy), 0.6f * state.sphereRadius);
         if (A.isRandomForm)
         {
             points[0] = CalculateRandomFormPointPos(points[0], 0);
@@ -61,36 +71,37 @@ public static class SpherePos
 
     public static Vector3 CalculatePointPos(Vector3 _point, float _offsetRelativeZ)
     {
-        float o = _offsetRelativeZ;
-        curPoint = _point;
-        SetStartEndPoint();
-        Vector3 s0 = startPoint, e0 = endPoint;
-        endPoint = s0 - (s0 - e0) * Rand.Range(0.98f, 1f);
-        startPoint = e0 + (s0 - e0) * Rand.Range(0.98f, 1f);
-        Vector3 s = startPoint, e = endPoint;
-        float z = PictureDepth(ref o, s, e);
-        var p = RayPoint(z);
-        if (p.Z > e.Z && Rand.value > 0.9f) p = e;
-        else if (p.Z < s.Z && Rand.value > 0.9f) p = s;
-        return Retry(p, s, e, () => RayPoint(PictureDepth(ref o, s, e)));
+        var state = run;
+        state.curPoint = _point;
+        SetStartEndPoint(state);
+        Vector3 s0 = state.startPoint, e0 = state.endPoint;
+        state.endPoint = s0 - (s0 - e0) * Rand.Range(0.98f, 1f);
+        state.startPoint = e0 + (s0 - e0) * Rand.Range(0.98f, 1f);
+        var draw = new DepthDraw(state, _offsetRelativeZ, randomForm: false, rho0: 0);
+        var c = camera;
+        var p = RayPoint(c, draw.s, draw.Next());
+        if (p.Z > draw.e.Z && Rand.value > 0.9f) p = draw.e;
+        else if (p.Z < draw.s.Z && Rand.value > 0.9f) p = draw.s;
+        return Retry(p, c, ref draw);
     }
 
     public static Vector3 CalculateRandomFormPointPos(Vector3 _point, float _offsetRelativeZ)
     {
-        curPoint = _point;
-        SetStartEndPoint();
-        Vector3 s = startPoint, e = endPoint;
-        float rho0 = MathF.Sqrt(_point.X * _point.X + _point.Y * _point.Y);
-        return Retry(RayPoint(RandomFormDepth(_offsetRelativeZ, s, e, rho0)), s, e,
-            () => RayPoint(RandomFormDepth(_offsetRelativeZ, s, e, rho0)));
+        var state = run;
+        state.curPoint = _point;
+        SetStartEndPoint(state);
+        var draw = new DepthDraw(state, _offsetRelativeZ, randomForm: true, rho0: MathF.Sqrt(_point.X * _point.X + _point.Y * _point.Y));
+        var c = camera;
+        return Retry(RayPoint(c, draw.s, draw.Next()), c, ref draw);
     }
 
     /// <summary>Redraws while the point is outside its stretch; the last of the retries is clamped, so it always ends.</summary>
-    private static Vector3 Retry(Vector3 p, Vector3 s, Vector3 e, Func<Vector3> draw)
+    private static Vector3 Retry(Vector3 p, Vector3 c, ref DepthDraw draw)
     {
+        Vector3 s = draw.s, e = draw.e;
         for (int i = 1; p.Z > e.Z || p.Z < s.Z; i++)
         {
-            p = draw();
+            p = RayPoint(c, s, draw.Next());
             if (i >= FreeRetries + 1)
             {
                 if (p.Z > e.Z) p = e;
@@ -100,79 +111,86 @@ public static class SpherePos
         return p;
     }
 
+    /// <summary>The depths one point is drawn at, first and on every retry; a value, so placing a point allocates nothing.</summary>
+    private struct DepthDraw(PerRun state, float offset, bool randomForm, float rho0)
+    {
+        public readonly Vector3 s = state.startPoint, e = state.endPoint;
+        private readonly float spread = state.distBetweenPoints, radius = state.sphereRadius;
+        private float offset = offset;
+
+        public float Next() => randomForm ? RandomFormDepth(offset, s, e, rho0, spread, radius) : PictureDepth(ref offset, s, e, spread);
+    }
+
     // After every draw the offset becomes the drawn depth: retries walk on from the rejected depth.
-    private static float PictureDepth(ref float o, Vector3 s, Vector3 e)
+    private static float PictureDepth(ref float o, Vector3 s, Vector3 e, float spread)
     {
         float z;
-        if (o != 0) z = o + Rand.Range(-distBetweenPoints, distBetweenPoints);
+        if (o != 0) z = o + Rand.Range(-spread, spread);
         else z = Rand.value > 0.3f ? Uniform(e.Z, s.Z) : Uniform(e.Z, 0);
         o = z;
         return z;
     }
 
-    private static float RandomFormDepth(float o, Vector3 s, Vector3 e, float rho0)
+    private static float RandomFormDepth(float o, Vector3 s, Vector3 e, float rho0, float spread, float radius)
     {
-        if (o != 0) return o + Rand.Range(-distBetweenPoints, distBetweenPoints);
+        if (o != 0) return o + Rand.Range(-spread, spread);
         float z = Rand.value > 0.9f ? Uniform(e.Z, Uniform(e.Z, s.Z)) : Uniform(e.Z, s.Z);
-        if (Rand.value > 0.1f) z *= Rand.Range(rho0 / sphereRadius, 1f);
+        if (Rand.value > 0.1f) z *= Rand.Range(rho0 / radius, 1f);
         return z;
     }
 
     private static float Uniform(float a, float b) => Rand.Range(a, b);
 
-    /// <summary>The point of the camera ray through startPoint at depth z.</summary>
-    private static Vector3 RayPoint(float z)
-    {
-        var c = camera;
-        return c + (startPoint - c) * ((z - c.Z) / (startPoint.Z - c.Z));
-    }
+    /// <summary>The point of the camera ray through the start point at depth z.</summary>
+    private static Vector3 RayPoint(Vector3 c, Vector3 start, float z) => c + (start - c) * ((z - c.Z) / (start.Z - c.Z));
 
     public static void GetIntersectionWithSphere(Vector3 _point, out float _startZ, out float _endZ)
     {
-        CalculateIntersectionPoints(MathF.Sqrt(_point.X * _point.X + _point.Y * _point.Y), tangentZ);
-        _startZ = ins_point2Z;
-        _endZ = ins_point1Z;
+        var state = run;
+        CalculateIntersectionPoints(state, MathF.Sqrt(_point.X * _point.X + _point.Y * _point.Y), state.tangentZ);
+        _startZ = state.ins_point2Z;
+        _endZ = state.ins_point1Z;
     }
 
-    private static void SetStartEndPoint()
+    private static void SetStartEndPoint(PerRun state)
     {
-        startPoint = endPoint = Vector3.Zero;
-        float rho = MathF.Sqrt(curPoint.X * curPoint.X + curPoint.Y * curPoint.Y);
+        state.startPoint = state.endPoint = Vector3.Zero;
+        float rho = MathF.Sqrt(state.curPoint.X * state.curPoint.X + state.curPoint.Y * state.curPoint.Y);
         if (rho != 0)
         {
-            CalculateIntersectionPoints(rho, tangentZ);
-            float s = MathF.Sin(MathF.Asin(curPoint.Y / rho));
-            startPoint.Y = s * ins_point2X;
-            startPoint.X = MathF.Sqrt(MathF.Abs(ins_point2X * ins_point2X - startPoint.Y * startPoint.Y));
-            endPoint.Y = s * ins_point1X;
-            endPoint.X = MathF.Sqrt(MathF.Abs(ins_point1X * ins_point1X - endPoint.Y * endPoint.Y));
+            CalculateIntersectionPoints(state, rho, state.tangentZ);
+            float s = MathF.Sin(MathF.Asin(state.curPoint.Y / rho));
+            state.startPoint.Y = s * state.ins_point2X;
+            state.startPoint.X = MathF.Sqrt(MathF.Abs(state.ins_point2X * state.ins_point2X - state.startPoint.Y * state.startPoint.Y));
+            state.endPoint.Y = s * state.ins_point1X;
+            state.endPoint.X = MathF.Sqrt(MathF.Abs(state.ins_point1X * state.ins_point1X - state.endPoint.Y * state.endPoint.Y));
         }
         else
         {
             // On the view axis every depth projects onto the point; take the sphere's whole diameter.
-            ins_point2Z = -sphereRadius;
-            ins_point1Z = sphereRadius;
+            state.ins_point2Z = -state.sphereRadius;
+            state.ins_point1Z = state.sphereRadius;
         }
-        startPoint.Z = ins_point2Z;
-        endPoint.Z = ins_point1Z;
-        if (curPoint.X < 0)
+        state.startPoint.Z = state.ins_point2Z;
+        state.endPoint.Z = state.ins_point1Z;
+        if (state.curPoint.X < 0)
         {
-            startPoint.X = -startPoint.X;
-            endPoint.X = -endPoint.X;
+            state.startPoint.X = -state.startPoint.X;
+            state.endPoint.X = -state.endPoint.X;
         }
     }
 
-    private static void CalculateIntersectionPoints(float linePointX, float linePointY)
+    private static void CalculateIntersectionPoints(PerRun state, float linePointX, float linePointY)
     {
         var c = camera;
         float a = (c.Z - linePointY) / (c.X - linePointX);
         float b = c.Z - a * c.X;
         float k = 2 * a * b;
         float m = a * a + 1;
-        float e = MathF.Sqrt(MathF.Abs(k * k - 4 * m * (b * b - sphereRadius * sphereRadius)));
-        ins_point1X = (e - k) / (2 * m);
-        ins_point1Z = b + a * ins_point1X;
-        ins_point2X = (-k - e) / (2 * m);
-        ins_point2Z = b + a * ins_point2X;
+        float e = MathF.Sqrt(MathF.Abs(k * k - 4 * m * (b * b - state.sphereRadius * state.sphereRadius)));
+        state.ins_point1X = (e - k) / (2 * m);
+        state.ins_point1Z = b + a * state.ins_point1X;
+        state.ins_point2X = (-k - e) / (2 * m);
+        state.ins_point2Z = b + a * state.ins_point2X;
     }
 }

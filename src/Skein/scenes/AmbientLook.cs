@@ -24,12 +24,19 @@ public static class AmbientLook
     /// A soft round glow made once per run: scenes are built again on every visit, and a new texture each
     /// time would stay on the graphics card until the end of the run.
     /// </summary>
-    public static Texture2D SoftGlow { get; private set; } = null!;
+    public static Texture2D SoftGlow => run.SoftGlow;
+
+    private sealed class PerRun
+    {
+        public Texture2D SoftGlow = null!;
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
 
     /// <summary>Registers both assets; resources start empty on every boot.</summary>
     public static void Register()
     {
-        SoftGlow = GlowTexture.Radial(SpotTextureSize);
+        run.SoftGlow = GlowTexture.Radial(SpotTextureSize);
         var lineTexture = Artwork.FindTexture(LineTexture) ?? GlowTexture.Bar(LineTextureSize, 0.35f, 0.8f);
         var lineSprite = Sprite.Whole(lineTexture, lineTexture.width / LineSpriteSize);
         var lineMaterial = new Material("plexusLine") { texture = lineTexture, blendMode = BlendMode.Additive };

@@ -4,8 +4,9 @@ using Skein.Engine;
 namespace Skein;
 
 /// <summary>
-/// The settings panel: three sliders (music and effects volumes, turning sensitivity), each with its name
-/// and its value, three switches (inverted drag, no opening spin, the mirror hint), the way to the statistics and a close button.
+/// The settings panel: a row for each setting of <see cref="SettingTable"/>, in its order from the top (a
+/// slider with its name and its value, or a switch with its name), the way to the statistics and a close
+/// button. The panel is as tall as its rows need.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -16,7 +17,16 @@ public static class SettingsPanelBuilder
     private const float KnobSize = 80;
     private const float SwitchWidth = 150;
     private const float SwitchHeight = 76;
-    private static readonly Vector2 Size = new(920, 1350);
+    // From the panel's top edge to the first row, below the title.
+    private const float HeadRoom = 250;
+    // Below the last row: the statistics button, its centre this far above the panel's bottom edge, and the margin.
+    private const float FootRoom = 200;
+    private const float StatsButtonRise = 150;
+    private const float SliderPitch = 170;
+    private const float SwitchPitch = 130;
+    // The slider's track below the line of its name and value.
+    private const float TrackDrop = 75;
+    private static readonly Vector2 Size = new(920, HeadRoom + SettingTable.All.Sum(Pitch) + FootRoom);
     private static readonly Vector2 StatsButtonSize = new(420, 110);
     private static readonly Color Track = new(0.55f, 0.75f, 1f, 0.16f);
     private static readonly Color Fill = new(0f, 0.98f, 1f, 0.75f);
@@ -29,15 +39,18 @@ public static class SettingsPanelBuilder
         var panel = PanelBuilder.Shaded("settingsLayer", canvas, Size);
         float top = Size.Y / 2;
         PanelBuilder.Heading("settingsTitle", panel, Size, Title);
-        SliderRow(panel, Preferences.MusicVolumeKey, "音乐音量", top - 250);
-        SliderRow(panel, Preferences.EffectsVolumeKey, "音效音量", top - 420);
-        SliderRow(panel, Preferences.SensitivityKey, "转动灵敏度", top - 590);
-        SwitchRow(panel, Preferences.InvertDragKey, "反转拖动", top - 760);
-        SwitchRow(panel, Preferences.SkipSpinKey, "跳过开场旋转", top - 890);
-        SwitchRow(panel, Preferences.MirrorHintKey, "镜像提示", top - 1020);
-        TextButton(panel, "btnStats", StatsButtonText, new Vector2(0, top - 1200), StatsButtonSize);
+        float y = top - HeadRoom;
+        foreach (var setting in SettingTable.All)
+        {
+            if (setting.control == SettingControl.Slider) SliderRow(panel, setting.key, setting.label, y);
+            else SwitchRow(panel, setting.key, setting.label, y);
+            y -= Pitch(setting);
+        }
+        TextButton(panel, "btnStats", StatsButtonText, new Vector2(0, StatsButtonRise - Size.Y / 2), StatsButtonSize);
         PanelBuilder.Close("btnCloseSettings", panel, Size);
     }
+
+    private static float Pitch(Setting setting) => setting.control == SettingControl.Slider ? SliderPitch : SwitchPitch;
 
     /// <summary>A row's name on the left and, on the right, its value (the label <paramref name="name"/> + "Value").</summary>
     private static void Heading(SceneObject panel, string name, string text, float y)
@@ -51,7 +64,7 @@ public static class SettingsPanelBuilder
     {
         Heading(panel, name, text, y);
         // The slider's own rectangle is the track's length and as tall as the knob: the whole of it takes a press.
-        var o = UIBuilder.Rect(name, panel.transform, UIBuilder.Centre, new Vector2(0, y - 75), new Vector2(TrackWidth, KnobSize));
+        var o = UIBuilder.Rect(name, panel.transform, UIBuilder.Centre, new Vector2(0, y - TrackDrop), new Vector2(TrackWidth, KnobSize));
         UIBuilder.Image(o, new Color(0, 0, 0, 0));
         var track = UIBuilder.Rect(name + "Track", o.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(TrackWidth, 14));
         UIBuilder.Image(track, Track, cornerRadius: 7).raycastTarget = false;

@@ -13,8 +13,16 @@ public class Begin : Behaviour
     public const float ShowSeconds = 2;
     public const string ProtoViewTemplate = "prefabs/protoView";
 
+    private sealed class PerRun
+    {
+        public string? straightTo;
+        public Begin? current;
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
     /// <summary>Set by the command line: the scene to enter as soon as the opening fade is over, skipping the splash.</summary>
-    public static string? straightTo;
+    public static ref string? straightTo => ref run.straightTo;
 
     public Button? btn;
     public AlphaGroup? contSplash;
@@ -26,14 +34,9 @@ public class Begin : Behaviour
     public bool showLogin;
     public Action? timeOut;
 
-    private static Begin? current;
     private Action? armTimeout;
 
-    internal static void Reset()
-    {
-        straightTo = null;
-        current = null;
-    }
+    private static ref Begin? current => ref run.current;
 
     public static bool isAgreementAccepted => State.HasKey(IS_FIRST_LOGING_GAME);
 

@@ -5,9 +5,14 @@ namespace Skein;
 /// <summary>The music button: flips the stored music switch; its mark "btnSoundDisable" shows while music is off.</summary>
 public class BtnAudio : Behaviour
 {
-    public static SceneObject? disable;
+    private sealed class PerRun
+    {
+        public SceneObject? disable;
+    }
 
-    internal static void Reset() => disable = null;
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref SceneObject? disable => ref run.disable;
 
     protected override void Awake()
     {

@@ -41,16 +41,18 @@ public class BtnDifficulty : Behaviour
         }
     }
 
-    public static AlphaGroup? alphaGroup;
-    public static Btn?[] btns = new Btn?[2];
-    public static bool isVisible;
-
-    internal static void Reset()
+    private sealed class PerRun
     {
-        alphaGroup = null;
-        btns = new Btn?[2];
-        isVisible = false;
+        public AlphaGroup? alphaGroup;
+        public Btn?[] btns = new Btn?[2];
+        public bool isVisible;
     }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref AlphaGroup? alphaGroup => ref run.alphaGroup;
+    public static ref Btn?[] btns => ref run.btns;
+    public static ref bool isVisible => ref run.isVisible;
 
     protected override void Start()
     {
@@ -94,7 +96,7 @@ public class BtnDifficulty : Behaviour
         Highlight();
         if (Scenes.activeSceneName != "GameScene" || State.difficultyId == before) return;
         A.isReload = true;
-        if (A.CreatePuzzle != null) Transition.GoToSceneLocal(A.CreatePuzzle);
+        Transition.GoToSceneLocal(Wiring.Required(A.CreatePuzzle, nameof(A.CreatePuzzle)));
     }
 
     private static void Highlight()

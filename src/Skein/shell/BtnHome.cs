@@ -8,14 +8,16 @@ namespace Skein;
 /// </summary>
 public class BtnHome : Behaviour
 {
-    public static AlphaGroup? exitCont;
-    public static bool isExitShown { get; private set; }
-
-    internal static void Reset()
+    private sealed class PerRun
     {
-        exitCont = null;
-        isExitShown = false;
+        public AlphaGroup? exitCont;
+        public bool isExitShown;
     }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref AlphaGroup? exitCont => ref run.exitCont;
+    public static bool isExitShown => run.isExitShown;
 
     protected override void Awake()
     {
@@ -66,23 +68,26 @@ public class BtnHome : Behaviour
 
     private static void ShowExit()
     {
-        ModalPanels.PutAwayAllBut(exitCont);
-        isExitShown = true;
-        exitCont?.StartShow();
+        var state = run;
+        ModalPanels.PutAwayAllBut(state.exitCont);
+        state.isExitShown = true;
+        state.exitCont?.StartShow();
     }
 
     public static void ExitGame() => Application.Quit();
 
     public static void ReturnToGame()
     {
-        isExitShown = false;
-        exitCont?.StartHide();
+        var state = run;
+        state.isExitShown = false;
+        state.exitCont?.StartHide();
     }
 
     /// <summary>Hides the quit confirmation at once (scene changes).</summary>
     public static void HideExit()
     {
-        isExitShown = false;
-        exitCont?.SetAtOnce(false);
+        var state = run;
+        state.isExitShown = false;
+        state.exitCont?.SetAtOnce(false);
     }
 }

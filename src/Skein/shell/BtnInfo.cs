@@ -5,9 +5,14 @@ namespace Skein;
 /// <summary>The info button: opens the panel that tells what the game is and how to play it.</summary>
 public class BtnInfo : Behaviour
 {
-    public static AlphaGroup? cont;
+    private sealed class PerRun
+    {
+        public AlphaGroup? cont;
+    }
 
-    internal static void Reset() => cont = null;
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref AlphaGroup? cont => ref run.cont;
 
     protected override void Awake()
     {

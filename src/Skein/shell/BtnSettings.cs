@@ -10,66 +10,57 @@ namespace Skein;
 /// </summary>
 public class BtnSettings : Behaviour
 {
-    public const int VolumeStep = 5;
-    public const int SensitivityStep = 10;
-
-    public static AlphaGroup? cont;
-    public static AlphaGroup? stats;
-    private static SliderRow[] sliders = [];
-    private static SwitchRow[] switches = [];
-
-    internal static void Reset()
+    private sealed class PerRun
     {
-        cont = stats = null;
-        sliders = [];
-        switches = [];
+        public AlphaGroup? cont;
+        public AlphaGroup? stats;
+        public ISettingRow[] rows = [];
     }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref AlphaGroup? cont => ref run.cont;
+    public static ref AlphaGroup? stats => ref run.stats;
 
     protected override void Awake()
     {
-        cont = new AlphaGroup("settingsLayer");
-        stats = new AlphaGroup("playerStatsLayer");
-        var effects = new SliderRow(Preferences.EffectsVolumeKey, 0, Preferences.MaxVolume, VolumeStep, () => Preferences.effectsVolume, Preferences.SetEffectsVolume);
-        // The effects' volume is heard by a sample when the slider is let go.
-        effects.slider?.onRelease.AddListener(Audio.PlayButton);
-        sliders =
-        [
-            new SliderRow(Preferences.MusicVolumeKey, 0, Preferences.MaxVolume, VolumeStep, () => Preferences.musicVolume, Preferences.SetMusicVolume),
-            effects,
-            new SliderRow(Preferences.SensitivityKey, Preferences.MinSensitivity, Preferences.MaxSensitivity, SensitivityStep,
-                () => Preferences.turnSensitivity, Preferences.SetSensitivity),
-        ];
-        switches =
-        [
-            new SwitchRow(Preferences.InvertDragKey, () => Preferences.isInvertDrag, Preferences.SetInvertDrag),
-            new SwitchRow(Preferences.SkipSpinKey, () => Preferences.isSkipSpin, Preferences.SetSkipSpin),
-            new SwitchRow(Preferences.MirrorHintKey, () => Preferences.isMirrorHint, Preferences.SetMirrorHint),
-        ];
+        var state = run;
+        var settings = state.cont = new AlphaGroup("settingsLayer");
+        var statistics = state.stats = new AlphaGroup("playerStatsLayer");
+        state.rows = SettingTable.All.Select(ISettingRow.Of).ToArray();
         Buttons.Bind(GetComponent<Button>(), Open);
-        Buttons.Bind("btnCloseSettings", cont.StartHide, "settings panel");
+        Buttons.Bind("btnCloseSettings", settings.StartHide, "settings panel");
         Buttons.Bind("btnStats", OpenStats, "settings panel");
-        Buttons.Bind("btnClosePlayerStats", stats.StartHide, "statistics panel");
-        cont.SetActive(false);
-        stats.SetActive(false);
+        Buttons.Bind("btnClosePlayerStats", statistics.StartHide, "statistics panel");
+        settings.SetActive(false);
+        statistics.SetActive(false);
     }
 
     /// <summary>Either panel is on screen, fading included.</summary>
-    public static bool isOpen => cont is { isShown: true } || stats is { isShown: true };
+    public static bool isOpen
+    {
+        get
+        {
+            var state = run;
+            return state.cont is { isShown: true } || state.stats is { isShown: true };
+        }
+    }
 
     /// <summary>Shows the settings as stored; the panel up, which it would stand over, goes at once.</summary>
     public static void Open()
     {
-        ModalPanels.PutAwayAllBut(cont);
-        foreach (var s in sliders) s.Show();
-        foreach (var s in switches) s.Show();
-        cont?.StartShow();
+        var state = run;
+        ModalPanels.PutAwayAllBut(state.cont);
+        foreach (var row in state.rows) row.Show();
+        state.cont?.StartShow();
     }
 
     public static void OpenStats()
     {
         FillStats();
-        ModalPanels.PutAwayAllBut(stats);
-        stats?.StartShow();
+        var statistics = run.stats;
+        ModalPanels.PutAwayAllBut(statistics);
+        statistics?.StartShow();
     }
 
     /// <summary>The statistics panel's figures as stored now.</summary>
@@ -81,7 +72,8 @@ public class BtnSettings : Behaviour
     /// <summary>Hides both panels at once (scene changes, the back key).</summary>
     public static void Hide()
     {
-        cont?.SetAtOnce(false);
-        stats?.SetAtOnce(false);
+        var state = run;
+        state.cont?.SetAtOnce(false);
+        state.stats?.SetAtOnce(false);
     }
 }

@@ -11,12 +11,15 @@ public static class GroupLevels
 {
     public const int ThemedCount = 10;
 
-    private static readonly Dictionary<string, (int count, HashSet<int> missing)> counted = new();
+    private sealed class PerRun
+    {
+        public readonly Dictionary<string, (int count, HashSet<int> missing)> counted = new();
+    }
 
-    internal static void Reset() => counted.Clear();
+    private static PerRun run => RunState.current.Part<PerRun>();
 
     /// <summary>Counts the group afresh next time: a level has been added to it.</summary>
-    public static void Forget(string group) => counted.Remove(group);
+    public static void Forget(string group) => run.counted.Remove(group);
 
     /// <summary>The usual number of levels: 170 in the main group, 10 in a themed one.</summary>
     public static int Expected(string group) => group == Menu.MainGroup ? A.levelAmount : ThemedCount;
@@ -39,6 +42,7 @@ public static class GroupLevels
 
     private static (int count, HashSet<int> missing) Counted(string group)
     {
+        var counted = run.counted;
         if (counted.TryGetValue(group, out var known)) return known;
         bool packaged = !PlayerDrawings.IsPlayerGroup(group);
         int usual = packaged ? Expected(group) : 0;

@@ -175,13 +175,14 @@ public partial class Menu
 
     private void ShowGroupButtons()
     {
-        butterflies = Show("Butterflies", sprites[0]);
-        crystals = Show("Crystals", sprites[1]);
-        hearts = Show("Hearts", sprites[2]);
+        var state = run;
+        butterflies = Show("Butterflies", state.sprites[0]);
+        crystals = Show("Crystals", state.sprites[1]);
+        hearts = Show("Hearts", state.sprites[2]);
         for (int n = 0; n < GeneratorCount; n++)
         {
-            generators[n] = Show("Generator" + n, sprites[3 + n]);
-            generators[n]?.GetComponent<Button>()?.onClick.AddListener(StartRandomForm);
+            state.generators[n] = Show("Generator" + n, state.sprites[3 + n]);
+            state.generators[n]?.GetComponent<Button>()?.onClick.AddListener(StartRandomForm);
         }
     }
 

@@ -15,6 +15,16 @@ public partial class Menu : Behaviour
     public const string MainGroup = "Main";
     public const int GeneratorCount = 5;
 
+    private sealed class PerRun
+    {
+        public SceneObject?[] generators = new SceneObject?[GeneratorCount];
+        public bool isFirstStart = true;
+        public Sprite?[] sprites = new Sprite?[8];
+        public Menu? current;
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
     public Template? levelPrefLeft;
     public Template? levelPrefRight;
     public SceneObject[] levels = Array.Empty<SceneObject>();
@@ -26,14 +36,14 @@ public partial class Menu : Behaviour
     public SceneObject? hearts;
     public SceneObject? crystals;
     public SceneObject? butterflies;
-    public static SceneObject?[] generators = new SceneObject?[GeneratorCount];
+    public static ref SceneObject?[] generators => ref run.generators;
     public SceneObject? menuName;
     public Image? menuNameImg;
     public UIRect? menuNameRT;
     public UIRect? content;
     public string keyPosY = "";
-    public static bool isFirstStart = true;
-    public static Sprite?[] sprites = new Sprite?[8];
+    public static ref bool isFirstStart => ref run.isFirstStart;
+    public static ref Sprite?[] sprites => ref run.sprites;
     public Texture2D? menuNameTexture;
     public Sprite? menuNameSprite;
 
@@ -51,25 +61,17 @@ public partial class Menu : Behaviour
     private float lastOffset;
 
     /// <summary>The grid of the latest menu, once it has been built.</summary>
-    public static Menu? current { get; private set; }
+    public static Menu? current => run.current;
 
     public ScrollRect? scrollView => scroll;
     public PreviewStream? previewStream => previews;
 
-    internal static void Reset()
-    {
-        isFirstStart = true;
-        generators = new SceneObject?[GeneratorCount];
-        sprites = new Sprite?[8];
-        current = null;
-        GroupLevels.Reset();
-    }
-
     protected override void Start()
     {
-        if (isFirstStart)
+        var state = run;
+        if (state.isFirstStart)
         {
-            isFirstStart = false;
+            state.isFirstStart = false;
             A.LoadPreviews();
             // The top bar's buttons already stand at a tenth, the middle and nine tenths of the width.
             BuildSprites();
@@ -82,7 +84,7 @@ public partial class Menu : Behaviour
     private void AfterWait()
     {
         if (sceneObject.isDestroyed) return;
-        TopBtnsLayer.SetBgAlpha?.Invoke(true);
+        Wiring.Required(TopBtnsLayer.SetBgAlpha, nameof(TopBtnsLayer.SetBgAlpha))(true);
         levelPrefLeft = Resources.Load<Template>(MenuSceneBuilder.LeftFrame);
         levelPrefRight = Resources.Load<Template>(MenuSceneBuilder.RightFrame);
         content = GetComponent<UIRect>();
@@ -98,7 +100,7 @@ public partial class Menu : Behaviour
         if (State.HasKey(keyPosY) && scroll != null) scroll.offset = State.LoadF(keyPosY);
         storedOffset = lastOffset = scroll?.offset ?? 0;
         previews = new PreviewStream(this);
-        current = this;
+        run.current = this;
     }
 
     private static void BuildSprites()
@@ -135,7 +137,8 @@ public partial class Menu : Behaviour
     {
         if (content != null && scroll != null && scroll.offset != storedOffset) StoreOffset();
         previews?.ReleaseAll();
-        if (current == this) current = null;
+        var state = run;
+        if (state.current == this) state.current = null;
     }
 
     private void StoreOffset()

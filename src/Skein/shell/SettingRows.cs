@@ -3,39 +3,50 @@ using Skein.Engine;
 
 namespace Skein;
 
-/// <summary>
-/// A slider of the settings panel bound to one stored setting: it shows the setting when the panel opens,
-/// every move applies it at once and writes its value, in per cent, on the label beside its name; a step
-/// stores it at once, a drag when it is let go.
-/// </summary>
-public sealed class SliderRow
+/// <summary>A row of the settings panel bound to one setting of <see cref="SettingTable"/>.</summary>
+public interface ISettingRow
 {
-    public readonly Slider? slider;
-    private readonly Text? value;
-    private readonly Func<int> read;
-    private readonly Action<int, bool> write;
+    /// <summary>Shows the setting's value in this run, as the panel opens.</summary>
+    void Show();
 
-    public SliderRow(string name, int min, int max, int step, Func<int> read, Action<int, bool> write)
+    /// <summary>The row on the built panel that shows <paramref name="setting"/>.</summary>
+    static ISettingRow Of(Setting setting) =>
+        setting.control == SettingControl.Slider ? new SliderRow(setting) : new SwitchRow(setting);
+}
+
+/// <summary>
+/// A slider of the settings panel: it shows the setting when the panel opens, every move applies it at once
+/// and writes its value, in per cent, on the label beside its name; a step stores it at once, a drag when it
+/// is let go.
+/// </summary>
+public sealed class SliderRow : ISettingRow
+{
+    private readonly Setting setting;
+    private readonly Slider? slider;
+    private readonly Text? value;
+
+    public SliderRow(Setting setting)
     {
-        this.read = read;
-        this.write = write;
-        slider = World.Find(name)?.GetComponent<Slider>();
-        value = World.Find(name + "Value")?.GetComponent<Text>();
+        this.setting = setting;
+        slider = World.Find(setting.key)?.GetComponent<Slider>();
+        value = World.Find(setting.key + "Value")?.GetComponent<Text>();
         if (slider == null || value == null)
         {
-            Log.Error($"settings panel: no slider \"{name}\" with its value label");
+            Log.Error($"settings panel: no slider \"{setting.key}\" with its value label");
             return;
         }
-        slider.minValue = min;
-        slider.maxValue = max;
-        slider.stepSize = step;
+        slider.minValue = setting.min;
+        slider.maxValue = setting.max;
+        slider.stepSize = setting.step;
         slider.onValueChanged.AddListener(Changed);
         slider.onRelease.AddListener(Released);
+        // After the release has stored the value, so that what it plays is the new one.
+        if (setting.released is { } released) slider.onRelease.AddListener(released);
     }
 
     public void Show()
     {
-        slider?.SetWithoutNotify(read());
+        slider?.SetWithoutNotify(setting.value);
         ShowValue();
     }
 
@@ -43,36 +54,34 @@ public sealed class SliderRow
 
     private void Changed()
     {
-        write(shown, !slider!.isDragging);
+        Preferences.Set(setting, shown, keep: !slider!.isDragging);
         ShowValue();
     }
 
-    private void Released() => write(shown, true);
+    private void Released() => Preferences.Set(setting, shown);
 
     private void ShowValue()
     {
-        if (value != null) value.text = read().ToString(CultureInfo.InvariantCulture) + "%";
+        if (value != null) value.text = setting.value.ToString(CultureInfo.InvariantCulture) + "%";
     }
 }
 
-/// <summary>A switch of the settings panel bound to one stored on-off setting: a press flips and stores it.</summary>
-public sealed class SwitchRow
+/// <summary>A switch of the settings panel: a press flips and stores its setting.</summary>
+public sealed class SwitchRow : ISettingRow
 {
+    private readonly Setting setting;
     private readonly Image? back;
     private readonly Transform? knob;
-    private readonly Func<bool> read;
-    private readonly Action<bool> write;
 
-    public SwitchRow(string name, Func<bool> read, Action<bool> write)
+    public SwitchRow(Setting setting)
     {
-        this.read = read;
-        this.write = write;
-        var o = World.Find(name);
+        this.setting = setting;
+        var o = World.Find(setting.key);
         back = o?.GetComponent<Image>();
-        knob = World.Find(name + "Knob")?.transform;
+        knob = World.Find(setting.key + "Knob")?.transform;
         if (back == null || knob == null)
         {
-            Log.Error($"settings panel: no switch \"{name}\" with its knob");
+            Log.Error($"settings panel: no switch \"{setting.key}\" with its knob");
             return;
         }
         Buttons.Bind(o!.GetComponent<Button>(), Flip);
@@ -80,13 +89,13 @@ public sealed class SwitchRow
 
     private void Flip()
     {
-        write(!read());
+        Preferences.Set(setting, !setting.isOn);
         Show();
     }
 
     public void Show()
     {
-        bool on = read();
+        bool on = setting.isOn;
         if (back != null) back.color = on ? SettingsPanelBuilder.SwitchOn : SettingsPanelBuilder.SwitchOff;
         if (knob != null) knob.localPosition = new System.Numerics.Vector3(SettingsPanelBuilder.KnobX(on), 0, 0);
     }

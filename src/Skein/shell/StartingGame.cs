@@ -54,7 +54,7 @@ public class StartingGame : Behaviour
         if (gameScene == null) Log.Error("tutorial: no scene object named \"gameScene\"");
         Relayout.On(sceneObject, SetCamera);
         A.bottomControlBtns = new AlphaGroup("bottomControlBtns");
-        BtnChangeCont.SetInvisible?.Invoke();
+        Wiring.Required(BtnChangeCont.SetInvisible, nameof(BtnChangeCont.SetInvisible))();
         spots = new Spots();
         plexus = new Plexus();
         Relayout.On(sceneObject, spots.Reshape);
@@ -168,7 +168,7 @@ public class StartingGame : Behaviour
         if (rot.Y != 0) return;
         E.RemoveUpdate(RotToEnd);
         caption?.Show(SummaryCaption);
-        Complete.Start?.Invoke();
+        Wiring.Required(Complete.Start, nameof(Complete.Start))();
     }
 
     /// <summary>

@@ -7,14 +7,16 @@ public class TopBtnsLayer : Behaviour
 {
     public delegate void dAct(bool _isAlpha);
 
-    public static AlphaGroup? topBtnsLayer;
-    public static dAct? SetBgAlpha;
-
-    internal static void Reset()
+    private sealed class PerRun
     {
-        topBtnsLayer = null;
-        SetBgAlpha = null;
+        public AlphaGroup? topBtnsLayer;
+        public dAct? SetBgAlpha;
     }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref AlphaGroup? topBtnsLayer => ref run.topBtnsLayer;
+    public static ref dAct? SetBgAlpha => ref run.SetBgAlpha;
 
     protected override void Start()
     {

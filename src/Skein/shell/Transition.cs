@@ -14,29 +14,29 @@ public class Transition : Behaviour
     public const float adHoldSeconds = 0.3f;
     private const float topLayerOffDelay = 0.02f;
 
-    public static Image? alphaImg;
-    public static Color color;
-    public static string levelName = "";
-    public static Action? act;
-    public static Action? LocalAct;
-    public static Action? AdAct;
+    private sealed class PerRun
+    {
+        public Image? alphaImg;
+        public Color color = Color.black;
+        public string levelName = "";
+        public Action? act;
+        public Action? LocalAct;
+        public Action? AdAct;
+        public Transition? overlay;
+        public Action? holdTimeout;
+        public bool isOpening;
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    public static ref Image? alphaImg => ref run.alphaImg;
+    public static ref Color color => ref run.color;
+    public static ref string levelName => ref run.levelName;
+    public static ref Action? act => ref run.act;
+    public static ref Action? LocalAct => ref run.LocalAct;
+    public static ref Action? AdAct => ref run.AdAct;
 
     public string sceneName = "";
-
-    private static Transition? overlay;
-    private static Action? holdTimeout;
-    private static bool isOpening;
-
-    internal static void Reset()
-    {
-        alphaImg = null;
-        color = Color.black;
-        levelName = "";
-        act = LocalAct = AdAct = null;
-        overlay = null;
-        holdTimeout = null;
-        isOpening = false;
-    }
 
     /// <summary>The overlay is up: a fade runs or the screen is black.</summary>
     public static bool isRunning => alphaImg is { enabled: true };
@@ -45,26 +45,29 @@ public class Transition : Behaviour
 
     public static void GoToScene(string _levelName)
     {
+        var state = run;
         StartDarkening(IncreaseBlackAndGoToScene);
-        levelName = _levelName;
-        color.a = 0;
-        Apply();
+        state.levelName = _levelName;
+        state.color.a = 0;
+        Apply(state);
     }
 
     public static void GoToSceneLocal(Action _LocalAct)
     {
+        var state = run;
         StartDarkening(IncreaseBlackAndAct);
-        LocalAct = _LocalAct;
-        color.a = 0;
-        Apply();
+        state.LocalAct = _LocalAct;
+        state.color.a = 0;
+        Apply(state);
     }
 
     /// <summary>Darkens from the present level, holds black for a moment, then loads the scene.</summary>
     public static void GoToSceneWithAd(string _levelName)
     {
+        var state = run;
         StartDarkening(Ad_IncreaseBlackAndAct);
-        levelName = _levelName;
-        AdAct = RegisterSceneStep;
+        state.levelName = _levelName;
+        state.AdAct = RegisterSceneStep;
     }
 
     /// <summary>Darkens from the present level, holds black for a moment, then runs the action.</summary>
@@ -80,18 +83,19 @@ public class Transition : Behaviour
     /// </summary>
     private static void StartDarkening(Action step)
     {
+        var state = run;
         E.RemoveUpdate(DecreaseBlack);
         E.RemoveUpdate(IncreaseBlackAndGoToScene);
         E.RemoveUpdate(IncreaseBlackAndAct);
         E.RemoveUpdate(Ad_IncreaseBlackAndAct);
-        E.ClearTimeout(holdTimeout);
-        holdTimeout = null;
-        if (isOpening)
+        E.ClearTimeout(state.holdTimeout);
+        state.holdTimeout = null;
+        if (state.isOpening)
         {
-            E.RemoveUpdate(overlay!.DecreaseBlackAndAct);
+            E.RemoveUpdate(state.overlay!.DecreaseBlackAndAct);
             EndOpening();
         }
-        SetOverlay(true);
+        SetOverlay(state, true);
         E.AddUpdate(step);
     }
 
@@ -99,16 +103,17 @@ public class Transition : Behaviour
 
     protected override void Start()
     {
-        alphaImg = GetComponent<Image>();
-        if (alphaImg == null) Log.Error("the transition overlay has no image: scenes change without a visible fade");
-        overlay = this;
-        SetOverlay(true);
-        color = alphaImg?.color ?? Color.black;
-        color.a = 1;
-        Apply();
+        var state = run;
+        state.alphaImg = GetComponent<Image>();
+        if (state.alphaImg == null) Log.Error("the transition overlay has no image: scenes change without a visible fade");
+        state.overlay = this;
+        SetOverlay(state, true);
+        state.color = state.alphaImg?.color ?? Color.black;
+        state.color.a = 1;
+        Apply(state);
         Scenes.sceneLoaded += OnSceneLoaded;
         // The fade goes first: a firing timeout makes the callback listed after it skip that frame.
-        isOpening = true;
+        state.isOpening = true;
         E.AddUpdate(DecreaseBlackAndAct);
         E.SetTimeout(HideTopButtons, topLayerOffDelay);
     }
@@ -120,107 +125,115 @@ public class Transition : Behaviour
         sceneName = scene;
         bool withTopButtons = scene is "Menu" or "GameScene" or "SubMenu";
         TopBtnsLayer.topBtnsLayer?.SetActive(withTopButtons);
-        color.a = 1;
-        Apply();
+        var state = run;
+        state.color.a = 1;
+        Apply(state);
         A.SetScaleIfIpad();
         E.AddUpdate(DecreaseBlack);
     }
 
-    private static void Apply()
+    private static void Apply(PerRun state)
     {
-        if (alphaImg != null) alphaImg.color = color;
+        if (state.alphaImg != null) state.alphaImg.color = state.color;
     }
 
-    private static void SetOverlay(bool on)
+    private static void SetOverlay(PerRun state, bool on)
     {
-        if (alphaImg != null) alphaImg.enabled = on;
+        if (state.alphaImg != null) state.alphaImg.enabled = on;
     }
 
     // Every step applies the level, tests its bound, and moves the level on even when it completes.
 
     public static void IncreaseBlackAndGoToScene()
     {
-        Apply();
-        if (color.a >= 1)
+        var state = run;
+        Apply(state);
+        if (state.color.a >= 1)
         {
-            color.a = 1;
-            Apply();
+            state.color.a = 1;
+            Apply(state);
             E.RemoveUpdate(IncreaseBlackAndGoToScene);
             ParticleSys.DestroyAll();
             FreeMemory();
             HidePanels();
-            Scenes.Load(Scenes.PathPrefix + levelName);
+            Scenes.Load(Scenes.PathPrefix + state.levelName);
         }
-        color.a += speed;
+        state.color.a += speed;
     }
 
     public static void IncreaseBlackAndAct()
     {
-        Apply();
-        if (color.a >= 1)
+        var state = run;
+        Apply(state);
+        if (state.color.a >= 1)
         {
             E.RemoveUpdate(IncreaseBlackAndAct);
-            color.a = 1;
-            Apply();
+            state.color.a = 1;
+            Apply(state);
             E.AddUpdate(DecreaseBlack);
             HidePanels();
             FreeMemory();
-            LocalAct?.Invoke();
+            Wiring.Required(state.LocalAct, nameof(LocalAct))();
         }
-        color.a += speed;
+        state.color.a += speed;
     }
 
     public static void Ad_IncreaseBlackAndAct()
     {
-        Apply();
-        if (color.a >= 1)
+        var state = run;
+        Apply(state);
+        if (state.color.a >= 1)
         {
-            color.a = 1;
-            Apply();
+            state.color.a = 1;
+            Apply(state);
             E.RemoveUpdate(Ad_IncreaseBlackAndAct);
-            holdTimeout = E.SetTimeout(EndHold, adHoldSeconds);
+            state.holdTimeout = E.SetTimeout(EndHold, adHoldSeconds);
         }
-        color.a += speed;
+        state.color.a += speed;
     }
 
     private static void EndHold()
     {
-        holdTimeout = null;
+        var state = run;
+        state.holdTimeout = null;
         E.AddUpdate(DecreaseBlack);
-        AdAct?.Invoke();
+        Wiring.Required(state.AdAct, nameof(AdAct))();
     }
 
     public static void DecreaseBlack()
     {
-        Apply();
-        if (color.a <= 0)
-        {
-            color.a = 0;
-            Apply();
-            SetOverlay(false);
-            E.RemoveUpdate(DecreaseBlack);
-        }
-        color.a -= speed;
+        var state = run;
+        if (ReachedClear(state)) E.RemoveUpdate(DecreaseBlack);
+        state.color.a -= speed;
     }
 
     private void DecreaseBlackAndAct()
     {
-        Apply();
-        if (color.a <= 0)
+        var state = run;
+        if (ReachedClear(state))
         {
-            color.a = 0;
-            Apply();
-            SetOverlay(false);
             E.RemoveUpdate(DecreaseBlackAndAct);
             EndOpening();
         }
-        color.a -= speed;
+        state.color.a -= speed;
+    }
+
+    /// <summary>A lightening step's bound: once clear, the overlay goes off.</summary>
+    private static bool ReachedClear(PerRun state)
+    {
+        Apply(state);
+        if (state.color.a > 0) return false;
+        state.color.a = 0;
+        Apply(state);
+        SetOverlay(state, false);
+        return true;
     }
 
     private static void EndOpening()
     {
-        isOpening = false;
-        act?.Invoke();
+        var state = run;
+        state.isOpening = false;
+        Wiring.Required(state.act, nameof(act))();
         A.SetScaleIfIpad();
     }
 

@@ -42,7 +42,7 @@ public class AmbientLookTests
         string png = Path.Combine(RepoPaths.Root, "assets", "previews", "Main", "0001.png");
         File.Copy(png, Path.Combine(folder, "plexusLine.png"));
         File.Copy(png, Path.Combine(folder, "spot.png"));
-        using var game = new TestGame(assetsRoot: assets.path);
+        using var game = new TestGame(assetsRoot: assets.path, expectedErrors: TestGame.IncompleteAssets);
 
         var sprite = LineSprite().sprite!;
         Assert.Equal(Path.Combine(folder, "plexusLine.png"), sprite.texture.file);
@@ -55,6 +55,7 @@ public class AmbientLookTests
     {
         using var log = new LogCapture();
         using var game = new TestGame();
+        game.ExpectError("the scene has no object \"plexusCont\"");
         var plexus = new Plexus();
         var spots = new Spots();
         plexus.SetRandomProp();

@@ -40,7 +40,8 @@ public class AssetFolderTests
     private static List<string> ErrorsOfARun(string assetsRoot)
     {
         using var log = new LogCapture();
-        using (var game = new TestGame(assetsRoot: assetsRoot))
+        // Every error line is compared by the caller.
+        using (var game = new TestGame(assetsRoot: assetsRoot, expectedErrors: [""]))
         {
             game.StepPastOpening();
             Skein.Audio.PlaySound(Skein.Audio.starsId);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Xml.Linq;
+using Skein.ArtTool;
 using Skein.Engine;
 
 namespace Skein.Tests.Assets;
@@ -6,91 +8,47 @@ namespace Skein.Tests.Assets;
 /// <summary>The interface artwork as the game loads it: every texture there, decodable, of its size, and drawn.</summary>
 public class TextureAssetTests
 {
-    private const int PixelsPerUnit = 2;
+    private const int PixelsPerUnit = ArtRenderer.PixelsPerUnit;
 
-    // Path, size in canvas units, and whether the drawing must have faded out before the texture's edge: a halo
-    // cut off there shows as a box around the icon. The top bar, the plexus line and the touch track are meant to reach it.
-    public static TheoryData<string, int, int, bool> Contract => new()
-    {
-        { "textures/buttons/home", 128, 128, true },
-        { "textures/buttons/difficulty", 128, 128, true },
-        { "textures/buttons/sound", 128, 128, true },
-        { "textures/buttons/soundDisable", 128, 128, true },
-        { "textures/buttons/info", 128, 128, true },
-        { "textures/buttons/settings", 128, 128, true },
-        { "textures/buttons/close", 96, 96, true },
-        { "textures/buttons/wheel", 150, 150, true },
-        { "textures/buttons/d1l1", 150, 150, true },
-        { "textures/buttons/d1l2", 150, 150, true },
-        { "textures/buttons/d2l1", 150, 150, true },
-        { "textures/buttons/d2l2", 150, 150, true },
-        { "textures/buttons/d2l3", 150, 150, true },
-        { "textures/buttons/reload", 150, 150, true },
-        { "textures/buttons/next", 150, 150, true },
-        { "textures/buttons/yes", 150, 150, true },
-        { "textures/buttons/no", 150, 150, true },
-        { "textures/ui/star", 160, 160, true },
-        { "textures/ui/starSlot", 160, 160, true },
-        { "textures/ui/panel", 192, 192, true },
-        { "textures/ui/topBar", 1080, 220, false },
-        { "textures/ui/levelFrame", 128, 128, true },
-        { "textures/ui/levelBadge", 120, 96, true },
-        { "textures/ui/lock", 96, 96, true },
-        { "textures/ui/focusRing", 160, 160, true },
-        { "textures/ui/sliderKnob", 80, 80, true },
-        { "textures/buttons/zh/heartsLevels", 200, 200, true },
-        { "textures/buttons/zh/crystalsLevels", 200, 200, true },
-        { "textures/buttons/zh/butterfliesLevels", 200, 200, true },
-        { "textures/buttons/zh/generator", 200, 200, true },
-        { "textures/buttons/zh/generator1", 200, 200, true },
-        { "textures/buttons/zh/generator2", 200, 200, true },
-        { "textures/buttons/zh/generator3", 200, 200, true },
-        { "textures/buttons/zh/generator4", 200, 200, true },
-        { "textures/buttons/customLevels", 200, 200, true },
-        { "textures/zh/menuNameMain", 300, 70, true },
-        { "textures/zh/menuNameHearts", 350, 70, true },
-        { "textures/zh/menuNameCrystals", 500, 70, true },
-        { "textures/zh/menuNameButterflies", 550, 70, true },
-        { "textures/ambient/plexusLine", 16, 16, false },
-        { "textures/ambient/spot", 256, 256, true },
-        { "textures/hints/preview", 150, 150, true },
-        { "textures/hints/rotate", 150, 150, true },
-        { "textures/hints/rot360", 150, 150, true },
-        { "textures/hints/previewFrame", 256, 256, true },
-        { "textures/hints/videoSign", 64, 64, true },
-        { "textures/ads/banner", 600, 90, true },
-        { "textures/ads/countdownRing", 420, 420, true },
-        // The splash's two pictures are drawn at half the size they are shown at.
-        { "textures/splash/tavelkorn", 320, 120, true },
-        { "textures/splash/polylines", 400, 400, true },
-        { "textures/tutorial/touchCircle", 64, 64, true },
-        { "textures/tutorial/touchPath", 32, 32, false },
-    };
+    // Meant to reach the texture's edge: the top bar, the plexus line and the touch track. Every other drawing
+    // must have faded out before it, since a halo cut off there shows as a box around the icon.
+    private static readonly string[] ReachesItsEdge = ["textures/ui/topBar", "textures/ambient/plexusLine", "textures/tutorial/touchPath"];
+
+    private static string Art => ArtLibrary.Folder(RepoPaths.Root);
+
+    public static TheoryData<string> GameTextures => new(ExpectedAssets.Textures);
 
     [Theory]
-    [MemberData(nameof(Contract))]
-    public void TheTextureDecodesAtItsSizeWithSomethingDrawn(string path, int width, int height, bool clearRim)
+    [MemberData(nameof(GameTextures))]
+    public void TheTextureDecodesAtItsSizeWithSomethingDrawn(string path)
     {
         using var log = new LogCapture();
         var texture = Texture2D.FromFile(Path.Combine(RepoPaths.Root, "assets", path + ".png"));
 
         Assert.NotNull(texture);
-        Assert.Equal((width * PixelsPerUnit, height * PixelsPerUnit), (texture.width, texture.height));
+        // Two pixels to each canvas unit of its description's width and height.
+        var description = XDocument.Load(Path.Combine(Art, path["textures/".Length..] + ".svg")).Root!;
+        var units = ((int)description.Attribute("width")!, (int)description.Attribute("height")!);
+        Assert.Equal((units.Item1 * PixelsPerUnit, units.Item2 * PixelsPerUnit), (texture.width, texture.height));
         var pixels = texture.GetPixels32();
         Assert.Empty(log.Errors);
         Assert.True(pixels.Max(p => p.a) >= 64, $"{path} is blank");
-        if (clearRim)
+        if (!ReachesItsEdge.Contains(path))
         {
             int rim = Rim(texture).Max(i => pixels[i].a);
             Assert.True(rim <= 4, $"{path} is cut off at its edge (alpha {rim} there)");
         }
     }
 
+    /// <summary>
+    /// A description the game does not check for would leave its texture free to go missing unnoticed; a path
+    /// it checks for without a description is a texture nothing makes again.
+    /// </summary>
     [Fact]
-    public void TheGameChecksForEveryTextureOfTheArtwork()
+    public void TheGameChecksForEveryTextureOfTheArtworkAndNoOther()
     {
-        var contract = Contract.Select(row => (string)row[0]).Order(StringComparer.Ordinal);
-        Assert.Equal(contract, ExpectedAssets.Textures.Order(StringComparer.Ordinal));
+        Assert.Equal(ArtLibrary.All(Art).Select(p => "textures/" + p), ExpectedAssets.Textures.Order(StringComparer.Ordinal));
+        Assert.All(ReachesItsEdge, p => Assert.Contains(p, ExpectedAssets.Textures));
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 namespace Skein.Tests.Cli;
 
+[Collection(ProcessWide.Name)]
 public class GamePathsTests
 {
     [Theory]

@@ -29,6 +29,17 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("", false)]
+    [InlineData("--verbose", true)]
+    [InlineData("--level Main/1 --verbose --hard", true)]
+    public void VerboseIsASwitchBesideTheOthers(string commandLine, bool verbose)
+    {
+        var options = LaunchOptions.Parse(Args(commandLine), out string? error);
+        Assert.Null(error);
+        Assert.Equal(verbose, options!.verbose);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--window 800x600 --help")]

@@ -153,6 +153,7 @@ public class FailingTrackTests : IDisposable
     public void ADamagedTrackIsSkippedForTheRestOfTheRunWithOneLine(float failsAfter)
     {
         int first = Audio.id, damaged = (first + 1) % 5;
+        game.ExpectError("could not be decoded");
         Device.Damage(damaged.ToString(), failsAfter);
         for (int i = 0; i < 12; i++)
         {
@@ -174,6 +175,7 @@ public class FailingTrackTests : IDisposable
     [Fact]
     public void WhenNoTrackCanPlayTheMusicIsSilentAndTriesNoMore()
     {
+        game.ExpectError("could not be decoded");
         for (int t = 0; t < 5; t++) Device.Damage(t.ToString());
         Device.FinishAll();
         game.Step(10);

@@ -112,6 +112,7 @@ public class FadeTests : IDisposable
     public void AMissingGroupIsLoggedAndHarmless()
     {
         using var log = new LogCapture();
+        game.ExpectError("no scene object named \"noSuch");
         var group = new AlphaGroup("noSuchPanel");
         group.StartShow();
         group.StartHide();

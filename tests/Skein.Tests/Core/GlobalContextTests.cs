@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skein.Engine;
+using Skein.Pictures;
 
 namespace Skein.Tests.Core;
 
@@ -26,9 +27,10 @@ public class GlobalContextStartupTests
     {
         using var game = new TestGame(firstRun: true);
         Assert.Equal("zh", A.lan);
-        Assert.Equal("困难选择:", A.text["_difficulty"]);
-        // The game's eight texts and those of the import of drawings (its notices and hints; group names are GroupNames').
-        Assert.Equal(22, A.text.Count);
+        // A refused drop's notice looks its reason up: every reason needs a text, each its own.
+        var reasons = Enum.GetValues<RefusalReason>().Select(r => A.text.GetValueOrDefault("_refused_" + r)).ToList();
+        Assert.All(reasons, t => Assert.False(string.IsNullOrWhiteSpace(t)));
+        Assert.Equal(reasons.Count, reasons.Distinct().Count());
         Assert.Same(World.Find("camera")!.GetComponent<Camera>(), A.cam);
         Assert.Equal(60, game.backend.targetFrameRate);
         Assert.Equal("true", State.isFirst);

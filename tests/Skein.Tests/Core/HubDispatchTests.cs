@@ -80,6 +80,7 @@ public class HubDispatchTests : IDisposable
         using var log = new LogCapture();
         var probes = new[] { "a", "b", "c" }.Select(n => new Probe(ran, n)).ToArray();
         probes[1].onRun = () => throw new InvalidOperationException("b is broken");
+        game.ExpectError("b is broken");
         foreach (var p in probes)
             if (list == "update") E.AddUpdate(p.Run);
             else E.AddTouchStart(p.Run);

@@ -40,6 +40,7 @@ public class PreviewTests
         using var log = new LogCapture();
         string file = dir.File("broken.png");
         File.WriteAllText(file, "not a picture");
+        game.ExpectError("is not a valid PNG");
         Assert.Null(Texture2D.FromFileScaled(file, 16));
         Assert.Single(log.Errors);
     }

@@ -4,6 +4,7 @@ using Skein.Engine;
 namespace Skein.Tests.Desktop;
 
 /// <summary>F12 saves the window's picture into the player's pictures folder and says where.</summary>
+[Collection(ProcessWide.Name)]
 public class ScreenshotTests
 {
     [Fact]
@@ -38,6 +39,7 @@ public class ScreenshotTests
         using var log = new LogCapture();
         using var game = new TestGame();
         game.StepPastOpening();
+        game.ExpectError("screenshot not saved");
         game.backend.TapKey(Key.F12);
         game.Step();
         var error = Assert.Single(log.Errors);
@@ -60,6 +62,7 @@ public class ScreenshotTests
         using var log = new LogCapture();
         using var game = new TestGame(720, 480);
         game.StepPastOpening();
+        game.ExpectError("screenshot not saved");
 
         game.TapKey(Key.F12);
 

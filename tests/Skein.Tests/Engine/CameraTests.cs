@@ -48,13 +48,22 @@ public class CameraTests : IDisposable
         Assert.Equal(A.cam!.ScreenPointToRay(new Vector3(270, 480, 0)).origin, p);
     }
 
-    [Fact]
-    public void TheCursorFollowsThePointer()
+    /// <summary>The cursor lies in the puzzle's plane, under the pointer as the camera sees it.</summary>
+    [Theory]
+    [InlineData(100, 800)]
+    [InlineData(540, 0)]
+    [InlineData(400, 300)]
+    public void TheCursorFollowsThePointer(float x, float y)
     {
         A.cursor = new SceneObject("cursor");
-        game.backend.mousePosition = new Vector2(270, 480);
+        A.cursor.transform.position = new Vector3(4, -3, 2);
+        game.backend.mousePosition = new Vector2(x, y);
         game.Step();
         E.CursorMove();
-        Assert.True(A.cursor.transform.position.Length() < 1e-4f);
+        var at = A.cursor.transform.position;
+        Assert.Equal(0f, at.Z, 4);
+        var seen = A.cam!.WorldToScreenPoint(at);
+        Assert.Equal(x, seen.X, 2);
+        Assert.Equal(y, seen.Y, 2);
     }
 }

@@ -4,18 +4,23 @@ using Skein.Engine;
 
 namespace Skein.Tests.Engine;
 
-/// <summary>The log never throws, always writes valid text, and keeps what was said before its file opened.</summary>
+/// <summary>
+/// The log never throws, always writes valid text, and keeps what was said before its file opened; the file
+/// keeps every line with its level, the console what the player can act on.
+/// </summary>
+[Collection(ProcessWide.Name)]
 public class LogTests : IDisposable
 {
     private readonly TempDir dir = new();
     private readonly TextWriter savedOut = Console.Out, savedError = Console.Error;
     private readonly StringWriter stdout = new(), stderr = new();
     private readonly List<string> sunk = new();
-    private readonly bool savedToConsole = Log.toConsole;
+    private readonly bool savedToConsole = Log.toConsole, savedVerbose = Log.verbose;
 
     public LogTests()
     {
-
+        Log.toConsole = true;
+        Log.verbose = false;
         Console.SetOut(stdout);
         Console.SetError(stderr);
         Log.AddSink((_, message) => sunk.Add(message));
@@ -23,8 +28,8 @@ public class LogTests : IDisposable
 
     public void Dispose()
     {
-
         Log.toConsole = savedToConsole;
+        Log.verbose = savedVerbose;
         Console.SetOut(savedOut);
         Console.SetError(savedError);
         dir.Dispose();
@@ -43,7 +48,7 @@ public class LogTests : IDisposable
 
     private string Reports => stdout.ToString() + stderr.ToString();
 
-    // The file's text, read strictly: invalid UTF-8 would throw here.
+    // The file's lines after their time, read strictly: invalid UTF-8 would throw here.
     private string[] FileLines() =>
         new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(File.ReadAllBytes(LogPath))
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)
@@ -56,6 +61,7 @@ public class LogTests : IDisposable
     [InlineData("log sink")]
     public void AFailingOutputIsReportedOnceAndTheOthersGoOn(string failing)
     {
+        Log.verbose = true;
         Log.OpenFile(failing == "log file" ? FullDiskLog() : LogPath);
         if (failing == "console output") Console.SetOut(FullConsole());
         if (failing == "console error output") Console.SetError(FullConsole());
@@ -72,6 +78,58 @@ public class LogTests : IDisposable
         if (failing != "log file") Assert.Equal(6, FileLines().Length);
         if (failing != "console output") Assert.Equal(3, Regex.Matches(stdout.ToString(), "^info ", RegexOptions.Multiline).Count);
         if (failing != "console error output") Assert.Equal(3, Regex.Matches(stderr.ToString(), "^ERROR error ", RegexOptions.Multiline).Count);
+    }
+
+    // How each kind of line is written, the console it reaches at default and with --verbose ("" for none), and
+    // its file tag. The player sees the start line and whatever went wrong; routine lines wait for --verbose.
+    public static TheoryData<string, string, string, string, string> Routes => new()
+    {
+        { "announced", "Skein starting on a 540x960 screen", "out", "out", "INFO " },
+        { "debug", "express OnAdShow,type:1", "", "out", "DEBUG" },
+        { "info", "the screen is now 1280x720", "", "out", "INFO " },
+        { "warning", "settings file settings.json is corrupt (not JSON); kept it aside and started from defaults", "error", "error", "WARN " },
+        { "error", "settings could not be saved to settings.json: the disk is full", "error", "error", "ERROR" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void EachLineGoesToTheConsoleAndTheFileItsLevelSays(string writtenAs, string message, string quiet, string verbose, string tag)
+    {
+        Action<string> write = writtenAs switch
+        {
+            "announced" => Log.Announce,
+            "debug" => Log.Debug,
+            "info" => Log.Info,
+            "warning" => Log.Warning,
+            _ => Log.Error,
+        };
+        string marked = writtenAs switch { "warning" => "WARNING ", "error" => "ERROR ", _ => "" } + message + Environment.NewLine;
+        Log.OpenFile(LogPath);
+        foreach (var (isVerbose, shown) in new[] { (false, quiet), (true, verbose) })
+        {
+            Log.verbose = isVerbose;
+            stdout.GetStringBuilder().Clear();
+            stderr.GetStringBuilder().Clear();
+            write(message);
+            Assert.Equal((shown == "out" ? marked : "", shown == "error" ? marked : ""), (stdout.ToString(), stderr.ToString()));
+        }
+        Assert.Equal(new[] { tag + " " + message, tag + " " + message }, FileLines());
+    }
+
+    [Fact]
+    public void APuzzleStartWithItsBannerSaysNothingOnTheConsoleButTheFileHasIt()
+    {
+        using var game = new TestGame(launch: "--level Main/1");
+        Log.toConsole = true;
+        game.StepUntil(() => AdServices.ads.shownBanner != null);
+        game.Step(5);
+        Assert.Equal("", stdout.ToString() + stderr.ToString());
+
+        game.host.Shutdown();
+        var file = File.ReadAllLines(Path.Combine(game.dataDir, GamePaths.LogFileName)).Select(l => l[(l.IndexOf(' ') + 1)..]).ToArray();
+        Assert.Contains("INFO  Skein starting on a 540x960 screen", file[0]);
+        Assert.Contains("DEBUG express OnAdShow,type:1", file);
+        Assert.DoesNotContain(file, l => l.StartsWith("ERROR") || l.StartsWith("WARN"));
     }
 
     [Fact]
@@ -93,9 +151,9 @@ public class LogTests : IDisposable
         }
         Log.Info("still writing");
 
-        var expected = cases.SelectMany(c => new[] { c.logged, "ERROR " + c.logged }).Append("still writing").ToArray();
+        var expected = cases.SelectMany(c => new[] { "INFO  " + c.logged, "ERROR " + c.logged }).Append("INFO  still writing").ToArray();
         Assert.Equal(expected, FileLines());
-        Assert.Equal(expected.Select(e => e.Replace("ERROR ", "")), sunk);
+        Assert.Equal(expected.Select(e => e[6..]), sunk);
         Assert.DoesNotContain("log: writing", Reports);
     }
 
@@ -106,7 +164,7 @@ public class LogTests : IDisposable
         Log.Info("falling back to the built-in font");
         Log.OpenFile(LogPath);
         Log.Info("first line of the run");
-        Assert.Equal(new[] { "ERROR font not found", "falling back to the built-in font", "first line of the run" }, FileLines());
+        Assert.Equal(new[] { "ERROR font not found", "INFO  falling back to the built-in font", "INFO  first line of the run" }, FileLines());
 
         // Once a file has opened, lines written between files are not carried into the next one.
         Log.CloseFile();
@@ -122,8 +180,8 @@ public class LogTests : IDisposable
         Log.OpenFile(LogPath);
         var lines = FileLines();
         Assert.Equal(EarlyLines.Capacity + 1, lines.Length);
-        Assert.Equal("early 0", lines[0]);
-        Assert.Equal($"early {EarlyLines.Capacity - 1}", lines[^2]);
+        Assert.Equal("INFO  early 0", lines[0]);
+        Assert.Equal($"INFO  early {EarlyLines.Capacity - 1}", lines[^2]);
         Assert.Contains("10 more lines", lines[^1]);
     }
 
@@ -136,6 +194,8 @@ public class LogTests : IDisposable
         using var log = new LogCapture();
         using var game = new TestGame(dataDir: data);
         game.StepPastOpening();
+        game.ExpectError("settings could not be saved");
+        game.ExpectError("the game stopped on an unexpected error: ");
         // A folder where the settings file was: every save fails and is logged.
         string settings = Path.Combine(data, GamePaths.SettingsFileName);
         File.Delete(settings);

@@ -91,6 +91,7 @@ public class SceneGraphTests : IDisposable
     {
         using var log = new LogCapture();
         var stay = new SceneObject("stay");
+        game.ExpectError("scene 'scenes/Nowhere' does not exist");
         Scenes.Load("scenes/Nowhere");
         game.Step();
         Assert.False(stay.isDestroyed);
@@ -101,6 +102,7 @@ public class SceneGraphTests : IDisposable
     public void AFailingScriptIsLoggedAndTheFrameGoesOn()
     {
         using var log = new LogCapture();
+        game.ExpectError("boom");
         E.AddUpdate(() => throw new InvalidOperationException("boom"));
         Add(new SceneObject("after"), "after");
         game.Step();

@@ -4,6 +4,7 @@ using Skein.Engine;
 namespace Skein.Tests.Hints;
 
 /// <summary>What the wrapper does at launch: the local user id, the services started, the ids from the configuration.</summary>
+[Collection(ProcessWide.Name)]
 public class AdStartUpTests
 {
     [Fact]
@@ -67,7 +68,7 @@ public class AdStartUpTests
         using var log = new LogCapture();
         var config = AdConfig.Read(dir.path);
         Assert.False(config.hasIds || config.failLoads);
-        Assert.Single(log.Errors, e => e.StartsWith("ad configuration"));
+        Assert.Single(log.Warnings, e => e.StartsWith("ad configuration"));
     }
 
     public static TheoryData<string, string, bool> HostileEntries => new()
@@ -95,7 +96,7 @@ public class AdStartUpTests
         var config = AdConfig.Read(dir.path);
         Assert.Equal(othersKept ? "1234567" : "", config.appId);
         Assert.False(config.failLoads);
-        string line = Assert.Single(log.Errors);
+        string line = Assert.Single(log.Warnings);
         Assert.True(line.Length < 300 && !line.Contains('\n') && line.Contains(othersKept ? "failLoads" : "more than the"), $"{name}: {ValidText.Cut(line, 400)}");
     }
 
@@ -107,7 +108,7 @@ public class AdStartUpTests
         game.Step(5);
         var gw = GameSDKAd.Instance!;
         gw.ShowNativeBannerAd();
-        Assert.Contains(log.lines, l => l.level == LogLevel.Error && l.message == "请先加载广告");
+        Assert.Contains(log.lines, l => l.level == LogLevel.Warning && l.message == "请先加载广告");
         gw.LoadNativeBannerAd();
         game.Step(40);
         gw.ShowNativeBannerAd();

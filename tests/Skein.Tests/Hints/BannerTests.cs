@@ -42,7 +42,7 @@ public class BannerTests
         h.game.Click(control);
         h.game.Step(40); // the puzzle goes on a while
         Assert.False(HintRun.Shown(BannerStrip.StripName));
-        Assert.Contains(h.run.log.lines, l => l.level == LogLevel.Error && l.message == logLine);
+        Assert.Contains(h.run.log.lines, l => l.level == LogLevel.Debug && l.message == logLine);
         for (int start = 1; start <= startsUntilShown; start++)
         {
             Replay(h);

@@ -96,7 +96,7 @@ public class HintUseTests
             int request = r;
             gw.LoadOrShowRewardAd(() => rewarded[request]++);
         }
-        Assert.Contains(h.run.log.lines, l => l.level == LogLevel.Error && l.message == "请先加载广告");
+        Assert.Contains(h.run.log.lines, l => l.level == LogLevel.Info && l.message == "请先加载广告");
         Assert.Null(HintRun.ads.playingVideo);
         h.WatchVideo();
         h.game.Step(h.Frames(0.5f));
@@ -116,7 +116,7 @@ public class HintUseTests
     public void AFailedLoadOrShowGivesNoRewardLogsWhyAndTheNextRequestWorks(string failing, string logLine)
     {
         using var h = new HintRun();
-        h.run.expectedErrors.Add(logLine);
+        h.run.game.ExpectError(logLine);
         h.game.Step(60);
         var gw = GameSDKAd.Instance!;
         if (failing == "load")

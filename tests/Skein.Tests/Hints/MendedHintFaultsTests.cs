@@ -65,7 +65,7 @@ public class MendedHintFaultsTests
     public void ALevelWithoutAPreviewSaysSoAndCostsNothing()
     {
         using var h = new HintRun();
-        h.run.expectedErrors.Add("preview hint: no picture at \"previews/Main/0999\"");
+        h.run.game.ExpectError("preview hint: no picture at \"previews/Main/0999\"");
         h.WaitForButtons();
         A.imageId = 999;
         for (int use = 0; use < 3; use++)

@@ -54,7 +54,7 @@ public class DroppedDrawingTests : ImportRun
         game.StepUntilDropsSettle();
 
         Assert.Equal("无法导入 fills-only.svg：图里只有填充，没有线条", DroppedDrawings.lastNotice);
-        Assert.Equal($"dropped drawing not imported: {Fixture("fills-only.svg")} has no strokes: its 2 shapes are only filled, and the puzzle is made of lines (give them a stroke colour)", Assert.Single(log.Errors));
+        Assert.Equal($"dropped drawing not imported: {Fixture("fills-only.svg")} has no strokes: its 2 shapes are only filled, and the puzzle is made of lines (give them a stroke colour)", Assert.Single(log.Warnings));
         Assert.Equal(Menu.MainScene, Scenes.activeSceneName);
         Assert.False(Directory.Exists(Path.Combine(data.path, "images")));
     }

@@ -68,7 +68,7 @@ public class HostileDrawingTests : ImportRun
         game.Step(60);
 
         Assert.Equal("无法导入 deep.svg：图太复杂", DroppedDrawings.lastNotice);
-        Assert.Equal($"dropped drawing not imported: {file} is too complex: its elements nest more than {DrawingBounds.MaxDepth} deep", Assert.Single(log.Errors));
+        Assert.Equal($"dropped drawing not imported: {file} is too complex: its elements nest more than {DrawingBounds.MaxDepth} deep", Assert.Single(log.Warnings));
         Assert.Equal(Menu.MainScene, Scenes.activeSceneName);
     }
 
@@ -94,7 +94,7 @@ public class HostileDrawingTests : ImportRun
         game.backend.DropFiles(file);
         game.StepUntilDropsSettle();
         Assert.Equal("无法导入 drawing.svg：文件读不出来", DroppedDrawings.lastNotice);
-        Assert.StartsWith($"dropped drawing not imported: {file} is ", Assert.Single(log.Errors));
+        Assert.StartsWith($"dropped drawing not imported: {file} is ", Assert.Single(log.Warnings));
     }
 
     /// <summary>The import's own thread has the stack for the deepest drawing the bounds let in.</summary>

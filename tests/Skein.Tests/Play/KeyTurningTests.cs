@@ -290,12 +290,16 @@ public sealed class KeyTurningTests : IDisposable
         Assert.Equal(new[] { "gamepad connected: Headless Pad", "gamepad disconnected: Headless Pad" }, lines);
     }
 
-    [Fact]
-    public void ThePadsBGoesHomeAsTheBackKeyDoes()
+    [Theory]
+    [InlineData("--level Main/3", Menu.MainScene)]
+    [InlineData("--level Hearts/1", Menu.SubScene)]
+    public void ThePadsBLeavesAsTheBackKeyDoes(string launch, string leadsTo)
     {
-        Start();
+        Start(launch);
         game.backend.pad.available = true;
         game.backend.TapPad(PadButton.B);
-        game.StepUntil(() => Scenes.activeSceneName == Menu.MainScene && !Transition.isRunning);
+        game.Step();
+        game.Settle();
+        Assert.Equal(leadsTo, Scenes.activeSceneName);
     }
 }

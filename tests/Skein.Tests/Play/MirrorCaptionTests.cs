@@ -139,7 +139,7 @@ public class MirrorCaptionTests : IDisposable
     public void SwitchedOffNothingIsTold()
     {
         Play();
-        Preferences.SetMirrorHint(false);
+        Preferences.Set(SettingTable.MirrorHint, false);
         RestAt(BackAboutX);
         game.game.Step(5);
         Assert.Null(shown);

@@ -79,7 +79,7 @@ public class RebuildTests
     public void TheNextLevelAfterTheLastPictureIsPictureOne()
     {
         using var run = new GameSceneRun("--level Hearts/10");
-        run.expectedErrors.Add("resource not found: 'images/Hearts/0011'");
+        run.game.ExpectError("resource not found: 'images/Hearts/0011'");
         run.SolveAndWatch(10);
         run.game.Click("btnNextLevel");
         run.StepThroughFade();

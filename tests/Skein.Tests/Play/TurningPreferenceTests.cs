@@ -16,8 +16,8 @@ public class TurningPreferenceTests : PlayFixture
     {
         StartPuzzle();
         EndOpening();
-        Preferences.SetSensitivity(sensitivity);
-        Preferences.SetInvertDrag(invert);
+        Preferences.Set(SettingTable.TurnSensitivity, sensitivity);
+        Preferences.Set(SettingTable.InvertDrag, invert);
         var before = Orientation();
         Press(centre - new Vector2(50, 0));
         for (int i = 1; i <= 10; i++) game.MoveMouse(centre - new Vector2(50, 0) + new Vector2(10 * i, 0));
@@ -35,8 +35,8 @@ public class TurningPreferenceTests : PlayFixture
     {
         StartPuzzle();
         EndOpening();
-        Preferences.SetSensitivity(200);
-        Preferences.SetInvertDrag(true);
+        Preferences.Set(SettingTable.TurnSensitivity, 200);
+        Preferences.Set(SettingTable.InvertDrag, true);
         var before = Orientation();
         game.backend.SetTouches(Finger(0, centre, TouchPhase.Began), Finger(1, Around(centre, 200, 30), TouchPhase.Began));
         game.Step();
@@ -50,7 +50,7 @@ public class TurningPreferenceTests : PlayFixture
     {
         StartPuzzle(2);
         EndOpening(); // the first puzzle's control, not the game's single one, would spin on
-        Preferences.SetSkipSpin(true);
+        Preferences.Set(SettingTable.SkipSpin, true);
         StartPuzzle(2);
         var start = (Orientation(0), Orientation(1));
         Assert.NotEqual(start.Item1, start.Item2);

@@ -17,6 +17,8 @@ public class PlayerStatsTests : IDisposable
 
     public PlayerStatsTests()
     {
+        // The imports read back with the game's reader, which keeps its state in the run the game then boots on.
+        RunState.Begin();
         // Groups of the player's with names the import takes: "cats" is not played yet.
         DrawingImport.Import(ImportRun.Fixture("basic-shapes.svg"), "cats", dir.path);
         DrawingImport.Import(ImportRun.Fixture("basic-shapes.svg"), "Set2b", dir.path);

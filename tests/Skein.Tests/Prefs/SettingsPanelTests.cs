@@ -15,12 +15,17 @@ public class SettingsPanelTests : IDisposable
         dir.Dispose();
     }
 
-    private static (int, int, int, bool, bool, bool) Stored => (Settings.store.GetInt(Preferences.MusicVolumeKey), Settings.store.GetInt(Preferences.EffectsVolumeKey),
-        Settings.store.GetInt(Preferences.SensitivityKey), Settings.store.GetInt(Preferences.InvertDragKey) == 1, Settings.store.GetInt(Preferences.SkipSpinKey) == 1,
-        Settings.store.GetInt(Preferences.MirrorHintKey) == 1);
+    private static readonly Setting Music = SettingTable.MusicVolume;
+    private static readonly Setting Effects = SettingTable.EffectsVolume;
+    private static readonly Setting Sensitivity = SettingTable.TurnSensitivity;
 
-    private static (int, int, int, bool, bool, bool) Applied => (Preferences.musicVolume, Preferences.effectsVolume, Preferences.turnSensitivity,
-        Preferences.isInvertDrag, Preferences.isSkipSpin, Preferences.isMirrorHint);
+    private static (int, int, int, bool, bool, bool) Applied => (Music.value, Effects.value, Sensitivity.value,
+        SettingTable.InvertDrag.isOn, SettingTable.SkipSpin.isOn, SettingTable.MirrorHint.isOn);
+
+    private static (int, int, int, bool, bool, bool) Stored => (StoredValue(Music), StoredValue(Effects), StoredValue(Sensitivity),
+        StoredValue(SettingTable.InvertDrag) == 1, StoredValue(SettingTable.SkipSpin) == 1, StoredValue(SettingTable.MirrorHint) == 1);
+
+    private static int StoredValue(Setting setting) => Settings.store.GetInt(setting.key);
 
     [Fact]
     public void SettingsApplyAtOnceAndTheNextRunReadsThemBack()
@@ -32,34 +37,34 @@ public class SettingsPanelTests : IDisposable
             Assert.Equal(0.6f, Audio.audioSource!.volume);
             game.OpenSettings();
             Assert.Equal("100%", SettingsPanel.Label("musicVolumeValue"));
-            Assert.Equal(SettingsPanelBuilder.KnobX(true), World.Find(Preferences.MirrorHintKey + "Knob")!.transform.localPosition.X);
+            Assert.Equal(SettingsPanelBuilder.KnobX(true), World.Find(SettingTable.MirrorHint.key + "Knob")!.transform.localPosition.X);
 
             // The press puts the value where it is, the drag takes it along, in steps of 5 %.
-            game.DragSlider(Preferences.MusicVolumeKey, 0.9f, 0.42f);
-            Assert.Equal(40, Preferences.musicVolume);
+            game.DragSlider(Music.key, 0.9f, 0.42f);
+            Assert.Equal(40, Music.value);
             Assert.Equal(0.6f * 0.4f, Audio.audioSource.volume, 5);
             Assert.Equal("40%", SettingsPanel.Label("musicVolumeValue"));
 
             // Letting the effects slider go plays a sample at its new volume.
             var events = game.backend.audio.events;
             int heard = events.Count;
-            game.DragSlider(Preferences.EffectsVolumeKey, 0.5f, 0.5f);
+            game.DragSlider(Effects.key, 0.5f, 0.5f);
             Assert.Contains(events.Skip(heard), e => e is { action: "play", clip: "button" } && Math.Abs(e.volume - 0.6f * 0.5f) < 1e-5f);
 
             // Dragged past either end, a slider stops at it; the sensitivity runs from 50 to 200 % in steps of 10.
-            game.DragSlider(Preferences.SensitivityKey, 0.5f, 1.4f);
-            Assert.Equal(200, Preferences.turnSensitivity);
-            game.DragSlider(Preferences.SensitivityKey, 0.5f, -0.5f);
-            Assert.Equal(50, Preferences.turnSensitivity);
-            game.DragSlider(Preferences.SensitivityKey, 0.02f, 0.34f);
-            Assert.Equal(100, Preferences.turnSensitivity);
+            game.DragSlider(Sensitivity.key, 0.5f, 1.4f);
+            Assert.Equal(200, Sensitivity.value);
+            game.DragSlider(Sensitivity.key, 0.5f, -0.5f);
+            Assert.Equal(50, Sensitivity.value);
+            game.DragSlider(Sensitivity.key, 0.02f, 0.34f);
+            Assert.Equal(100, Sensitivity.value);
             Assert.Equal("100%", SettingsPanel.Label("turnSensitivityValue"));
 
-            game.Click(Preferences.InvertDragKey);
-            game.Click(Preferences.SkipSpinKey);
-            game.Click(Preferences.SkipSpinKey);
-            game.Click(Preferences.SkipSpinKey);
-            game.Click(Preferences.MirrorHintKey);
+            game.Click(SettingTable.InvertDrag.key);
+            game.Click(SettingTable.SkipSpin.key);
+            game.Click(SettingTable.SkipSpin.key);
+            game.Click(SettingTable.SkipSpin.key);
+            game.Click(SettingTable.MirrorHint.key);
             Assert.Equal((40, 50, 100, true, true, false), Applied);
             Assert.Equal(Applied, Stored);
         }
@@ -70,10 +75,10 @@ public class SettingsPanelTests : IDisposable
             Assert.Equal((40, 50, 100, true, true, false), Applied);
             Assert.Equal(0.6f * 0.4f, Audio.audioSource!.volume, 5);
             again.OpenSettings();
-            Assert.Equal(40, World.Find(Preferences.MusicVolumeKey)!.GetComponent<Slider>()!.value);
+            Assert.Equal(40, World.Find(Music.key)!.GetComponent<Slider>()!.value);
             Assert.Equal("50%", SettingsPanel.Label("effectsVolumeValue"));
-            Assert.Equal(SettingsPanelBuilder.KnobX(true), World.Find(Preferences.SkipSpinKey + "Knob")!.transform.localPosition.X);
-            Assert.Equal(SettingsPanelBuilder.KnobX(false), World.Find(Preferences.MirrorHintKey + "Knob")!.transform.localPosition.X);
+            Assert.Equal(SettingsPanelBuilder.KnobX(true), World.Find(SettingTable.SkipSpin.key + "Knob")!.transform.localPosition.X);
+            Assert.Equal(SettingsPanelBuilder.KnobX(false), World.Find(SettingTable.MirrorHint.key + "Knob")!.transform.localPosition.X);
         }
     }
 
@@ -84,16 +89,16 @@ public class SettingsPanelTests : IDisposable
         using var game = new TestGame(dataDir: dir.path);
         game.StepPastOpening();
         game.OpenSettings();
-        game.Press(MouseButton.Left, SettingsPanel.Along(Preferences.MusicVolumeKey, 0.9f));
-        game.MoveMouse(SettingsPanel.Along(Preferences.MusicVolumeKey, 0.3f));
-        Assert.Equal(30, Preferences.musicVolume);
+        game.Press(MouseButton.Left, SettingsPanel.Along(Music.key, 0.9f));
+        game.MoveMouse(SettingsPanel.Along(Music.key, 0.3f));
+        Assert.Equal(30, Music.value);
         Assert.Equal(0.6f * 0.3f, Audio.audioSource!.volume, 5);
-        Assert.False(Settings.store.HasKey(Preferences.MusicVolumeKey));
+        Assert.False(Settings.store.HasKey(Music.key));
         game.Release(MouseButton.Left);
-        Assert.Equal(30, Settings.store.GetInt(Preferences.MusicVolumeKey));
+        Assert.Equal(30, Settings.store.GetInt(Music.key));
 
-        World.Find(Preferences.MusicVolumeKey)!.GetComponent<Slider>()!.Step(1);
-        Assert.Equal(35, Settings.store.GetInt(Preferences.MusicVolumeKey));
+        World.Find(Music.key)!.GetComponent<Slider>()!.Step(1);
+        Assert.Equal(35, Settings.store.GetInt(Music.key));
     }
 
     [Fact]
@@ -102,14 +107,14 @@ public class SettingsPanelTests : IDisposable
         using var game = new TestGame(dataDir: dir.path);
         game.StepPastOpening();
         game.OpenSettings();
-        game.DragSlider(Preferences.MusicVolumeKey, 0.5f, 0f);
-        Assert.Equal(0, Preferences.musicVolume);
+        game.DragSlider(Music.key, 0.5f, 0f);
+        Assert.Equal(0, Music.value);
         game.Click("btnCloseSettings");
         game.Step(15);
 
         game.Click("btnSound");
         Assert.False(Audio.audioSource!.isPlaying);
-        Preferences.SetMusicVolume(70);
+        Preferences.Set(Music, 70);
         Assert.False(Audio.audioSource.isPlaying);
         game.Click("btnSound");
         Assert.True(Audio.audioSource.isPlaying);
@@ -142,9 +147,9 @@ public class SettingsPanelTests : IDisposable
         game.OpenSettings();
         var puzzle = A.conts[0].tf;
         var still = puzzle.rotation;
-        game.DragSlider(Preferences.MusicVolumeKey, 0.8f, 0.2f);
+        game.DragSlider(Music.key, 0.8f, 0.2f);
         game.Step(10);
-        Assert.Equal(20, Preferences.musicVolume);
+        Assert.Equal(20, Music.value);
         Assert.Equal(still, puzzle.rotation);
 
         game.backend.TapKey(Key.Escape);
@@ -154,8 +159,8 @@ public class SettingsPanelTests : IDisposable
         Assert.False(Transition.isRunning);
 
         // Closed, the same drag turns the puzzle again.
-        game.DragSlider(Preferences.MusicVolumeKey, 0.8f, 0.2f);
+        game.DragSlider(Music.key, 0.8f, 0.2f);
         Assert.NotEqual(still, puzzle.rotation);
-        Assert.Equal(20, Preferences.musicVolume);
+        Assert.Equal(20, Music.value);
     }
 }

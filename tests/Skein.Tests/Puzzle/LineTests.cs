@@ -57,7 +57,7 @@ public class LineTests : IDisposable
         using var assets = new TempDir();
         PictureText.WriteAsset(assets.path, "Main", 1, PictureText.WithRed(PictureText.Line(0, 0, 1000, 1000) + PictureText.Line(500, 500, 600, 500)));
         PictureText.WriteAsset(assets.path, "Main", 2, PictureText.WithRed(""));
-        using var pictures = new TestGame(assetsRoot: assets.path);
+        using var pictures = new TestGame(assetsRoot: assets.path, expectedErrors: [.. TestGame.IncompleteAssets, "images/Main/0002 has no line"]);
 
         Form.CreateLines(1);
         Assert.Equal(new[] { new Vector3(-500, 500, 0), new Vector3(500, -500, 0), Vector3.Zero, new Vector3(100, 0, 0) }, Form.points);

@@ -50,6 +50,8 @@ public class PictureFuzzTests : IDisposable
     {
         int current = 0, reported = 0;
         var random = fuzz.random;
+        // Each damaged text is meant to be reported; the reports are counted and checked below.
+        game.ExpectError("picture images/Fuzz/");
         var run = Task.Run(() =>
         {
             for (current = 0; fuzz.More(current); current++)

@@ -95,7 +95,8 @@ public class PictureReaderTests : IDisposable
         PictureText.WriteAsset(assets.path, "Hearts", 3, PictureText.WithRed(PictureText.Line(0, 0, 1, 1) + new string(' ', SVG.MaxPictureLength)));
         using (var huge = File.Create(Path.Combine(assets.path, "images", "Hearts", "0004.svg")))
             huge.SetLength(Resources.MaxTextBytes + 1); // sparse: never read
-        using var pictures = new TestGame(assetsRoot: assets.path);
+        using var pictures = new TestGame(assetsRoot: assets.path, expectedErrors: [.. TestGame.IncompleteAssets,
+            "images/Hearts/0007", "images/Hearts/0002 has no line", "images/Hearts/0003", "0004.svg is"]);
         A.imagesGroupName = "Hearts";
         foreach (int level in new[] { 7, 2, 3, 4 })
         {
@@ -141,6 +142,7 @@ public class PictureReaderTests : IDisposable
         string faulty = element.Length > 0 ? element : extraRule;
         int start = text.LastIndexOf(faulty, StringComparison.Ordinal);
         if (fault == "truncated") text = text[..(start + faulty.Length)];
+        game.ExpectError(message);
 
         var lines = Read(text);
 
@@ -177,6 +179,7 @@ public class PictureReaderTests : IDisposable
         var earlier = new Line("earlier");
         Form.linesList.Clear();
         Form.linesList.Add(earlier);
+        if (refusal != null) game.ExpectError(refusal);
 
         SVG.ReadText("images/Test/0001", text);
 
@@ -197,7 +200,7 @@ public class PictureReaderTests : IDisposable
         string layout = PictureText.Poly("polyline", "0,0 10,0 10,10");
         PictureText.WriteAsset(assets.path, "Hearts", 1, PictureText.Of(PictureText.Rule("str0", "#FF0000"), layout));
         PictureText.WriteAsset(assets.path, "Hearts", 2, PictureText.Of(PictureText.Rule("str0", "#0000FF"), layout));
-        using var pictures = new TestGame(assetsRoot: assets.path);
+        using var pictures = new TestGame(assetsRoot: assets.path, expectedErrors: TestGame.IncompleteAssets);
         log.lines.Clear(); // the folder holds pictures only: the boot's missing-assets lines are not the reader's
         A.imagesGroupName = "Hearts";
         var colours = new[] { new Color(1, 0, 0, 1), new Color(0, 0, 1, 1) };
@@ -241,6 +244,7 @@ public class PictureReaderTests : IDisposable
     [MemberData(nameof(ForeignCharacters))]
     public void TextBeyondAsciiIsNeverCutInHalf(string shape, string points, int segments, string? message)
     {
+        if (message != null) game.ExpectError(message);
         var lines = Read(PictureText.WithRed($"<polyline class=\"str0\" points=\"{Regex.Unescape(points)}\"/>"));
 
         Assert.True(segments == lines.Count, shape);

@@ -38,6 +38,8 @@ public class PictureRegressionTests : IDisposable
     [MemberData(nameof(Hostile))]
     public void HostileTextsAreReadInBoundedWorkAndReported(string shape, string text, int segments, string message)
     {
+        // Which lines and how many are checked below.
+        game.ExpectError("picture images/Regression/0001");
         Form.linesList.Clear();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
 

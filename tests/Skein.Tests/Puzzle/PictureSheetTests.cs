@@ -7,6 +7,7 @@ using SkiaSharp;
 namespace Skein.Tests.Puzzle;
 
 /// <summary>The review images: the contact sheet of a group's previews and the plot of its segments.</summary>
+[Collection(ProcessWide.Name)]
 public class PictureSheetTests : IDisposable
 {
     private readonly LogCapture log = new();
@@ -14,6 +15,8 @@ public class PictureSheetTests : IDisposable
 
     public PictureSheetTests()
     {
+        // The build reads every picture with the game's reader, before the test's own run would begin.
+        RunState.Begin();
         Log.toConsole = false;
         File.WriteAllText(repo.File("Skein.slnx"), "<Solution />");
         Directory.CreateDirectory(repo.File("assets/fonts"));

@@ -58,15 +58,24 @@ public class ShapeTests : IDisposable
     }
 
     [Fact]
-    public void AContainerWithoutLinesGetsAnEmptyParticleSystem()
+    public void AContainerWithoutLinesGetsAnEmptyParticleSystemThatStillDims()
     {
+        using var log = new LogCapture();
         A.camTf!.position = new Vector3(0, 0, -22);
         PictureOf(0);
         var conts = Containers(2);
         Shape.Create();
         Assert.All(conts, c => Assert.Equal(0, c.ps!.particleSystem.particleCount));
+
         conts[0].StartHide();
         game.Step(30);
+        float dimmedTo = conts[0].psDownAlpha;
+        game.Step(10);
+        // The fade reached its floor and took itself off the frame: nothing moves on.
+        Assert.Equal(dimmedTo, conts[0].psDownAlpha);
+        Assert.InRange(conts[0].ps!.particleSystem.sizeMultiplier, Cont.DimmedWidth, Cont.DimmedWidth + 0.05f);
+        Assert.Equal(1f, conts[1].ps!.particleSystem.sizeMultiplier);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]

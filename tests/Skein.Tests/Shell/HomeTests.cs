@@ -31,20 +31,25 @@ public class HomeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("GameScene", "Hearts", "SubMenu")]
-    [InlineData("GameScene", "Main", "Menu")]
-    [InlineData("SubMenu", "Crystals", "Menu")]
-    [InlineData("StartingGameScene", "Main", "Menu")]
-    public void TheBackKeyLeavesForTheGroupsGridOrTheMenu(string scene, string group, string expected)
+    [InlineData("the back key", "GameScene", "Hearts", "SubMenu")]
+    [InlineData("the back key", "GameScene", "Main", "Menu")]
+    [InlineData("the back key", "SubMenu", "Crystals", "Menu")]
+    [InlineData("the back key", "StartingGameScene", "Main", "Menu")]
+    [InlineData("btnHome", "GameScene", "Hearts", "SubMenu")]
+    [InlineData("btnHome", "GameScene", "Main", "Menu")]
+    [InlineData("btnHome", "SubMenu", "Crystals", "Menu")]
+    public void TheWayOutLeavesForTheGroupsGridOrTheMenu(string way, string scene, string group, string expected)
     {
         game.GoTo(scene);
         A.imagesGroupName = group;
         bool stillRunning = false;
         E.AddUpdate(() => stillRunning = true);
-        Back();
+        if (way == "btnHome") game.Click(way);
+        else Back();
         stillRunning = false;
-        game.StepUntil(() => Scenes.activeSceneName == expected && !Transition.isRunning);
-        Assert.False(stillRunning);
+        game.Settle();
+        Assert.Equal(expected, Scenes.activeSceneName);
+        Assert.False(stillRunning, "the scene left behind still runs its updates");
         Assert.False(ExitCont.activeSelf);
     }
 
@@ -86,14 +91,6 @@ public class HomeTests : IDisposable
         game.Step(13);
         Assert.True(World.Find(panel)!.activeSelf);
         Assert.Equal(1f, World.Find(panel)!.GetComponent<CanvasGroup>()!.alpha);
-    }
-
-    [Fact]
-    public void TheHomeButtonLeadsToTheMenu()
-    {
-        game.GoTo("SubMenu");
-        game.Click("btnHome");
-        game.StepUntil(() => Scenes.activeSceneName == "Menu" && !Transition.isRunning);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class MissingPictureTests : IDisposable
     {
         string missing = Path.Combine("images", group, "0003.svg");
         using var log = new LogCapture();
-        using var game = new TestGame(assetsRoot: AssetsWithout(missing));
+        using var game = new TestGame(assetsRoot: AssetsWithout(missing), expectedErrors: [.. TestGame.IncompleteAssets, "has no picture for level 3"]);
         State.SaveInt(group + "_solved_id", 3); // levels 1 and 2 solved
         game.StepPastOpening();
 
@@ -42,7 +42,8 @@ public class MissingPictureTests : IDisposable
     public void TheNextLevelAfterTheOneBeforeIsTheOneAfter()
     {
         using var log = new LogCapture();
-        using var game = new TestGame(assetsRoot: AssetsWithout(Path.Combine("images", "Hearts", "0003.svg")), launch: "--level Hearts/2");
+        using var game = new TestGame(assetsRoot: AssetsWithout(Path.Combine("images", "Hearts", "0003.svg")), launch: "--level Hearts/2",
+            expectedErrors: [.. TestGame.IncompleteAssets, "has no picture for level 3"]);
         game.StepUntil(() => Scenes.activeSceneName == GameSceneBuilder.Name && !Transition.isRunning);
 
         A.SetPuzzle!(1);

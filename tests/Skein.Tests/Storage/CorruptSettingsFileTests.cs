@@ -31,7 +31,7 @@ public class CorruptSettingsFileTests
         string aside = Assert.Single(Directory.GetFiles(dir.path, "settings.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.False(File.Exists(file), name);
-        Assert.Contains(file, Assert.Single(log.Errors));
+        Assert.Contains(file, Assert.Single(log.Warnings));
 
         // Saving straight away writes a valid file with nothing from the corrupt one in it.
         store.Save();
@@ -41,7 +41,7 @@ public class CorruptSettingsFileTests
         store.SetInt("points", 5);
         store.Save();
         Assert.Equal(5, SettingsStore.Open(file).GetInt("points"));
-        Assert.Single(log.Errors);
+        Assert.Single(log.Warnings);
     }
 
     // The section and a value of the wrong JSON kind in it; every other key of the file must survive.
@@ -75,13 +75,13 @@ public class CorruptSettingsFileTests
 
         Assert.Equal((1, 2, 0.5f, "x"), (store.GetInt("a"), store.GetInt("b"), store.GetFloat("f"), store.GetString("s")));
         Assert.False(store.HasKey("bad"));
-        string line = Assert.Single(log.Errors);
+        string line = Assert.Single(log.Warnings);
         Assert.True(line.Contains("\"bad\"") && !line.Contains('\n') && line.Length < 400, line);
         Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(dir.path, "settings.json.corrupt-*"))));
         // The first save writes what was kept.
         store.SaveIfDirty();
         Assert.Equal(1, SettingsStore.Open(file).GetInt("a"));
-        Assert.Single(log.Errors);
+        Assert.Single(log.Warnings);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class CorruptSettingsFileTests
         using var log = new LogCapture();
         var store = SettingsStore.Open(file);
         Assert.Equal((1, "x"), (store.GetInt("a"), store.GetString("s")));
-        Assert.Contains("\"float\"", Assert.Single(log.Errors));
+        Assert.Contains("\"float\"", Assert.Single(log.Warnings));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public class CutShortSaveTests : IDisposable
         Assert.Equal(Complete, File.ReadAllText(file));
         Assert.False(File.Exists(temp), name);
         Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(dir.path, "settings.json.corrupt-*"))));
-        string error = Assert.Single(log.Errors);
+        string error = Assert.Single(log.Warnings);
         Assert.Contains("recovered", error);
         Assert.Contains(temp, error);
     }
@@ -67,7 +67,7 @@ public class CutShortSaveTests : IDisposable
         Assert.False(store.HasKey("points"), name);
         Assert.False(File.Exists(file));
         Assert.Single(Directory.GetFiles(dir.path, "settings.json.corrupt-*"));
-        Assert.Contains("started from defaults", Assert.Single(log.Errors));
+        Assert.Contains("started from defaults", Assert.Single(log.Warnings));
         // A running writer's temp is its own business; a dead writer's is rubbish.
         Assert.Equal(pid == RunningWriter, File.Exists(temp));
     }
@@ -82,7 +82,7 @@ public class CutShortSaveTests : IDisposable
         Assert.Equal(250, SettingsStore.Open(file).GetInt("points"));
         Assert.Equal(Complete, File.ReadAllText(file));
         Assert.False(File.Exists(temp) || File.Exists(older));
-        string line = Assert.Single(log.Errors);
+        string line = Assert.Single(log.Warnings);
         Assert.Contains("recovered", line);
         Assert.Contains(temp, line);
     }
@@ -124,7 +124,7 @@ public class CutShortSaveTests : IDisposable
             File.SetUnixFileMode(dir.path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
 
-        string error = Assert.Single(log.Errors);
+        string error = Assert.Single(log.Warnings);
         Assert.Contains(dir.path, error);
         Assert.Contains("cannot be listed", error);
         Assert.True(File.Exists(temp));

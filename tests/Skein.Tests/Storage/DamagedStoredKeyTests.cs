@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Skein.Engine;
+using Skein.Tests.Prefs;
 
 namespace Skein.Tests.Storage;
 
@@ -64,6 +65,10 @@ public class DamagedStoredKeyTests : IDisposable
 
     private const string NewUserId = "a new user id";
 
+    // A setting the file does not hold reads as its default.
+    private static int ValueIn(JsonObject file, Setting setting) =>
+        file["int"]![setting.key] is { } value ? (int)value : PanelSettings.Of(setting.key).defaultValue;
+
     [Theory]
     [MemberData(nameof(DamagedKeys))]
     public void DamagedKeyIsDroppedForItsDefaultAndTheRestStays(string key, string section, string value, string? left)
@@ -77,7 +82,7 @@ public class DamagedStoredKeyTests : IDisposable
         using (var game = new TestGame(dataDir: dir.path, firstRun: true))
         {
             game.Step();
-            string error = Assert.Single(log.Errors);
+            string error = Assert.Single(log.Warnings);
             Assert.Contains($"\"{key}\"", error);
             Assert.DoesNotContain('\n', error);
         }
@@ -97,9 +102,38 @@ public class DamagedStoredKeyTests : IDisposable
         Assert.Equal(State.difficultyId, Settings.store.GetInt("difficulty"));
         Assert.Equal(State.isMusicEnabling, Settings.store.GetInt("isMusicEnabling"));
         // A dropped setting of the settings panel reads as its default; the others keep the file's values.
-        var expected = (key == "musicVolume" ? 100 : 0, 100, key == "turnSensitivity" ? 100 : 50, key != "invertDrag", false, key == "mirrorHint");
-        Assert.Equal(expected, (Preferences.musicVolume, Preferences.effectsVolume, Preferences.turnSensitivity, Preferences.isInvertDrag,
-            Preferences.isSkipSpin, Preferences.isMirrorHint));
+        foreach (var setting in SettingTable.All)
+            Assert.Equal(setting.key == key ? PanelSettings.Of(key).defaultValue : ValueIn(good, setting), setting.value);
+    }
+
+    /// <summary>Each setting of the settings panel at its ends, just beyond them, and stored as another type.</summary>
+    public static TheoryData<string, string, bool> SettingEdges()
+    {
+        var data = new TheoryData<string, string, bool>();
+        foreach (var e in PanelSettings.All)
+        {
+            data.Add(e.key, $"{e.min - 1}", false);
+            data.Add(e.key, $"{e.min}", true);
+            data.Add(e.key, $"{e.max}", true);
+            data.Add(e.key, $"{e.max + 1}", false);
+            data.Add(e.key, $"{e.defaultValue}.0", false);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SettingEdges))]
+    public void ASettingIsKeptWithinItsRangeAndDroppedBeyondIt(string key, string value, bool kept)
+    {
+        var store = new SettingsStore(null);
+        if (value.Contains('.')) store.SetFloat(key, float.Parse(value, System.Globalization.CultureInfo.InvariantCulture));
+        else store.SetInt(key, int.Parse(value, System.Globalization.CultureInfo.InvariantCulture));
+        using var log = new LogCapture();
+
+        StoredKeys.DropDamaged(store);
+
+        Assert.Equal(kept, store.HasKey(key));
+        Assert.Equal(kept ? 0 : 1, log.Warnings.Count(line => line.Contains($"\"{key}\"")));
     }
 
     [Fact]
@@ -111,11 +145,10 @@ public class DamagedStoredKeyTests : IDisposable
         {
             Assert.False(Settings.store.isDirty);
             Assert.Equal((250, 1, 0), (State.points, State.difficultyId, State.isMusicEnabling));
-            Assert.Equal((0, 100, 50, true, false, false), (Preferences.musicVolume, Preferences.effectsVolume, Preferences.turnSensitivity,
-                Preferences.isInvertDrag, Preferences.isSkipSpin, Preferences.isMirrorHint));
+            Assert.All(SettingTable.All, setting => Assert.Equal(ValueIn(GoodFile(), setting), setting.value));
             game.Step();
         }
-        Assert.Empty(log.Errors);
+        Assert.Empty(log.Warnings.Concat(log.Errors));
         Assert.True(JsonNode.DeepEquals(GoodFile(), JsonNode.Parse(File.ReadAllText(settingsFile))));
     }
 }

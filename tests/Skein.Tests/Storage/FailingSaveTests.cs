@@ -72,6 +72,7 @@ public class FailingSaveTests : IDisposable
         using var game = new TestGame(dataDir: dir.path);
         game.StepPastOpening();
         string settings = Path.Combine(dir.path, GamePaths.SettingsFileName);
+        game.ExpectError("settings could not be saved");
         File.Delete(settings);
         Directory.CreateDirectory(settings);
         State.SaveInt("points", 70);

@@ -25,6 +25,7 @@ public class GamePersistenceTests : IDisposable
         Assert.False(strip.activeInHierarchy);
 
         // A folder where the file was: every save fails until it goes.
+        game.ExpectError("settings could not be saved");
         File.Delete(settingsFile);
         Directory.CreateDirectory(settingsFile);
         State.SaveInt("points", 250);
@@ -46,6 +47,7 @@ public class GamePersistenceTests : IDisposable
         using (var game = new TestGame(dataDir: dir.path))
         {
             game.StepPastOpening();
+            game.ExpectError("settings could not be saved");
             File.Delete(settingsFile);
             Directory.CreateDirectory(settingsFile);
             State.SaveInt("points", 250);
@@ -129,7 +131,7 @@ public class GamePersistenceTests : IDisposable
 
         string aside = Assert.Single(Directory.GetFiles(dir.path, GamePaths.SettingsFileName + ".corrupt-*"));
         Assert.Equal("{\"int\":{\"points\":250,", File.ReadAllText(aside));
-        Assert.Contains(log.Errors, e => e.Contains(settingsFile) && e.Contains("corrupt"));
+        Assert.Contains(log.Warnings, e => e.Contains(settingsFile) && e.Contains("corrupt"));
         Assert.Equal(0, (int)OnDisk()["int"]!["points"]!);
         Assert.Equal("true", (string)OnDisk()["string"]!["isFirst"]!);
     }

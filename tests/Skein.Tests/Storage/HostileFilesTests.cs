@@ -58,7 +58,7 @@ public class HostileFilesTests : IDisposable
         var kind = FileProbe.Examine(file).kind;
         using var log = new LogCapture();
 
-        await Task.Run(() => Play(which, file, inData ? null : root)).WaitAsync(TimeSpan.FromSeconds(20));
+        await Task.Run(() => Play(which, file, inData ? null : root, mark ?? file)).WaitAsync(TimeSpan.FromSeconds(20));
 
         var lines = log.lines.Where(l => l.message.Contains(mark ?? file) && !l.message.StartsWith("Skein starting")).Select(l => l.message).ToList();
         Assert.True(lines.Count == (Harmless.Contains((which, entry)) ? 0 : 1), $"{which} as {entry}: {string.Join(" | ", lines)}");
@@ -67,10 +67,12 @@ public class HostileFilesTests : IDisposable
         if (which != "log") Assert.Equal(kind, FileProbe.Examine(file).kind);
     }
 
-    private void Play(string which, string file, string? assetsRoot)
+    /// <param name="named">What the line about the file carries: an error line with it is the one the test looks for.</param>
+    private void Play(string which, string file, string? assetsRoot, string named)
     {
         if (which == "player's picture") File.Copy(Path.Combine(RepoPaths.Root, "assets/images/Hearts/0001.svg"), Path.Combine(data.path, "images/Custom/0001.svg"));
-        using var game = new TestGame(dataDir: data.path, assetsRoot: assetsRoot);
+        using var game = new TestGame(dataDir: data.path, assetsRoot: assetsRoot, 
+            expectedErrors: assetsRoot == null ? [named] : [named, .. TestGame.IncompleteAssets]);
         game.Step(5);
         switch (which)
         {

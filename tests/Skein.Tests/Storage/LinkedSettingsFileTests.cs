@@ -72,7 +72,7 @@ public class LinkedSettingsFileTests : IDisposable
         Assert.Equal("{\"int\":", File.ReadAllText(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(target)!, "skein.json.corrupt-*"))));
         Assert.Equal(target, new FileInfo(file).LinkTarget);
         Assert.Equal(5, SettingsStore.Open(target).GetInt("points"));
-        Assert.Contains(file, Assert.Single(log.Errors));
+        Assert.Contains(file, Assert.Single(log.Warnings));
     }
 
     private string MakeLink(string name)

@@ -32,7 +32,7 @@ public class OversizedSettingsFileTests : IDisposable
         string aside = Assert.Single(Directory.GetFiles(dir.path, "settings.json.corrupt-*"));
         Assert.Equal(size, new FileInfo(aside).Length);
         Assert.False(File.Exists(file));
-        Assert.Contains(file, Assert.Single(log.Errors));
+        Assert.Contains(file, Assert.Single(log.Warnings));
 
         store.SetInt("points", 5);
         store.Save();
@@ -63,7 +63,7 @@ public class OversizedSettingsFileTests : IDisposable
         Assert.Single(Directory.GetFiles(dir.path, "real.json.corrupt-*"));
         Assert.Equal(target, new FileInfo(file).LinkTarget);
         Assert.Equal(7, SettingsStore.Open(target).GetInt("points"));
-        Assert.Single(log.Errors);
+        Assert.Single(log.Warnings);
     }
 
     [Fact]

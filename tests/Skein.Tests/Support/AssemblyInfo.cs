@@ -1,3 +1,2 @@
-// Tests share the engine's and the game's class-wide state, so they run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test runs in a run of its own, so test classes run side by side; see TestCollections for those that can't.
 [assembly: Skein.Tests.FreshRun]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skein.Engine;
 
 namespace Skein.Tests;
@@ -11,22 +12,33 @@ public sealed class LevelWindowSession : WindowSession
         : base(title, width, height, LaunchOptions.Parse(launch.Split(' '), out _), fullscreen: fullscreen)
     {
         this.shotPrefix = $"{shotPrefix}-{width}x{height}";
-        mouse = new WindowMouse(title, Frames);
-        Frames(2);
-        for (int i = 0; i < 120 && !InPlay(); i++) Frames(1);
-        Assert.True(InPlay(), "the level did not open");
+        mouse = new WindowMouse(title, Run);
+        RunUntil(InPlay, 120, "the level did not open");
     }
 
     public WindowMouse mouse { get; }
 
-    public void Run(int frames) => Frames(frames);
-
     public PixelStats Shot(string what) => PixelStats.Of(SaveShot($"{shotPrefix}-{what}.png"));
 
-    public void RunUntil(Func<bool> done, int limit, string what)
+    /// <summary>
+    /// Solves the puzzle as the finish test's release does, without playing it (the headless suite plays
+    /// it): every container home, the hints put away, the time scored, the completion started.
+    /// </summary>
+    public static void Solve(float seconds)
     {
-        for (int i = 0; i < limit && !done(); i++) Frames(1);
-        Assert.True(done(), what);
+        foreach (var cont in A.conts) cont.tf.rotation = Quaternion.Identity;
+        BtnHelp._StopHelpBtns!();
+        A.spentTime = seconds;
+        Complete.Score!();
+        Complete.Start!();
+    }
+
+    /// <summary>The square around the puzzle's centre as the camera projects it, a third of the smaller side across.</summary>
+    public static Rect AroundPuzzle()
+    {
+        var at = Camera.main!.WorldToScreenPoint(A.conts[0].tf.position);
+        float half = MathF.Min(Screen.width, Screen.height) / 6;
+        return new Rect(at.X - half, at.Y - half, 2 * half, 2 * half);
     }
 
     /// <summary>Where an interface object is drawn, in screen pixels.</summary>

@@ -15,11 +15,11 @@ public sealed class LogCapture : IDisposable
         lock (lines) lines.Add((level, message));
     }
 
-    /// <summary>
-    /// Error lines, without those the ad wrapper writes at the error level in ordinary play (a banner's load
-    /// and show); its failures stay in.
-    /// </summary>
-    public IEnumerable<string> Errors => lines.Where(l => l.level == LogLevel.Error && !RoutineAdLines.Matches(l.message)).Select(l => l.message);
+    /// <summary>The error lines; the ad wrapper writes its routine events at the debug level, so none of them is here.</summary>
+    public IEnumerable<string> Errors => lines.Where(l => l.level == LogLevel.Error).Select(l => l.message);
+
+    /// <summary>The warning lines: what went wrong and was handled, such as a damaged file kept aside.</summary>
+    public IEnumerable<string> Warnings => lines.Where(l => l.level == LogLevel.Warning).Select(l => l.message);
 
     public void Dispose() => Log.RemoveSink(Add);
 }

@@ -4,15 +4,16 @@ using System.Text;
 namespace Skein.Tests;
 
 /// <summary>
-/// The built game as a player starts it: a process of its own with a real window (needs a display), on a
-/// home and data folder of its own, started in a working folder that holds nothing of the game. Killed on
-/// dispose.
+/// The built game as a player starts it the first time: a process of its own with a real window (needs a
+/// display), on a home and data folder of its own, started in a working folder that holds nothing of the
+/// game. Its window is looked at each time it has drawn. Killed on dispose.
 /// </summary>
 public sealed class RunningGame : IDisposable
 {
     public const int Width = 540, Height = 960;
 
     private readonly TempDir home = new();
+    private readonly WindowDraws draws;
     private readonly Process process;
     private readonly StringBuilder console = new();
 
@@ -28,7 +29,7 @@ public sealed class RunningGame : IDisposable
             ["XDG_STATE_HOME"] = home.File("state"),
         };
         Directory.CreateDirectory(home.File("elsewhere"));
-        SeedAReturningPlayer(home.File("data"));
+        draws = new WindowDraws(Window);
         process = BuiltProgram.Start("Skein.dll", new[] { "--window", $"{Width}x{Height}", "--data-dir", home.File("data") },
             environment, folder, workingDirectory: home.File("elsewhere"));
         process.OutputDataReceived += (_, e) => Keep(e.Data);
@@ -45,16 +46,9 @@ public sealed class RunningGame : IDisposable
         get { lock (console) return console.ToString(); }
     }
 
-    /// <summary>The log file's error lines, without the ad wrapper's routine ones (see <see cref="LogCapture.Errors"/>).</summary>
-    public IEnumerable<string> ErrorLines()
-    {
-        const string Mark = " ERROR ";
-        foreach (string line in LogLines())
-        {
-            int at = line.IndexOf(Mark, StringComparison.Ordinal);
-            if (at >= 0 && !RoutineAdLines.Matches(line[(at + Mark.Length)..])) yield return line;
-        }
-    }
+    /// <summary>The log file's error lines: those whose level, after the time, is an error.</summary>
+    public IEnumerable<string> ErrorLines() =>
+        LogLines().Where(line => line.IndexOf(' ') is int at and >= 0 && line.AsSpan(at + 1).StartsWith("ERROR "));
 
     /// <summary>The run's log file as it stands.</summary>
     public string[] LogLines()
@@ -65,29 +59,28 @@ public sealed class RunningGame : IDisposable
         return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
-    /// <summary>Polls the window until <paramref name="seen"/> holds for what it shows, or the time is up; returns the last look.</summary>
-    public PixelStats WatchWindow(Func<PixelStats, bool> seen, TimeSpan timeout)
+    /// <summary>
+    /// Looks at the window each time it has drawn until <paramref name="seen"/> holds for what it shows, it
+    /// goes, or <paramref name="patience"/> is spent; returns the last look.
+    /// </summary>
+    public PixelStats WatchWindow(Func<PixelStats, bool> seen, TimeSpan patience)
     {
-        var until = DateTime.UtcNow + timeout;
+        var until = DateTime.UtcNow + patience;
         PixelStats? last = null;
-        while (DateTime.UtcNow < until && !process.HasExited)
+        while (draws.WaitForDraw(until))
         {
-            if (Window() is { } window)
-            {
-                last = PixelStats.OfRgba(Width, Height, XScreen.Capture(window, Width, Height));
-                if (seen(last)) return last;
-            }
-            Thread.Sleep(250);
+            last = PixelStats.OfRgba(Width, Height, XScreen.Capture(draws.window!, Width, Height));
+            if (seen(last)) return last;
         }
         Assert.False(process.HasExited, $"the game ended (exit code {(process.HasExited ? process.ExitCode : 0)}):\n{consoleText}");
         return last ?? throw new InvalidOperationException($"the game opened no window:\n{consoleText}");
     }
 
-    /// <summary>Taps a key (an xdotool key name) in the game's window.</summary>
-    public void TapKey(string key)
+    /// <summary>Clicks the left button at a point of the window (pixels from its top left).</summary>
+    public void Click(int x, int y)
     {
-        var window = Window() ?? throw new InvalidOperationException($"the game opened no window:\n{consoleText}");
-        XDo.Run("windowfocus", "--sync", window, "key", key);
+        var window = draws.window ?? throw new InvalidOperationException($"the game opened no window:\n{consoleText}");
+        XDo.Run("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
     }
 
     private string? Window()
@@ -117,16 +110,6 @@ public sealed class RunningGame : IDisposable
         return folder;
     }
 
-    /// <summary>Settings of a player who has accepted the agreement and seen the tutorial, so the splash leads to the menu.</summary>
-    private static void SeedAReturningPlayer(string dataDir)
-    {
-        Directory.CreateDirectory(dataDir);
-        var store = new Skein.Engine.SettingsStore(Path.Combine(dataDir, GamePaths.SettingsFileName));
-        store.SetString(TestGame.AgreementKey, "true");
-        store.SetString("isFirst", "false");
-        store.Save();
-    }
-
     private void Keep(string? line)
     {
         if (line == null) return;
@@ -138,6 +121,7 @@ public sealed class RunningGame : IDisposable
         if (!process.HasExited) process.Kill(entireProcessTree: true);
         process.WaitForExit();
         process.Dispose();
+        draws.Dispose();
         home.Dispose();
     }
 }

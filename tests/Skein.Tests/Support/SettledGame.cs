@@ -1,10 +1,9 @@
 namespace Skein.Tests;
 
-/// <summary>A test game run past its opening into the menu, whose log must hold no error when the test ends.</summary>
+/// <summary>A test game run past its opening into the menu; as every test game, it fails on an undeclared error line.</summary>
 public abstract class SettledGame : IDisposable
 {
     protected readonly TestGame game;
-    protected readonly LogCapture log = new();
 
     protected SettledGame(int width = 540, int height = 960)
     {
@@ -12,11 +11,5 @@ public abstract class SettledGame : IDisposable
         game.StepPastOpening();
     }
 
-    public virtual void Dispose()
-    {
-        var errors = log.Errors.ToList();
-        log.Dispose();
-        game.Dispose();
-        Assert.Empty(errors);
-    }
+    public virtual void Dispose() => game.Dispose();
 }

@@ -1,21 +1,29 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Skein.Engine;
 using Skein.Engine.Headless;
 
 namespace Skein.Tests;
 
-/// <summary>A headless run of the whole game on a data folder of its own, stepped frame by frame.</summary>
+/// <summary>
+/// A headless run of the whole game on a data folder of its own, stepped frame by frame. Disposing it fails
+/// the test on any error line the run wrote that the test did not declare with <see cref="ExpectError(string)"/>.
+/// </summary>
 public sealed class TestGame : IPlayerMouse, IDisposable
 {
     private readonly TempDir? ownDir;
+    private readonly ErrorWatch errors = new();
 
     /// <param name="launch">A command line, as the game is started with ("--level Main/3 --hard").</param>
     /// <param name="firstRun">
     /// Start as the game's very first run (the agreement, then the tutorial); by default the player is a
     /// returning one, who has accepted the agreement and seen the tutorial.
     /// </param>
-    public TestGame(int width = 540, int height = 960, string? dataDir = null, int? seed = null, string? assetsRoot = null, string? launch = null, bool firstRun = false)
+    /// <param name="expectedErrors">Texts of the error lines the test causes on purpose while the game boots (see <see cref="ExpectError(string)"/>).</param>
+    public TestGame(int width = 540, int height = 960, string? dataDir = null, int? seed = null, string? assetsRoot = null, string? launch = null, bool firstRun = false,
+        string[]? expectedErrors = null)
     {
+        foreach (string text in expectedErrors ?? []) ExpectError(text);
         if (dataDir == null)
         {
             ownDir = new TempDir();
@@ -25,11 +33,15 @@ public sealed class TestGame : IPlayerMouse, IDisposable
         backend = new HeadlessBackend(width, height);
         Log.toConsole = false;
         host = SkeinGame.Boot(backend, GamePaths.Resolve(dataDir), assetsRoot, launch == null ? null : LaunchOptionsOf(launch));
+        errors.Watch(host.run);
         if (!firstRun) ReturningPlayer.Seed();
         if (seed != null) Rand.Seed(seed.Value);
     }
 
     public const string AgreementKey = Begin.IS_FIRST_LOGING_GAME;
+
+    /// <summary>The boot's error lines on an assets folder that holds only what a test put there.</summary>
+    public static readonly string[] IncompleteAssets = ["assets folder ", "missing assets: "];
 
     public string dataDir { get; }
     public HeadlessBackend backend { get; }
@@ -127,9 +139,23 @@ public sealed class TestGame : IPlayerMouse, IDisposable
         Step();
     }
 
+    /// <summary>Error lines containing <paramref name="text"/> from now on are ones the test causes on purpose.</summary>
+    public void ExpectError(string text) => errors.Expect(new Regex(Regex.Escape(text)));
+
+    /// <summary>Error lines matching <paramref name="pattern"/> from now on are ones the test causes on purpose.</summary>
+    public void ExpectError(Regex pattern) => errors.Expect(pattern);
+
     public void Dispose()
     {
-        host.Shutdown();
-        ownDir?.Dispose();
+        try
+        {
+            host.Shutdown();
+        }
+        finally
+        {
+            errors.Dispose();
+            ownDir?.Dispose();
+        }
+        errors.Check();
     }
 }

@@ -5,8 +5,9 @@ using Skein.Engine;
 namespace Skein.Tests;
 
 /// <summary>
-/// The real mouse over a game window, moved and pressed through xdotool. Each call runs frames until the
-/// game has read the change, as the X server delivers it a little later than the call returns.
+/// The real mouse and keyboard of a game window, moved, pressed and tapped through xdotool. Each call runs
+/// frames until the game has read the change: the X server hands it on when the call returns, and the
+/// game takes it at its next read of the devices.
 /// </summary>
 public sealed class WindowMouse : IPlayerMouse
 {
@@ -54,17 +55,28 @@ public sealed class WindowMouse : IPlayerMouse
         Step(2);
     }
 
-    public void Key(string key)
+    /// <summary>Presses and lets go of a key within one call, as a quick tap.</summary>
+    public void Tap(Key key)
     {
-        XDo.Run("key", key);
-        Step(3);
+        XDo.Run("key", "--window", window, NameOf(key));
+        StepUntil(() => Input.GetKeyDown(key));
+    }
+
+    /// <summary>Holds a key down for <paramref name="frames"/> frames once the game has it, then lets it go.</summary>
+    public void Hold(Key key, int frames)
+    {
+        XDo.Run("keydown", "--window", window, NameOf(key));
+        StepUntil(() => Input.GetKey(key));
+        Step(frames);
+        XDo.Run("keyup", "--window", window, NameOf(key));
+        StepUntil(() => !Input.GetKey(key));
     }
 
     // Whole pixels, so the position read back is the one asked for; the window counts rows from its top.
     private void MoveTo(Vector2 at)
     {
         mousePosition = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-        XDo.Run("mousemove", "--window", window, "--sync",
+        XDo.Run("mousemove", "--window", window,
             mousePosition.X.ToString(CultureInfo.InvariantCulture), (Screen.height - mousePosition.Y).ToString(CultureInfo.InvariantCulture));
     }
 
@@ -75,8 +87,17 @@ public sealed class WindowMouse : IPlayerMouse
             frames(1);
             if (arrived()) return;
         }
-        throw new InvalidOperationException($"the window did not read the mouse within {FramesToArrive} frames");
+        throw new InvalidOperationException($"the game did not read the input within {FramesToArrive} frames");
     }
+
+    // xdotool's names are X key names.
+    private static string NameOf(Key key) => key switch
+    {
+        Key.Enter => "Return",
+        Key.Space => "space",
+        Key.W or Key.A or Key.S or Key.D or Key.Q or Key.E => key.ToString().ToLowerInvariant(),
+        _ => key.ToString(),
+    };
 
     private static string ButtonOf(MouseButton button) => button switch
     {

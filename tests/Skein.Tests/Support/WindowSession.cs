@@ -3,12 +3,17 @@ using Skein.Engine.Raylib;
 
 namespace Skein.Tests;
 
-/// <summary>The game booted in a real window (540 × 960 unless told) on a data folder of its own; needs a display (Xvfb).</summary>
+/// <summary>
+/// The game booted in a real window (540 × 960 unless told) on a data folder of its own; needs a display
+/// (Xvfb). Frames are stepped, not paced: each is one logic frame, and only those a test can look at are
+/// drawn (the last of a run, and one for each screenshot).
+/// </summary>
 public abstract class WindowSession : IDisposable
 {
     private readonly TempDir data = new();
-    protected readonly RaylibBackend backend;
-    protected readonly EngineHost host;
+    private readonly RaylibBackend backend;
+    private readonly DrawOnDemand drawing;
+    private readonly EngineHost host;
 
     /// <param name="firstRun">As <see cref="TestGame"/>: by default the player is a returning one.</param>
     /// <param name="fullscreen">Opens over the whole display, as <c>--fullscreen</c> does.</param>
@@ -17,7 +22,11 @@ public abstract class WindowSession : IDisposable
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "window tests need a display: run them through test.sh, which starts Xvfb");
         backend = new RaylibBackend(new WindowOptions(width, height, fullscreen, title));
-        host = SkeinGame.Boot(backend, GamePaths.Resolve(data.path), launch: launch);
+        drawing = new DrawOnDemand(backend);
+        host = SkeinGame.Boot(drawing, GamePaths.Resolve(data.path), launch: launch);
+        // The game's own count of frames whatever the machine's speed, with no wait between them.
+        backend.SetTargetFrameRate(0);
+        host.lockstep = true;
         if (!firstRun) ReturningPlayer.Seed();
     }
 
@@ -27,21 +36,30 @@ public abstract class WindowSession : IDisposable
         data.Dispose();
     }
 
-    protected void Frames(int n)
+    /// <summary>Runs frames, drawing the last.</summary>
+    public void Run(int frames)
     {
-        for (int i = 0; i < n; i++) host.Frame();
+        for (int i = 0; i < frames; i++)
+        {
+            drawing.drawNext = i == frames - 1;
+            host.Frame();
+        }
+    }
+
+    /// <summary>Runs frames, undrawn, until <paramref name="done"/> holds; fails after <paramref name="limit"/>.</summary>
+    public void RunUntil(Func<bool> done, int limit, string what)
+    {
+        for (int i = 0; i < limit && !done(); i++) host.Frame();
+        Assert.True(done(), what);
     }
 
     /// <summary>Runs frames until the game has opened and settled in the menu.</summary>
-    protected void FramesPastOpening()
-    {
-        for (int i = 0; i < 600 && !Opening.IsOver(); i++) host.Frame();
-        Assert.True(Opening.IsOver(), "the game did not settle in the menu");
-    }
+    public void PastOpening() => RunUntil(Opening.IsOver, 600, "the game did not settle in the menu");
 
-    /// <summary>Saves the last drawn frame under artifacts/window/ and returns the file.</summary>
+    /// <summary>Saves the game as it stands, drawn, under artifacts/window/ and returns the file.</summary>
     protected string SaveShot(string name)
     {
+        if (!drawing.lastDrawn) Run(1);
         string file = Path.Combine(RepoPaths.Artifacts("window"), name);
         File.WriteAllBytes(file, backend.CaptureScreenshot());
         return file;

@@ -1,12 +1,10 @@
-using System.Runtime.InteropServices;
+using static Skein.Tests.Xlib;
 
 namespace Skein.Tests;
 
 /// <summary>Reads what another process's window shows on the X display, as top-down RGBA bytes.</summary>
-public static partial class XScreen
+public static class XScreen
 {
-    private const int ZPixmap = 2;
-
     public static byte[] Capture(string window, int width, int height)
     {
         IntPtr display = XOpenDisplay(null);
@@ -34,19 +32,4 @@ public static partial class XScreen
             XCloseDisplay(display);
         }
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XGetImage(IntPtr display, IntPtr drawable, int x, int y, uint width, uint height, ulong planes, int format);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial ulong XGetPixel(IntPtr image, int x, int y);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XDestroyImage(IntPtr image);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

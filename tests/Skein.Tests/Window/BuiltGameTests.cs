@@ -1,36 +1,42 @@
+using Skein.Engine;
+
 namespace Skein.Tests.Window;
 
 /// <summary>The built game started as a player would, from a folder that holds nothing of it.</summary>
+[Collection(OneWindow.Name)]
 public class BuiltGameTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
-    // Share of bright pixels in the band of the quit question: about 0.12 for "退出游戏？" in the bundled
-    // font, 0.075 for the "?????" of Raylib's Latin font.
-    private const float ChineseQuestion = 0.1f;
+    // Share of lit pixels in the band of the first-start dialog's title ("欢迎来到线团"): about 0.22 in the
+    // bundled font, 0.10 as the question marks of Raylib's Latin font, none before it is drawn.
+    private const float ChineseTitle = 0.16f, LatinTitle = 0.05f;
 
-    // The grid's title (artwork) and the top bar's home button have shown: the game is in the menu, not on
-    // the splash (whose picture lights the title's band too, and where the back key quits).
-    private static bool MenuShows(PixelStats s) =>
-        s.BrightFraction(0.25f, 0.30f) > 0.01f && s.LitFraction(new Skein.Engine.Rect(25, 880, 60, 50)) > 0.05f;
-    // The quit question's line, inside the panel's edges (pixels, y up, in the 540 × 960 window).
-    private static float QuestionBand(PixelStats s) => s.LitFraction(new Skein.Engine.Rect(150, 460, 240, 40));
+    // Pixels, y up, in the 540 × 960 window.
+    private static readonly Rect Dialog = new(50, 175, 440, 310);
+    private static float TitleBand(PixelStats s) => s.LitFraction(new Rect(180, 410, 180, 40));
 
-    /// <summary>Once the menu shows and its fade-in is over (the back key waits for it), the back key asks.</summary>
-    private static void OpenTheQuitQuestion(RunningGame game)
+    /// <summary>Holds once the dialog looks the same in two draws running: the opening fade, which holds presses back, is over.</summary>
+    private static Func<PixelStats, bool> DialogSettled()
     {
-        Assert.True(MenuShows(game.WatchWindow(MenuShows, Patience)), "the menu never showed");
-        Thread.Sleep(1000);
-        game.TapKey("Escape");
+        PixelStats? before = null;
+        return s =>
+        {
+            bool still = before != null && s.ChangedFraction(before, Dialog) == 0;
+            before = s;
+            return still && TitleBand(s) > LatinTitle;
+        };
     }
+
+    // The dialog's enter button, in window pixels from the top left.
+    private const int EnterX = 375, EnterY = 725;
 
     [Fact]
     public void StartedFromAnotherFolderItDrawsItsChineseTexts()
     {
         using var game = new RunningGame();
-        OpenTheQuitQuestion(game);
-        var seen = game.WatchWindow(s => QuestionBand(s) > ChineseQuestion, TimeSpan.FromSeconds(3));
-        Assert.True(QuestionBand(seen) > ChineseQuestion, $"question band {QuestionBand(seen)}: the quit question is not drawn in the Chinese font");
+        var seen = game.WatchWindow(s => TitleBand(s) > ChineseTitle, Patience);
+        Assert.True(TitleBand(seen) > ChineseTitle, $"title band {TitleBand(seen)}: the dialog's title is not drawn in the Chinese font");
         Assert.Empty(game.ErrorLines());
     }
 
@@ -48,12 +54,12 @@ public class BuiltGameTests
         else File.WriteAllBytes(file, font[..(font.Length / 2)]);
 
         using var game = new RunningGame(copy.path);
-        // The fallback's "?????" question shows that texts were baked, then the game must still be there.
-        OpenTheQuitQuestion(game);
-        var seen = game.WatchWindow(s => QuestionBand(s) > 0.04f, Patience);
-        Assert.True(QuestionBand(seen) > 0.04f, $"question band {QuestionBand(seen)}: no question drawn");
-        Thread.Sleep(1000);
-        Assert.False(game.hasExited, game.consoleText);
+        // The fallback's question marks show that texts were baked; the enter button then leads on.
+        var dialog = game.WatchWindow(DialogSettled(), Patience);
+        Assert.True(TitleBand(dialog) is > LatinTitle and < ChineseTitle, $"title band {TitleBand(dialog)}: the title is not drawn in the Latin font");
+        game.Click(EnterX, EnterY);
+        var tutorial = game.WatchWindow(s => s.ChangedFraction(dialog, Dialog) > 0.1f, Patience);
+        Assert.True(tutorial.ChangedFraction(dialog, Dialog) > 0.1f, "the enter button was not taken: the dialog stays as it was");
         var error = Assert.Single(game.ErrorLines());
         Assert.Contains(said, error);
     }

@@ -4,6 +4,7 @@ using Skein.Engine;
 namespace Skein.Tests.Window;
 
 /// <summary>The captions in real windows of the three shapes: the tutorial's steps, the start prompt, and the back of level 1's house.</summary>
+[Collection(OneWindow.Name)]
 public class CaptionWindowTests
 {
     private const string Title = "Skein caption window test";
@@ -11,16 +12,6 @@ public class CaptionWindowTests
     private sealed class TutorialSession : WindowSession
     {
         public TutorialSession(int width, int height, bool fullscreen) : base(Title, width, height, fullscreen: fullscreen) { }
-
-        public void PastOpening() => FramesPastOpening();
-
-        public void RunUntil(Func<bool> done, string what)
-        {
-            for (int i = 0; i < 900 && !done(); i++) Frames(1);
-            Assert.True(done(), what);
-        }
-
-        public void Run(int frames) => Frames(frames);
 
         public PixelStats Shot(string name) => PixelStats.Of(SaveShot(name));
     }
@@ -53,7 +44,7 @@ public class CaptionWindowTests
         Transition.GoToScene(TutorialSceneBuilder.Name);
         foreach (var (text, step) in new[] { (StartingGame.SpinCaption, "spin"), (StartingGame.DragCaption, "drag"), (StartingGame.SummaryCaption, "completion") })
         {
-            session.RunUntil(() => shown == text && FadedIn(), $"{screen}: the caption of the {step} did not show");
+            session.RunUntil(() => shown == text && FadedIn(), 900, $"{screen}: the caption of the {step} did not show");
             if (step == "completion") session.Run(150);
             AssertCaptionShows(session.Shot($"caption-tutorial-{screen}-{step}.png"), screen);
         }

@@ -2,18 +2,11 @@ using Skein.Engine;
 
 namespace Skein.Tests.Window;
 
-/// <summary>The game scene in real windows of three shapes: the puzzle in play, then its completion panel.</summary>
+/// <summary>The game scene in real windows of three shapes: the puzzle in play, then its completion panel: stars, texts and buttons.</summary>
+[Collection(OneWindow.Name)]
 public class GameSceneWindowTests
 {
-    private sealed class Session : WindowSession
-    {
-        public Session(int width, int height)
-            : base("Skein game scene window test", width, height, LaunchOptions.Parse(["--level", "Main/12"], out _)) { }
-
-        public void Run(int frames) => Frames(frames);
-
-        public PixelStats Shot(string name) => PixelStats.Of(SaveShot(name));
-    }
+    private static Rect OnScreen(string name) => LevelWindowSession.OnScreen(name);
 
     [Theory]
     [InlineData(540, 960)]
@@ -22,22 +15,25 @@ public class GameSceneWindowTests
     public void TheCompletionPanelShowsOverTheSolvedPicture(int width, int height)
     {
         using var log = new LogCapture();
-        using var session = new Session(width, height);
+        using var session = new LevelWindowSession("Skein game scene window test", "game", width, height, "--level Main/12");
         session.Run(40);
-        Assert.Equal("GameScene", Scenes.activeSceneName);
-        var play = session.Shot($"game-{width}x{height}-play.png");
-
-        A.spentTime = 14.25f;
-        Complete.Score!();
-        Complete.Start!();
-        session.Run(240);
-        var complete = session.Shot($"game-{width}x{height}-complete.png");
-
-        // The band of the stars, as a share of the screen from its top.
-        var star = UILayout.Place(World.Find("Star1")!.transform).rect;
-        float top = 1 - star.yMax * Canvas.scaleFactor / height, bottom = 1 - star.y * Canvas.scaleFactor / height;
+        var play = session.Shot("play");
         Assert.True(play.BrightFraction(0, 1) > 0.002f, "the puzzle does not show");
-        Assert.True(complete.BrightFraction(top, bottom) > 0.05f, "the stars do not show");
+
+        session.Run(220); // past the opening spin, which would turn the solved picture on
+        LevelWindowSession.Solve(14.25f);
+        session.RunUntil(() => World.Find(Complete.ButtonsLayerName)!.activeSelf, 500, "the completion's buttons did not show");
+        session.Run(150);
+        var complete = session.Shot("complete");
+
+        Assert.True(complete.LitFraction(OnScreen("Star1")) > 0.2f, "the first star does not show");
+        foreach (var text in new[] { "completeLevelText", "Time", "Points" })
+        {
+            Assert.False(string.IsNullOrEmpty(World.Find(text)!.GetComponent<Text>()!.text), $"{text} is empty");
+            Assert.True(complete.LitFraction(OnScreen(text)) > 0.003f, $"{text} is not drawn");
+        }
+        foreach (var button in new[] { "btnReload", "btnNextLevel" })
+            Assert.True(complete.LitFraction(OnScreen(button)) > 0.05f, $"{button} does not show");
         Assert.Empty(log.Errors);
     }
 }

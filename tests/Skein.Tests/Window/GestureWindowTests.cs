@@ -3,6 +3,7 @@ using Skein.Engine;
 namespace Skein.Tests.Window;
 
 /// <summary>A drag in the real window ends once when the button is let go outside it or the window loses focus.</summary>
+[Collection(OneWindow.Name)]
 public class GestureWindowTests : WindowSession
 {
     private const string Title = "Skein gesture window test";
@@ -11,7 +12,7 @@ public class GestureWindowTests : WindowSession
 
     public GestureWindowTests() : base(Title)
     {
-        Frames(30);
+        Run(30);
         E.AddTouchStart(() => calls.Add("start"));
         E.AddTouchEnd(() => calls.Add("end"));
     }
@@ -28,31 +29,34 @@ public class GestureWindowTests : WindowSession
     public void ADragEndsOnce(string ending)
     {
         string window = XDo.FindWindow(Title);
-        XDo.Run("mousemove", "--window", window, "270", "700");
-        Frames(3);
-        XDo.Run("mousedown", "1");
-        Frames(3);
-        XDo.Run("mousemove", "--window", window, "300", "720");
-        Frames(3);
+        var mouse = new WindowMouse(Title, Run);
+        mouse.Press(MouseButton.Left, new System.Numerics.Vector2(270, Screen.height - 700));
+        mouse.MoveMouse(new System.Numerics.Vector2(300, Screen.height - 720));
         if (ending == "released outside")
         {
             XDo.Run("mousemove", "--window", window, "900", "1000");
-            Frames(3);
             XDo.Run("mouseup", "1");
-            Frames(3);
+            RunUntil(() => calls.Contains("end"), 30, "the release outside the window did not end the drag");
         }
         else
         {
             // The root window takes the focus while the button is still down.
             XDo.Run("windowfocus", "--sync", XDo.Run("search", "--maxdepth", "0", "").Split('\n')[0]);
-            Frames(3);
-            Assert.False(Raylib_cs.Raylib.IsWindowFocused(), "the window kept the focus");
-            Assert.Equal("start,end", string.Join(",", calls));
-            XDo.Run("windowfocus", "--sync", window);
-            Frames(3);
+            try
+            {
+                RunUntil(() => calls.Contains("end"), 30, "losing the focus did not end the drag");
+                Assert.False(Raylib_cs.Raylib.IsWindowFocused(), "the window kept the focus");
+            }
+            finally
+            {
+                // Given back whatever happened, or the windows of the tests after this one start unfocused, paused.
+                XDo.Run("windowfocus", "--sync", window);
+            }
+            RunUntil(() => Raylib_cs.Raylib.IsWindowFocused(), 30, "the window did not get the focus back");
             XDo.Run("mouseup", "1");
-            Frames(3);
         }
+        // A second end would come within these frames.
+        Run(3);
 
         Assert.Equal("start,end", string.Join(",", calls));
         Assert.False(E.isTouch);

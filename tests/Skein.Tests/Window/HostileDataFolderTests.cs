@@ -4,9 +4,12 @@ using System.Runtime.InteropServices;
 namespace Skein.Tests.Window;
 
 /// <summary>
-/// The built game started on a data folder where one of its files is in turn something hostile: it starts,
-/// plays its first frames and ends cleanly on SIGTERM, with one line that says what it found.
+/// The built game started on a data folder whose files are each something hostile, one kind at a time: it
+/// starts, plays its first frames and ends cleanly on SIGTERM, with one line for each file that says what it
+/// found. Every file is read on its own path, so one start covers the four; the headless suite takes each
+/// file and kind apart (HostileFilesTests).
 /// </summary>
+[Collection(OneWindow.Name)]
 public class HostileDataFolderTests
 {
     [DllImport("libc", SetLastError = true)]
@@ -20,28 +23,24 @@ public class HostileDataFolderTests
         ("skein.log", HostileEntries.EndlessDevice), ("skein.log", HostileEntries.Huge), ("skein.log", HostileEntries.BrokenText),
     };
 
-    public static TheoryData<string, string> Cases()
-    {
-        var cases = new TheoryData<string, string>();
-        foreach (var file in new[] { "settings.json", "skein.log", "ads.json", "window.json" })
-            foreach (var entry in HostileEntries.All) cases.Add(file, entry);
-        return cases;
-    }
+    private static readonly string[] Files = { "settings.json", "skein.log", "ads.json", "window.json" };
+
+    public static TheoryData<string> Kinds => new(HostileEntries.All);
 
     [Theory]
-    [MemberData(nameof(Cases))]
-    public async Task TheGameStartsPlaysAndEndsCleanlyWithOneLine(string name, string entry)
+    [MemberData(nameof(Kinds))]
+    public async Task TheGameStartsPlaysAndEndsCleanlyWithOneLineForEachFile(string entry)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "this test opens a window: run it through test.sh, which starts Xvfb");
         using var home = new TempDir();
         string data = home.File("data");
-        string file = Path.Combine(data, name);
-        HostileEntries.Make(file, entry);
+        foreach (var name in Files) HostileEntries.Make(Path.Combine(data, name), entry);
         var console = new List<string>();
         var played = new TaskCompletionSource();
         var environment = new Dictionary<string, string> { ["HOME"] = home.path };
-        using var game = BuiltProgram.Start("Skein.dll", ["--data-dir", data, "--level", "Main/1"], environment);
+        // Verbose: the routine line that says frames have run shows on the console only then.
+        using var game = BuiltProgram.Start("Skein.dll", ["--data-dir", data, "--level", "Main/1", "--verbose"], environment);
         void Keep(string? line)
         {
             if (line == null) return;
@@ -56,7 +55,7 @@ public class HostileDataFolderTests
         try
         {
             await Task.WhenAny(played.Task, game.WaitForExitAsync()).WaitAsync(TimeSpan.FromSeconds(60));
-            Assert.True(played.Task.IsCompleted, $"{name} as {entry}: the game did not play ({(game.HasExited ? $"exit {game.ExitCode}" : "still starting")}):\n{Text(console)}");
+            Assert.True(played.Task.IsCompleted, $"files as {entry}: the game did not play ({(game.HasExited ? $"exit {game.ExitCode}" : "still starting")}):\n{Text(console)}");
             Assert.Equal(0, kill(game.Id, Terminate));
             await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(20));
         }
@@ -65,9 +64,13 @@ public class HostileDataFolderTests
             if (!game.HasExited) game.Kill(entireProcessTree: true);
         }
 
-        Assert.True(game.ExitCode == 0, $"{name} as {entry}: exit code {game.ExitCode}\n{Text(console)}");
-        var said = console.Where(l => l.Contains(file) && !l.StartsWith("Skein starting") || name == "window.json" && l.Contains("remembered window")).ToList();
-        Assert.True(said.Count == (Harmless.Contains((name, entry)) ? 0 : 1), $"{name} as {entry}:\n{string.Join("\n", said)}");
+        Assert.True(game.ExitCode == 0, $"files as {entry}: exit code {game.ExitCode}\n{Text(console)}");
+        foreach (var name in Files)
+        {
+            string file = Path.Combine(data, name);
+            var said = console.Where(l => l.Contains(file) && !l.StartsWith("Skein starting") || name == "window.json" && l.Contains("remembered window")).ToList();
+            Assert.True(said.Count == (Harmless.Contains((name, entry)) ? 0 : 1), $"{name} as {entry}:\n{string.Join("\n", said)}");
+        }
     }
 
     private static string Text(List<string> console)

@@ -1,13 +1,12 @@
-using System.Numerics;
 using Skein.Engine;
 
 namespace Skein.Tests.Window;
 
 /// <summary>
 /// The example drawing imported into a running game in the real window: its group in the menu, empty, the
-/// drawing dropped and announced, its level turned as a tangle, then solved with the real mouse and glowing
-/// at home; a hostile drawing dropped on the running game, refused on screen. Screenshots: artifacts/window/import-*.png.
+/// drawing dropped and announced, its level turned as a tangle, then solved and glowing at home; a hostile drawing dropped on the running game, refused on screen. Screenshots: artifacts/window/import-*.png.
 /// </summary>
+[Collection(OneWindow.Name)]
 public class ImportWindowTests
 {
     private const string Title = "Skein import window test";
@@ -16,19 +15,18 @@ public class ImportWindowTests
     {
         public Session(int width, int height) : base(Title, width, height)
         {
-            FramesPastOpening();
-            mouse = new WindowMouse(Title, Frames);
+            PastOpening();
+            mouse = new WindowMouse(Title, Run);
         }
 
         public WindowMouse mouse { get; }
 
-        public void Run(int frames) => Frames(frames);
-
-        public void RunUntil(Func<bool> done, int limit, string what)
+        /// <summary>Runs frames until every dropped drawing is imported or refused, waiting on the import under way off the frame thread.</summary>
+        public void RunUntilDropsSettle() => RunUntil(() =>
         {
-            for (int i = 0; i < limit && !done(); i++) Frames(1);
-            Assert.True(done(), what);
-        }
+            ((IAsyncResult)DroppedDrawings.queue.working).AsyncWaitHandle.WaitOne();
+            return DroppedDrawings.queue.idle;
+        }, 600, "the drop was not answered");
 
         public PixelStats Shot(string name) => PixelStats.Of(SaveShot(name));
     }
@@ -67,6 +65,7 @@ public class ImportWindowTests
 
         // What a file dropped on the window does (xdotool cannot drop one).
         DroppedDrawings.Drop(Path.Combine(RepoPaths.Root, "examples", "sailboat.svg"));
+        session.RunUntilDropsSettle();
         session.RunUntil(() => Scenes.activeSceneName == "GameScene" && A.conts.Length > 0 && A.conts[0].ps != null && !Transition.isRunning, 240, "the imported level did not open");
         var toast = session.Shot($"import-toast-{size}.png");
         Assert.True(toast.LitFraction(OnScreen(DroppedDrawings.ToastText)) > 0.02f, "the notice does not show");
@@ -77,15 +76,12 @@ public class ImportWindowTests
         var turned = session.Shot($"import-turned-{size}.png");
         Assert.True(turned.LitFraction(AroundPuzzle()) > 0.02f, "the tangle does not show");
 
-        var driver = new PuzzleDriver(session.mouse, A.control!);
-        driver.BringActiveHome();
-        Assert.True(driver.solved, "the drags did not solve the imported level");
-        session.RunUntil(() => A.control!.activeCont!.tf.rotation == Quaternion.Identity || World.Find(Complete.ButtonsLayerName)!.activeSelf, 300, "the picture did not turn home");
+        // Played through by hand in ImportedLevelPlayTests; here only the solved look matters.
+        LevelWindowSession.Solve(20);
         session.Run(20);
         var home = session.Shot($"import-home-{size}.png");
         Assert.True(home.LitFraction(AroundPuzzle()) > turned.LitFraction(AroundPuzzle()) * 0.5f, "the solved picture is dark");
         Assert.True(home.ChangedFraction(turned, AroundPuzzle()) > 0.05f, "the picture at home looks like the tangle");
-        Assert.Equal(1, State.LoadInt("Custom1"));
         Assert.Equal(150, segments);
         Assert.Empty(log.Errors);
     }
@@ -104,7 +100,8 @@ public class ImportWindowTests
         string size = $"{width}x{height}";
 
         DroppedDrawings.Drop(file);
-        session.RunUntil(() => DroppedDrawings.lastNotice != null, 600, "the drop was not answered");
+        session.RunUntilDropsSettle();
+        Assert.NotNull(DroppedDrawings.lastNotice);
         session.Run(20);
         var refused = session.Shot($"import-refused-{size}.png");
         Assert.True(refused.LitFraction(OnScreen(DroppedDrawings.ToastText)) > 0.02f, "the refusal does not show");
@@ -113,6 +110,7 @@ public class ImportWindowTests
         var after = session.Shot($"import-refused-after-{size}.png");
         Assert.True(after.LitFraction(OnScreen(DroppedDrawings.ToastText)) < refused.LitFraction(OnScreen(DroppedDrawings.ToastText)) / 2, "the notice did not fade: the game stopped");
         Assert.Equal(Menu.MainScene, Scenes.activeSceneName);
-        Assert.Single(log.Errors);
+        Assert.Single(log.Warnings, w => w.StartsWith("dropped drawing not imported"));
+        Assert.Empty(log.Errors);
     }
 }

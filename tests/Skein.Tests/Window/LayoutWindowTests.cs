@@ -6,6 +6,7 @@ namespace Skein.Tests.Window;
 /// The menu and the panels in portrait, square and landscape windows: the title and the panels' texts
 /// show in full, in the screenshots under artifacts/window/.
 /// </summary>
+[Collection(OneWindow.Name)]
 public abstract class LayoutWindowTests : WindowSession
 {
     private readonly LogCapture log = new();
@@ -21,9 +22,11 @@ public abstract class LayoutWindowTests : WindowSession
 
     private PixelStats Shot(string what)
     {
-        Frames(20);
+        Run(20);
         return PixelStats.Of(SaveShot($"layout-{size}-{what}.png"));
     }
+
+    private static Rect OnScreen(string name) => LevelWindowSession.OnScreen(name);
 
     // Input in the window is tested elsewhere; here only what the panels look like matters.
     private static void Click(string button) => World.Find(button)!.GetComponent<Button>()!.onClick.Invoke();
@@ -31,7 +34,7 @@ public abstract class LayoutWindowTests : WindowSession
     [Fact]
     public void TheMenuAndEveryPanelShowWhole()
     {
-        FramesPastOpening();
+        PastOpening();
         var menu = Shot("menu");
         var title = UILayout.Place(World.Find("menuName")!.transform).rect;
         var canvas = Canvas.rootRect;
@@ -44,11 +47,15 @@ public abstract class LayoutWindowTests : WindowSession
             var panel = Shot(name);
             Assert.True(panel.ChangedFraction(menu) > 0.05f, $"the {name} panel does not show");
             Click(close);
-            Frames(20);
+            Run(20);
         }
         BtnHome.Home();
-        Shot("exit");
+        var quit = Shot("exit");
         Assert.True(World.Find("ExitCont")!.activeSelf);
+        Assert.True(quit.ChangedFraction(menu, OnScreen("exitPanel")) > 0.05f, "the quit confirmation does not show");
+        Assert.True(quit.LitFraction(OnScreen("exitQuestion")) > 0.02f, "the quit question is not drawn");
+        foreach (var button in new[] { "exit_yes", "exit_no" })
+            Assert.True(quit.LitFraction(OnScreen(button)) > 0.05f, $"{button} does not show");
         Assert.Empty(log.Errors);
     }
 }

@@ -7,6 +7,7 @@ namespace Skein.Tests.Window;
 /// The level grid in a real window, portrait and landscape: its top, after a few solved levels, around the
 /// group buttons, scrolled by the wheel and to the end by the End key, and a themed group, in screenshots under artifacts/window/.
 /// </summary>
+[Collection(OneWindow.Name)]
 public abstract class MenuWindowTests : WindowSession
 {
     private const string Title = "Skein menu test";
@@ -27,8 +28,8 @@ public abstract class MenuWindowTests : WindowSession
     {
         A.imagesGroupName = group;
         Transition.GoToScene(scene);
-        for (int i = 0; i < 300 && (Transition.isRunning || Scenes.activeSceneName != scene || Menu.current == null); i++) Frames(1);
-        Frames(60);
+        RunUntil(() => !Transition.isRunning && Scenes.activeSceneName == scene && Menu.current != null, 300, $"{scene} did not open");
+        Run(60);
     }
 
     private static Rect OnScreen(SceneObject o)
@@ -41,18 +42,13 @@ public abstract class MenuWindowTests : WindowSession
     private static SceneObject StarOf(Menu menu, int id, int star) =>
         menu.levels[id - 1].transform.children.Single(c => c.sceneObject.name == MenuSceneBuilder.StarsRow).children[star].sceneObject;
 
-    private void PointAtTheGrid()
-    {
-        var window = XDo.FindWindow(Title);
-        XDo.Run("mousemove", "--window", window, (Screen.width / 2).ToString(), (Screen.height * 2 / 3).ToString());
-        Frames(3);
-    }
+    private void PointAtTheGrid() => new WindowMouse(Title, Run).MoveMouse(new Vector2(Screen.width / 2f, Screen.height / 3f));
 
     [Fact]
     public void TheGridScrollsShowsItsProgressAndItsThemedGroups()
     {
-        FramesPastOpening();
-        Frames(30);
+        PastOpening();
+        Run(30);
         var top = Shot("top");
         var title = UILayout.Place(World.Find("menuName")!.transform).rect;
         Assert.True(title.yMax <= Canvas.rootRect.height - ScreenLayout.barHeight && title.y > 0, $"title {title} not in view");
@@ -80,20 +76,18 @@ public abstract class MenuWindowTests : WindowSession
         // The group buttons between the rows: Crystals in the middle of the view.
         var grid = Menu.current!;
         grid.scrollView!.offset = -World.Find("Crystals")!.transform.localPosition.Y * grid.transform.localScale.Y - grid.scrollView.viewportHeight / 2;
-        Frames(30);
+        Run(30);
         var buttons = Shot("buttons");
         Assert.True(buttons.ChangedFraction(solved) > 0.03f, "the group buttons do not show");
         grid.scrollView.offset = 0;
-        Frames(5);
+        Run(5);
 
         PointAtTheGrid();
         XDo.Run("click", "5", "click", "5");
-        Frames(10);
-        Assert.True(Menu.current!.scrollView!.offset > 100, $"the wheel did not scroll: {Menu.current.scrollView.offset}");
+        RunUntil(() => Menu.current!.scrollView!.offset > 100, 30, "the wheel did not scroll");
         XDo.Run("key", "End");
-        Frames(60);
         var scroll = Menu.current!.scrollView!;
-        Assert.Equal(scroll.maxOffset, scroll.offset, 1);
+        RunUntil(() => MathF.Abs(scroll.maxOffset - scroll.offset) < 1, 120, "End did not scroll to the end of the grid");
         var end = Shot("end");
         Assert.True(end.ChangedFraction(solved) > 0.03f, "the end of the grid looks like its top");
 

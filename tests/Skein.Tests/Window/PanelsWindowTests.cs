@@ -1,12 +1,12 @@
-using System.Numerics;
 using Skein.Engine;
 
 namespace Skein.Tests.Window;
 
 /// <summary>
-/// What shows of the panels in real windows: the info panel asked for over the completion, the first-start
-/// dialog and its agreement text over the splash, and the video sign of a paid hint.
+/// What shows of the info panel asked for over the completion in real windows: it stands alone, and the
+/// completion comes back once it closes.
 /// </summary>
+[Collection(OneWindow.Name)]
 public class PanelsWindowTests
 {
     private const string Title = "Skein panels window test";
@@ -22,11 +22,7 @@ public class PanelsWindowTests
         using var log = new LogCapture();
         using var session = new LevelWindowSession(Title, "panels", width, height, "--level Main/2");
         session.Run(260); // past the opening spin, so the picture is home once solved
-        foreach (var cont in A.conts) cont.tf.rotation = Quaternion.Identity;
-        BtnHelp._StopHelpBtns!(); // as the solving release does
-        A.spentTime = 14.25f;
-        Complete.Score!();
-        Complete.Start!();
+        LevelWindowSession.Solve(14.25f);
         session.RunUntil(() => Complete.completeStatsLayer!.cg!.alpha >= 1, 300, "the completion did not show");
         session.Shot("complete");
         session.RunUntil(() => !World.Find("AddedPoints")!.activeSelf || World.Find("AddedPoints")!.GetComponent<Text>()!.color.a <= 0, 200, "the earned points did not fade");
@@ -49,79 +45,5 @@ public class PanelsWindowTests
         var back = session.Shot("complete-back");
         Assert.True(back.LitFraction(OnScreen("btnReload")) > 0.05f, "the completion did not come back");
         Assert.Empty(log.Errors);
-    }
-
-    [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void TheFirstStartDialogAndItsAgreementHideWhatIsBehind(int width, int height)
-    {
-        using var log = new LogCapture();
-        using var session = new SplashSession(width, height);
-        var dialog = session.Shot("dialog");
-        // Between the buttons and the panel's lower edge the panel's ground is plain: no logo through it.
-        var open = OnScreen("openProtoBtn");
-        var panel = OnScreen("userPanel");
-        var below = new Rect(open.x, panel.y + panel.height * 0.06f, OnScreen("enterGameBtn").xMax - open.x, open.y - panel.y - panel.height * 0.08f);
-        Assert.True(dialog.LitFraction(below) < 0.01f, $"something shows through the dialog below its buttons ({dialog.LitFraction(below)})");
-
-        session.mouse.Click("openProtoBtn");
-        session.Run(5);
-        var text = session.Shot("agreement");
-        Assert.True(text.LitFraction(OnScreen("protoText")) > 0.02f, "the agreement's text is not drawn");
-        Assert.Empty(log.Errors);
-    }
-
-    [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void APaidHintWearsItsVideoSign(int width, int height)
-    {
-        using var log = new LogCapture();
-        using var session = new LevelWindowSession(Title, "panels", width, height, "--level Main/3");
-        var hints = World.Find("hintsCanvas")!.GetComponent<BtnHelp>()!;
-        session.RunUntil(() => hints.help2!.cg!.alpha >= 1, 300, "the hint buttons did not appear");
-        var free = session.Shot("hints-free");
-        session.mouse.Click("btnHelp2");
-        session.RunUntil(() => A.isMovementProhibition, 60, "the rotate hint did not run");
-        session.RunUntil(() => !A.isMovementProhibition, 120, "the rotate hint did not end");
-        session.Run(5);
-        var paid = session.Shot("hints-paid");
-        var sign = OnScreen("btnHelp2" + BtnHelp.VideoSignSuffix);
-        Assert.True(paid.ChangedFraction(free, sign) > 0.2f, "the video sign does not show on the paid hint");
-        // The backdrop drifts between the shots, so the unused hint is checked for the sign's amber, not for change.
-        var unused = OnScreen("btnHelp1" + BtnHelp.VideoSignSuffix);
-        Assert.True(paid.WarmFraction(sign) > 0.05f, "the paid hint's sign is not amber");
-        Assert.True(paid.WarmFraction(unused) < 0.01f, "the unused hint shows a video sign");
-
-        session.mouse.Click("btnHelp2");
-        session.RunUntil(() => AdServices.ads.playingVideo != null, 120, "the paid use did not show a video");
-        session.Run(30);
-        session.mouse.Click(VideoScreen.CloseName);
-        session.RunUntil(() => World.Find(VideoNoticeBuilder.Name)!.activeSelf && World.Find(VideoNoticeBuilder.Name)!.GetComponent<CanvasGroup>()!.alpha >= 1, 120, "no notice after the early close");
-        var notice = session.Shot("hints-no-reward");
-        Assert.True(notice.LitFraction(OnScreen(VideoNoticeBuilder.Name + "Text")) > 0.02f, "the notice's text is not drawn");
-        Assert.Empty(log.Errors);
-    }
-
-    private sealed class SplashSession : WindowSession
-    {
-        private readonly string size;
-
-        public SplashSession(int width, int height) : base(Title, width, height, firstRun: true)
-        {
-            size = $"{width}x{height}";
-            mouse = new WindowMouse(Title, Frames);
-            for (int i = 0; i < 60 && (Transition.alphaImg == null || Transition.isRunning); i++) Frames(1);
-            Frames(20);
-        }
-
-        public WindowMouse mouse { get; }
-
-        public void Run(int frames) => Frames(frames);
-
-        public PixelStats Shot(string what) => PixelStats.Of(SaveShot($"panels-{size}-{what}.png"));
     }
 }

@@ -7,6 +7,7 @@ namespace Skein.Tests.Window;
 /// The settings and statistics panels and a hovered level frame in a real window, portrait and landscape,
 /// driven by the real mouse, in screenshots under artifacts/window/.
 /// </summary>
+[Collection(OneWindow.Name)]
 public abstract class PrefsWindowTests : WindowSession
 {
     private const string Title = "Skein settings test";
@@ -23,14 +24,14 @@ public abstract class PrefsWindowTests : WindowSession
 
     private PixelStats Shot(string what)
     {
-        Frames(20);
+        Run(20);
         return PixelStats.Of(SaveShot($"{what}-{shape}.png"));
     }
 
     [Fact]
     public void TheSettingsAndStatisticsPanelsAndAHoveredFrameShow()
     {
-        FramesPastOpening();
+        PastOpening();
         // A player some way into the game: levels solved, some at both difficulties.
         float[] times = { 12.5f, 33.8f, 71.2f, 18.0f, 25.4f };
         for (int id = 1; id <= times.Length; id++)
@@ -43,24 +44,24 @@ public abstract class PrefsWindowTests : WindowSession
         State.SaveInt("Hearts1", 1);
         State.SaveF("rec1Hearts1", 52.6f);
         Transition.GoToScene(Menu.MainScene);
-        for (int i = 0; i < 300 && (Transition.isRunning || Menu.current == null); i++) Frames(1);
-        var mouse = new WindowMouse(Title, Frames);
+        RunUntil(() => !Transition.isRunning && Menu.current != null, 300, "the menu did not open again");
+        var mouse = new WindowMouse(Title, Run);
         mouse.MoveMouse(new System.Numerics.Vector2(4, Screen.height / 2f)); // beside the grid
         var menu = Shot("menu");
 
         mouse.Click("btnSettings");
-        mouse.DragSlider(Preferences.MusicVolumeKey, 0.5f, 0.7f);
-        mouse.Click(Preferences.InvertDragKey);
+        mouse.DragSlider(SettingTable.MusicVolume.key, 0.5f, 0.7f);
+        mouse.Click(SettingTable.InvertDrag.key);
         var settings = Shot("settings");
-        Assert.Equal(70, Preferences.musicVolume);
-        Assert.True(Preferences.isInvertDrag);
+        Assert.Equal(70, SettingTable.MusicVolume.value);
+        Assert.True(SettingTable.InvertDrag.isOn);
         Assert.True(settings.ChangedFraction(menu) > 0.05f, $"the settings panel does not show: {settings.ChangedFraction(menu)}");
 
         mouse.Click("btnStats");
         var stats = Shot("stats");
         Assert.Equal("5 / 170", SettingsPanel.Label("stat_Main_solved"));
         Assert.True(stats.ChangedFraction(settings) > 0.03f, $"the statistics do not show: {stats.ChangedFraction(settings)}");
-        mouse.Key("Escape");
+        mouse.Tap(Key.Escape);
         Assert.False(BtnSettings.isOpen);
 
         var frame = Menu.current!.levels[0];

@@ -9,6 +9,7 @@ namespace Skein.Tests.Window;
 /// The puzzle in the real window: a picture must read as its drawing from the home orientation and fall
 /// apart into a tangle once turned; a dense random form must stay a star figure rather than a white blob.
 /// </summary>
+[Collection(OneWindow.Name)]
 public class PuzzleWindowTests : WindowSession
 {
     // A random form whose length budget is near the top, so the softest look is used (846 lines, 9 rays).
@@ -17,7 +18,7 @@ public class PuzzleWindowTests : WindowSession
 
     public PuzzleWindowTests() : base("Skein puzzle window test")
     {
-        FramesPastOpening();
+        PastOpening();
         // The menu and the top bar would sit over the puzzle; the game scene replaces them in play.
         World.Find("menuCanvas")!.SetActive(false);
         World.Find("topCanvas")!.SetActive(false);
@@ -37,7 +38,7 @@ public class PuzzleWindowTests : WindowSession
 
     private Shot Screenshot(string name)
     {
-        Frames(2);
+        Run(2);
         return Shot.Of(SaveShot(name));
     }
 

@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 namespace Skein.Tests.Window;
 
 /// <summary>The built game in a real window, ended by a signal as a desktop session or a terminal would.</summary>
+[Collection(OneWindow.Name)]
 public class ShutdownSignalTests
 {
     [DllImport("libc", SetLastError = true)]
@@ -27,7 +28,7 @@ public class ShutdownSignalTests
         {
             // The first-run settings are set and saved at the end of the opening fade: a change the game
             // has just made, which the stop must leave intact on disk.
-            await WaitFor(() => Settings(settingsFile)?["int"]?["points"] != null, game);
+            await WaitFor(() => Settings(settingsFile)?["int"]?["points"] != null, game, home.path);
             Assert.Equal(0, kill(game.Id, signal));
             await game.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(20));
         }
@@ -50,14 +51,22 @@ public class ShutdownSignalTests
         catch (Exception e) when (e is IOException or System.Text.Json.JsonException) { return null; }
     }
 
-    private static async Task WaitFor(Func<bool> condition, System.Diagnostics.Process game)
+    /// <summary>Looks again each time something under <paramref name="folder"/> is written, until the condition holds.</summary>
+    private static async Task WaitFor(Func<bool> condition, System.Diagnostics.Process game, string folder)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        var written = new SemaphoreSlim(0);
+        using var watcher = new FileSystemWatcher(folder) { IncludeSubdirectories = true };
+        watcher.Created += (_, _) => written.Release();
+        watcher.Changed += (_, _) => written.Release();
+        watcher.Renamed += (_, _) => written.Release();
+        watcher.EnableRaisingEvents = true;
+        var exited = game.WaitForExitAsync();
+        var patience = Task.Delay(TimeSpan.FromSeconds(60));
         while (!condition())
         {
-            Assert.False(game.HasExited, $"the game ended early with {(game.HasExited ? game.ExitCode : 0)}");
-            Assert.True(DateTime.UtcNow < deadline, "the game did not get through its opening");
-            await Task.Delay(50);
+            var woke = await Task.WhenAny(written.WaitAsync(), exited, patience);
+            Assert.False(woke == exited, $"the game ended early with {(game.HasExited ? game.ExitCode : 0)}");
+            Assert.False(woke == patience, "the game did not get through its opening");
         }
     }
 }

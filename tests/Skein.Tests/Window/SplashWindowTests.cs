@@ -4,10 +4,11 @@ using Skein.Engine;
 namespace Skein.Tests.Window;
 
 /// <summary>
-/// The splash, the first-start agreement with its text and the tutorial in the real window, portrait and
-/// landscape, with the real mouse: each screen saved under artifacts/window/splash-* and looked at for
-/// what must show on it.
+/// The splash, the first-start agreement (opaque over the splash) with its text and the tutorial in the
+/// real window, portrait and landscape, with the real mouse: each screen saved under artifacts/window/splash-*
+/// and looked at for what must show on it.
 /// </summary>
+[Collection(OneWindow.Name)]
 public class SplashWindowTests
 {
     private sealed class Session : WindowSession
@@ -18,31 +19,17 @@ public class SplashWindowTests
         public Session(int width, int height, bool firstRun) : base(Title, width, height, firstRun: firstRun)
         {
             size = $"{width}x{height}";
-            mouse = new WindowMouse(Title, Frames);
+            mouse = new WindowMouse(Title, Run);
             RunUntil(() => Transition.alphaImg != null && !Transition.isRunning, 60, "the opening fade did not end");
-            Frames(20);
+            Run(20);
         }
 
         public WindowMouse mouse { get; }
 
-        public void Run(int frames) => Frames(frames);
-
-        public void RunUntil(Func<bool> done, int limit, string what)
-        {
-            for (int i = 0; i < limit && !done(); i++) Frames(1);
-            Assert.True(done(), what);
-        }
-
         public PixelStats Shot(string what) => PixelStats.Of(SaveShot($"splash-{size}-{what}.png"));
     }
 
-    /// <summary>Where an interface object is drawn, in screen pixels.</summary>
-    private static Rect OnScreen(string objectName)
-    {
-        var r = UILayout.Place(World.Find(objectName)!.transform).rect;
-        float s = Canvas.scaleFactor;
-        return new Rect(r.x * s, r.y * s, r.width * s, r.height * s);
-    }
+    private static Rect OnScreen(string objectName) => LevelWindowSession.OnScreen(objectName);
 
     private static void AssertLit(PixelStats shot, string objectName, float least, string screen)
     {
@@ -67,6 +54,7 @@ public class SplashWindowTests
 
     [Theory]
     [InlineData(540, 960)]
+    [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     public void TheFirstStartShowsTheAgreementItsTextAndTheTutorial(int width, int height)
     {
@@ -76,6 +64,11 @@ public class SplashWindowTests
         var agreement = session.Shot("agreement");
         AssertLit(agreement, "userTitle", 0.05f, "agreement");
         AssertLit(agreement, "enterGameBtnLabel", 0.05f, "agreement");
+        // Between the buttons and the panel's lower edge the panel's ground is plain: no logo through it.
+        var open = OnScreen("openProtoBtn");
+        var panel = OnScreen("userPanel");
+        var below = new Rect(open.x, panel.y + panel.height * 0.06f, OnScreen("enterGameBtn").xMax - open.x, open.y - panel.y - panel.height * 0.08f);
+        Assert.True(agreement.LitFraction(below) < 0.01f, $"something shows through the dialog below its buttons ({agreement.LitFraction(below)})");
 
         mouse.Click("openProtoBtn");
         session.Run(5);
@@ -85,8 +78,7 @@ public class SplashWindowTests
         mouse.MoveMouse(OnScreen("protoText").center);
         XDo.Run("click", "5");
         XDo.Run("click", "5");
-        session.Run(3);
-        Assert.True(World.Find("protoText")!.GetComponent<TextScroll>()!.first > 0, "the wheel did not scroll the agreement");
+        session.RunUntil(() => World.Find("protoText")!.GetComponent<TextScroll>()!.first > 0, 30, "the wheel did not scroll the agreement");
         session.Shot("text-scrolled");
         mouse.Click("closeProtoBtn");
         Assert.False(World.Find("protoView")!.activeSelf);

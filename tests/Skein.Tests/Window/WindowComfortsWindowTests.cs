@@ -6,6 +6,7 @@ namespace Skein.Tests.Window;
 /// The real window resized from portrait to landscape in the menu and mid-puzzle, paused by a focus loss,
 /// and photographed by F12; the screenshots are under artifacts/window/.
 /// </summary>
+[Collection(ProcessWide.Name)]
 public class WindowComfortsWindowTests : IDisposable
 {
     private readonly TempDir pictures = new();
@@ -28,17 +29,14 @@ public class WindowComfortsWindowTests : IDisposable
 
         public Session(string title, LaunchOptions? launch = null) : base(title, launch: launch) => window = XDo.FindWindow(title);
 
-        public void Run(int frames) => Frames(frames);
-        public void PastOpening() => FramesPastOpening();
         public PixelStats Shot(string name) => PixelStats.Of(SaveShot(name));
 
         /// <summary>Resizes the window as a window manager would and waits for the game to settle at the new size.</summary>
         public void ResizeTo(int width, int height)
         {
             XDo.Run("windowsize", "--sync", window, width.ToString(), height.ToString());
-            for (int i = 0; i < 60 && (Screen.width, Screen.height) != (width, height); i++) Frames(1);
-            Assert.Equal((width, height), (Screen.width, Screen.height));
-            Frames(10);
+            RunUntil(() => (Screen.width, Screen.height) == (width, height), 60, $"the game did not take the size {width}x{height}");
+            Run(10);
         }
     }
 
@@ -62,7 +60,7 @@ public class WindowComfortsWindowTests : IDisposable
     public void APuzzleGoesOnInLandscapeAndTheGamePausesWithoutFocus()
     {
         using var s = new Session("Skein resize game test", LaunchOptions.Parse(["--level", "Main/12"], out _));
-        for (int i = 0; i < 300 && (A.conts.Length == 0 || Transition.isRunning); i++) s.Run(1);
+        s.RunUntil(() => A.conts.Length > 0 && !Transition.isRunning, 300, "the level did not open");
         s.Run(240);
         var conts = A.conts;
         s.Shot("resize-game-540x960.png");
@@ -71,16 +69,14 @@ public class WindowComfortsWindowTests : IDisposable
         var playing = s.Shot("resize-game-1280x720.png");
 
         XDo.Run("windowfocus", "--sync", XDo.Run("search", "--maxdepth", "0", "").Split('\n')[0]);
-        for (int i = 0; i < 30 && !Application.isPaused; i++) s.Run(1);
-        Assert.True(Application.isPaused, "the game did not pause without focus");
+        s.RunUntil(() => Application.isPaused, 30, "the game did not pause without focus");
         float at = Time.time;
         s.Run(30);
         Assert.Equal(at, Time.time);
         var paused = s.Shot("pause-overlay-1280x720.png");
         Assert.True(paused.ChangedFraction(playing) > 0.05f, "the pause overlay does not show");
         XDo.Run("windowfocus", "--sync", s.window);
-        for (int i = 0; i < 30 && Application.isPaused; i++) s.Run(1);
-        Assert.False(Application.isPaused);
+        s.RunUntil(() => !Application.isPaused, 30, "the game did not go on with the focus back");
     }
 
     [Fact]
@@ -91,7 +87,10 @@ public class WindowComfortsWindowTests : IDisposable
         XDo.Run("windowfocus", "--sync", s.window);
         XDo.Run("key", "--window", s.window, "F12");
         string folder = Path.Combine(pictures.path, "Skein");
-        for (int i = 0; i < 30 && !(Directory.Exists(folder) && Directory.GetFiles(folder, "*.png").Length > 0); i++) s.Run(1);
+        bool Saved() => Directory.Exists(folder) && Directory.GetFiles(folder, "*.png").Length > 0;
+        // Every frame drawn, as in play: the key's screenshot is of the frame just drawn.
+        for (int i = 0; i < 30 && !Saved(); i++) s.Run(1);
+        Assert.True(Saved(), "F12 saved no screenshot");
         string shot = Assert.Single(Directory.GetFiles(folder, "*.png"));
         var stats = PixelStats.Of(shot);
         Assert.Equal((540, 960), (stats.width, stats.height));

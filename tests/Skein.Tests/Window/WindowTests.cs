@@ -5,6 +5,7 @@ using Skein.Engine.Raylib;
 namespace Skein.Tests.Window;
 
 /// <summary>The real window under a display (Xvfb in CI): boots the launch scene and looks at the picture.</summary>
+[Collection(OneWindow.Name)]
 public class WindowTests : WindowSession
 {
     private const string Title = "Skein window test";
@@ -21,8 +22,8 @@ public class WindowTests : WindowSession
     [Fact]
     public void TheMenuAfterTheLaunchRendersReadableText()
     {
-        FramesPastOpening();
-        Frames(30);
+        PastOpening();
+        Run(30);
         var stats = PixelStats.Of(SaveShot("launch.png"));
         Assert.Equal((540, 960), (stats.width, stats.height));
         // The grid's title and the numbers of its first frames: bright glyph strokes on a dark ground.
@@ -37,9 +38,10 @@ public class WindowTests : WindowSession
     [InlineData(true)] // pressed and released between two frames, as a touchpad tap does
     public void ClickingTheMusicButtonInTheWindowSwitchesMusicOff(bool quick)
     {
-        FramesPastOpening();
-        PointAt("btnSound");
-        Frames(2);
+        PastOpening();
+        var mouse = new WindowMouse(Title, Run);
+        var at = UILayout.Place(World.Find("btnSound")!.transform).rect.center * Canvas.scaleFactor;
+        mouse.MoveMouse(at);
         var before = PixelStats.Of(SaveShot(quick ? "music-on-quick.png" : "music-on.png"));
         if (quick)
         {
@@ -47,13 +49,13 @@ public class WindowTests : WindowSession
         }
         else
         {
-            XDo.Run("mousedown", "1");
-            Frames(3);
-            XDo.Run("mouseup", "1");
+            mouse.Press(MouseButton.Left, at);
+            mouse.Step(3);
+            mouse.Release(MouseButton.Left);
         }
-        Frames(30);
+        RunUntil(() => State.isMusicEnabling == 0, 30, "the press did not switch the music off");
+        Run(30);
 
-        Assert.Equal(0, State.isMusicEnabling);
         Assert.True(World.Find("btnSoundDisable")!.activeSelf);
         var stats = PixelStats.Of(SaveShot(quick ? "music-off-quick.png" : "music-off.png"));
         // The slash over the note is a few hundred pixels of a 540 × 960 window.
@@ -63,22 +65,12 @@ public class WindowTests : WindowSession
     [Fact]
     public void AQuickPressOfEscapeIsTheBackKey()
     {
-        FramesPastOpening();
-        PointAt("btnSound");
-        Frames(2);
+        PastOpening();
+        // Through the X server's test keyboard, as a key pressed over the window, not an event sent to it.
+        new WindowMouse(Title, Run).MoveMouse(new Vector2(Screen.width / 2f, Screen.height / 2f));
         XDo.Run("key", "Escape");
-        Frames(3);
         // In the menu the back key asks before quitting.
-        Assert.True(World.Find("ExitCont")!.activeSelf);
+        RunUntil(() => World.Find("ExitCont")!.activeSelf, 30, "Escape did not ask before quitting");
         Assert.False(Application.isQuitRequested);
-    }
-
-    private void PointAt(string objectName)
-    {
-        var window = XDo.FindWindow(Title);
-        var centre = UILayout.Place(World.Find(objectName)!.transform).rect.center * Canvas.scaleFactor;
-        var at = new Vector2(centre.X, Screen.height - centre.Y);
-        XDo.Run("mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString());
-        Frames(3);
     }
 }

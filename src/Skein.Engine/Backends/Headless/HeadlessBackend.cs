@@ -5,7 +5,8 @@ namespace Skein.Engine.Headless;
 /// <summary>
 /// A backend without a window: a display clock of 60 frames a second unless set otherwise, a chosen screen
 /// size, input injected by the caller and a recording audio device. Nothing is drawn; given a
-/// <see cref="worldList"/>, it builds the world's draw list every frame as a real backend does.
+/// <see cref="worldList"/> or a <see cref="canvasList"/>, it builds that draw list every frame as a real
+/// backend does, texts measured by <see cref="HeadlessTextMetrics"/>.
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
@@ -52,6 +53,8 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Report the device as a touch screen (touches come only from <see cref="SetTouches"/>).</summary>
     public bool touchScreen;
     public WorldDrawList? worldList;
+    public CanvasDrawList? canvasList;
+    private readonly HeadlessTextMetrics textMetrics = new();
 
     /// <summary>Touches for the next frame only; a finger listed Began then Ended is a tap inside that frame.</summary>
     public void SetTouches(params Touch[] touches) => nextTouches = touches;
@@ -107,7 +110,11 @@ public sealed class HeadlessBackend : IBackend
 
     public void SetTargetFrameRate(int framesPerSecond) => targetFrameRate = framesPerSecond;
 
-    public void Draw() => worldList?.Build(Screen.width / (float)Screen.height);
+    public void Draw()
+    {
+        canvasList?.Build(textMetrics);
+        worldList?.Build(Screen.width / (float)Screen.height);
+    }
 
     public void Shutdown() { }
 }
