@@ -266,7 +266,7 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>The game's box in the window, in whole pixels from the top-left.</summary>
-    private (int x, int y, int width, int height) Box()
+    private static (int x, int y, int width, int height) Box()
     {
         var (offset, scale) = Letterbox();
         int x = (int)MathF.Round(offset.X), y = (int)MathF.Round(offset.Y);

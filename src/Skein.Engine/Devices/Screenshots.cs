@@ -7,11 +7,10 @@ internal static class Screenshots
 {
     public static string? Save(IWindow window, string folder, DateTime now)
     {
-        string path = "";
         try
         {
             Directory.CreateDirectory(folder);
-            path = FreeName(folder, now);
+            string path = FreeName(folder, now);
             // Whole or not at all: a full disk must not leave a cut PNG that the log calls saved.
             AtomicFile.WriteAllBytes(path, window.CaptureScreenshot(), overwrite: false);
             // The player asked for it and needs to know where it went.

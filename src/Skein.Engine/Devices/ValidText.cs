@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Skein.Engine;
 
 /// <summary>Text that every UTF encoder accepts: a surrogate without its partner becomes U+FFFD.</summary>
@@ -41,7 +42,7 @@ public static class ValidText
                 case '\r': quoted.Append("\\r"); break;
                 case '\t': quoted.Append("\\t"); break;
                 default:
-                    if (char.IsControl(c) || c is '\u2028' or '\u2029') quoted.Append($"\\u{(int)c:x4}");
+                    if (char.IsControl(c) || c is '\u2028' or '\u2029') quoted.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
                     else quoted.Append(c);
                     break;
             }

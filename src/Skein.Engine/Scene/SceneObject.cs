@@ -51,7 +51,7 @@ public sealed class SceneObject
     {
         if (!components.Remove(component)) return;
         component.removed = true;
-        World.Unregister(this);
+        World.Unregister();
     }
 
     public T? GetComponent<T>() where T : class
@@ -90,7 +90,7 @@ public sealed class SceneObject
         foreach (var c in components)
             if (c is Behaviour b && b.awoken) World.Guarded(b.RunOnDestroy, b);
         isDestroyed = true;
-        World.Unregister(this);
+        World.Unregister();
     }
 
     private void WakeSubtree()

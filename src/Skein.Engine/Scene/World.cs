@@ -26,7 +26,7 @@ public static class World
 
     // Destroyed objects and components are dropped in one pass at the end of the frame, so tearing down
     // a large puzzle stays linear.
-    internal static void Unregister(SceneObject o) => run.pendingCompaction = true;
+    internal static void Unregister() => run.pendingCompaction = true;
 
     internal static void Compact()
     {

@@ -11,7 +11,7 @@ public readonly record struct EntryFacts(EntryKind kind, long size);
 /// Finds what a path is without opening it: opening a FIFO for reading waits for a writer, and a device
 /// such as /dev/zero never ends, so both must be known before anything reads the path.
 /// </summary>
-public static class FileProbe
+public static partial class FileProbe
 {
     /// <summary>Throws IOException (or UnauthorizedAccessException) when the path cannot be examined.</summary>
     public static EntryFacts Examine(string path)
@@ -28,8 +28,8 @@ public static class FileProbe
     private const int SizeOffset = 40;
     private const int NoSuchEntry = 2, NotAFolder = 20, NoPermission = 13, NotImplemented = 38;
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern unsafe int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte* buffer);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static unsafe partial int statx(int dirfd, string path, int flags, uint mask, byte* buffer);
 
     private const int EmptyPathMeansTheDescriptor = 0x1000;
 

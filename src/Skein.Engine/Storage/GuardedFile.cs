@@ -23,7 +23,7 @@ public readonly record struct FileRead(byte[]? bytes, ReadFault fault, string pr
 /// not a regular file, too large, unreadable) come back as a <see cref="FileRead"/>, never as an exception,
 /// so the caller logs the reason once.
 /// </summary>
-public static class GuardedFile
+public static partial class GuardedFile
 {
     /// <summary>The whole file, when it is a regular file of at most <paramref name="maxBytes"/>.</summary>
     public static FileRead Read(string file, long maxBytes) => ReadPart(file, maxBytes, 0, -1);
@@ -163,6 +163,6 @@ public static class GuardedFile
     [DllImport("libc", SetLastError = true)]
     private static extern int flock(int fd, int operation);
 
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags, int mode);
 }

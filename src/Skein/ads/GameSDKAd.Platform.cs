@@ -1,5 +1,3 @@
-using Skein.Engine;
-
 namespace Skein;
 
 /// <summary>Calls into the phone's platform side: the activity, the native ad manager, methods by name and signature.</summary>

@@ -34,7 +34,6 @@ public partial class GameSDKAd : Behaviour
     private Action? closedEarlyCallBack;
     private bool aotuShowRewardAd;
     private bool showDownloadConfirmDialog;
-    private bool splashClickByDownloadBar;
 
     protected override void Awake()
     {
@@ -99,7 +98,6 @@ public partial class GameSDKAd : Behaviour
 
     public void OnClickTypeValueChanged(bool value)
     {
-        splashClickByDownloadBar = value;
         Log.Debug(string.Format(CultureInfo.InvariantCulture, "splashClickByDownloadBar = {0}", value ? "True" : "False"));
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skein.Engine;
 
 namespace Skein;
@@ -17,7 +18,7 @@ public class VideoScreen : Behaviour
     public const string Watched = "奖励已获得，可关闭";
 
     // Whole seconds left, as shown; made once so that the countdown allocates nothing per frame.
-    private static readonly string[] Seconds = Enumerable.Range(0, (int)SimulatedAdService.VideoSeconds + 2).Select(s => s.ToString()).ToArray();
+    private static readonly string[] Seconds = Enumerable.Range(0, (int)SimulatedAdService.VideoSeconds + 2).Select(s => s.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     private SceneObject? overlay;
     private Text? countdown;

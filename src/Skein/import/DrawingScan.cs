@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using System.Xml;
 
@@ -59,7 +60,7 @@ public static partial class DrawingScan
             else if (name == "d") element.commands += PathCommands.InPathData(value);
             else if (name == "points") element.commands += PathCommands.InPoints(value);
             foreach (Match url in UrlReference().Matches(value))
-                element.references.Add((url.Groups["id"].Value, name.StartsWith("marker") || url.Groups["marker"].Success));
+                element.references.Add((url.Groups["id"].Value, name.StartsWith("marker", StringComparison.Ordinal) || url.Groups["marker"].Success));
         }
         while (reader.MoveToNextAttribute());
         reader.MoveToElement();
@@ -79,7 +80,7 @@ public static partial class DrawingScan
         new(RefusalReason.TooComplex, $"{file} is too complex: it has {Counted(count, DrawingBounds.MaxPathCommands)} path commands once its references are expanded, more than the {DrawingBounds.MaxPathCommands} a drawing may have");
 
     /// <summary>Counting stops soon after the bound: past it the figure is a floor.</summary>
-    private static string Counted(long count, long bound) => count > bound ? $"over {bound}" : count.ToString();
+    private static string Counted(long count, long bound) => count > bound ? $"over {bound}" : count.ToString(CultureInfo.InvariantCulture);
 
     internal sealed class Element
     {

@@ -1,8 +1,8 @@
+using SkiaSharp;
 using Svg;
 using Svg.Model;
 using Svg.Skia;
 using Shim = ShimSkiaSharp;
-using SkiaSharp;
 
 namespace Skein.Pictures;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skein.Engine;
 using Skein.Pictures;
 
@@ -62,13 +63,13 @@ public class DroppedDrawings : Behaviour
         if (outcome.level is { } level)
         {
             PlayerDrawings.Added(level);
-            Show(string.Format(A.text["_imported"], GroupNames.Of(level.group), level.level));
+            Show(string.Format(CultureInfo.InvariantCulture, A.text["_imported"], GroupNames.Of(level.group), level.level));
             // Of several dropped at once, the last one is opened.
             if (queue.idle) Open(level);
             return;
         }
         Log.Warning($"dropped drawing not imported: {outcome.refusal!.Message}");
-        Show(string.Format(A.text["_not_imported"], Path.GetFileName(outcome.file), A.text["_refused_" + outcome.refusal.reason]));
+        Show(string.Format(CultureInfo.InvariantCulture, A.text["_not_imported"], Path.GetFileName(outcome.file), A.text["_refused_" + outcome.refusal.reason]));
     }
 
     private void Show(string notice)

@@ -1,5 +1,5 @@
-using Shim = ShimSkiaSharp;
 using SkiaSharp;
+using Shim = ShimSkiaSharp;
 
 namespace Skein.Pictures;
 

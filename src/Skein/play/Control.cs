@@ -26,7 +26,7 @@ public partial class Control
     public static ref DelStartTouchBtnRot? StartTouchBtnRot => ref run.StartTouchBtnRot;
 
     /// <summary>Drags count in widths of the screen, whatever its size now.</summary>
-    public float screenCoefficient => ReferenceWidth / (float)Screen.width;
+    public float screenCoefficient => ReferenceWidth / Screen.width;
     public Cont? activeCont;
     public int activeContId;
     public Vector3 rotDir;

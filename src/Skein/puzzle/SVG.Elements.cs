@@ -1,5 +1,3 @@
-using Skein.Engine;
-
 namespace Skein;
 
 public static partial class SVG

@@ -33,8 +33,8 @@ public static class GameSceneBuilder
 
     public static void Build()
     {
-        new SceneObject("gameScene");
-        new SceneObject("plexusCont");
+        _ = new SceneObject("gameScene");
+        _ = new SceneObject("plexusCont");
         BuildBottomButtons(UIBuilder.Canvas("bottomGUILayer", 4).transform, withWheel: true);
         var canvas = UIBuilder.Canvas("gameCanvas", 5).transform;
         BuildLevelText(canvas);

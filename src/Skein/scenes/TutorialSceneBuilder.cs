@@ -22,8 +22,8 @@ public static class TutorialSceneBuilder
 
     public static void Build()
     {
-        new SceneObject("gameScene");
-        new SceneObject("plexusCont");
+        _ = new SceneObject("gameScene");
+        _ = new SceneObject("plexusCont");
         GameSceneBuilder.BuildBottomButtons(UIBuilder.Canvas("bottomGUILayer", 4).transform, withWheel: false);
         var canvas = UIBuilder.Canvas("gameCanvas", 5).transform;
         GameSceneBuilder.BuildCompletion(canvas);

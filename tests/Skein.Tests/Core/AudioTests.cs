@@ -1,9 +1,10 @@
+using System.Globalization;
 using Skein.Engine;
 
 namespace Skein.Tests.Core;
 
 /// <summary>The music cycle, the effects and the music switch, heard through the recording device.</summary>
-public class AudioTests : IDisposable
+public sealed class AudioTests : IDisposable
 {
     private readonly TestGame game = new();
 
@@ -22,14 +23,14 @@ public class AudioTests : IDisposable
         Assert.False(Audio.audioSource.loop);
         Assert.Equal(0.6f, Audio.audioSource.volume);
         int first = Audio.id;
-        Assert.Equal(first.ToString(), LastPlayedTrack);
+        Assert.Equal(first.ToString(CultureInfo.InvariantCulture), LastPlayedTrack);
 
         var heard = new List<int> { first };
         for (int i = 0; i < 6; i++)
         {
             game.backend.audio.FinishAll();
             game.Step();
-            heard.Add(int.Parse(LastPlayedTrack!));
+            heard.Add(int.Parse(LastPlayedTrack!, CultureInfo.InvariantCulture));
         }
         var expected = Enumerable.Range(0, 7).Select(k => (first + k) % 5);
         Assert.Equal(expected, heard);
@@ -41,7 +42,7 @@ public class AudioTests : IDisposable
     public void ATrackEndsByItselfAfterItsLength()
     {
         string track = LastPlayedTrack!;
-        float length = Audio.musicClips[int.Parse(track)]!.length;
+        float length = Audio.musicClips[int.Parse(track, CultureInfo.InvariantCulture)]!.length;
         Assert.InRange(length, 60f, 100f);
         game.Step((int)(length * 60) + 2);
         Assert.NotEqual(track, LastPlayedTrack);
@@ -69,7 +70,7 @@ public class AudioTests : IDisposable
         game.Click("btnSound");
         Assert.Equal(1, State.isMusicEnabling);
         Assert.False(marker.activeSelf);
-        Assert.Equal(((before + 1) % 5).ToString(), LastPlayedTrack);
+        Assert.Equal(((before + 1) % 5).ToString(CultureInfo.InvariantCulture), LastPlayedTrack);
         Assert.Contains(Events, e => e.action == "play" && e.clip == "button" && e.volume == 0.6f);
     }
 
@@ -130,7 +131,7 @@ public class MissingAudioTests
 }
 
 /// <summary>A track that fails is said once and passed over for the rest of the run.</summary>
-public class FailingTrackTests : IDisposable
+public sealed class FailingTrackTests : IDisposable
 {
     private readonly LogCapture log = new();
     private readonly TestGame game = new();
@@ -145,7 +146,7 @@ public class FailingTrackTests : IDisposable
 
     private SimulatedAudioDevice Device => game.backend.audio;
 
-    private IEnumerable<int> TracksPlayed => Device.events.Where(e => e.action == "play" && e.clip!.Length == 1).Select(e => int.Parse(e.clip!));
+    private IEnumerable<int> TracksPlayed => Device.events.Where(e => e.action == "play" && e.clip!.Length == 1).Select(e => int.Parse(e.clip!, CultureInfo.InvariantCulture));
 
     [Theory]
     [InlineData(0f)]
@@ -154,7 +155,7 @@ public class FailingTrackTests : IDisposable
     {
         int first = Audio.id, damaged = (first + 1) % 5;
         game.ExpectError("could not be decoded");
-        Device.Damage(damaged.ToString(), failsAfter);
+        Device.Damage(damaged.ToString(CultureInfo.InvariantCulture), failsAfter);
         for (int i = 0; i < 12; i++)
         {
             game.Step((int)(failsAfter * 60) + 2);
@@ -176,7 +177,7 @@ public class FailingTrackTests : IDisposable
     public void WhenNoTrackCanPlayTheMusicIsSilentAndTriesNoMore()
     {
         game.ExpectError("could not be decoded");
-        for (int t = 0; t < 5; t++) Device.Damage(t.ToString());
+        for (int t = 0; t < 5; t++) Device.Damage(t.ToString(CultureInfo.InvariantCulture));
         Device.FinishAll();
         game.Step(10);
         int events = Device.events.Count;

@@ -1,4 +1,3 @@
-using Skein.Engine;
 using Skein.Tests.Play;
 
 namespace Skein.Tests.Core;

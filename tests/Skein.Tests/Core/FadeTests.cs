@@ -2,7 +2,7 @@ using Skein.Engine;
 
 namespace Skein.Tests.Core;
 
-public class FadeTests : IDisposable
+public sealed class FadeTests : IDisposable
 {
     private readonly TestGame game = new();
 

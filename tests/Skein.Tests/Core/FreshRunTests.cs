@@ -67,8 +67,8 @@ public class FreshRunTests
 
         Assert.Equal("", string.Join("\n", Differences(fresh, next)));
         // The play reached far into the game, so the comparison above means something.
-        Assert.Contains(Differences(fresh, played), d => d.StartsWith("Skein.A."));
-        Assert.Contains(Differences(fresh, played), d => d.StartsWith("Skein.Engine.Time.frameCount"));
+        Assert.Contains(Differences(fresh, played), d => d.StartsWith("Skein.A.", StringComparison.Ordinal));
+        Assert.Contains(Differences(fresh, played), d => d.StartsWith("Skein.Engine.Time.frameCount", StringComparison.Ordinal));
     }
 
     /// <summary>A puzzle solved, a drawing imported, the menu and its settings panel opened.</summary>

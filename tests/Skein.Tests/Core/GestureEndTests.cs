@@ -7,7 +7,7 @@ namespace Skein.Tests.Core;
 /// However a mouse gesture ends (released in the window, released outside it, the window losing focus),
 /// the touch-end callbacks, where the finish test runs, run exactly once, and nothing starts by itself after.
 /// </summary>
-public class GestureEndTests : IDisposable
+public sealed class GestureEndTests : IDisposable
 {
     private static readonly Vector2 Outside = new(-40, 1100);
 

@@ -52,7 +52,7 @@ public class GlobalContextStartupTests
     {
         using var game = new TestGame();
         game.StepPastOpening();
-        Scenes.Register("Other", () => new SceneObject("otherContent"));
+        Scenes.Register("Other", () => _ = new SceneObject("otherContent"));
         var card = World.Find("menuCanvas");
         Scenes.Load("scenes/Other");
         game.Step();

@@ -1,9 +1,7 @@
-using Skein.Engine;
-
 namespace Skein.Tests.Core;
 
 /// <summary>The hub's live-list dispatch and its action equality.</summary>
-public class HubDispatchTests : IDisposable
+public sealed class HubDispatchTests : IDisposable
 {
     private readonly TestGame game = new();
     private readonly List<string> ran = new();

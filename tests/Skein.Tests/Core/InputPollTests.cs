@@ -4,7 +4,7 @@ using Skein.Engine;
 namespace Skein.Tests.Core;
 
 /// <summary>The hub's gesture rules, driven by injected touches and mouse through the real frame loop.</summary>
-public class InputPollTests : IDisposable
+public sealed class InputPollTests : IDisposable
 {
     private readonly TestGame game = new();
     private readonly List<string> calls;

@@ -2,7 +2,7 @@ using Skein.Engine;
 
 namespace Skein.Tests.Core;
 
-public class TimeoutTests : IDisposable
+public sealed class TimeoutTests : IDisposable
 {
     private readonly TestGame game = new();
     private int fired;

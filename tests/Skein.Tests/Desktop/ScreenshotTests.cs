@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Skein.Engine;
+using SkiaSharp;
 
 namespace Skein.Tests.Desktop;
 
@@ -67,7 +67,7 @@ public class ScreenshotTests
         game.TapKey(Key.F12);
 
         Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(disk.folder, "Skein")));
-        Assert.DoesNotContain(log.lines, l => l.message.StartsWith("screenshot saved"));
+        Assert.DoesNotContain(log.lines, l => l.message.StartsWith("screenshot saved", StringComparison.Ordinal));
         Assert.StartsWith("screenshot not saved", Assert.Single(log.Errors));
         disk.Free();
         game.TapKey(Key.F12);

@@ -3,7 +3,7 @@ using Skein.Engine;
 namespace Skein.Tests.Desktop;
 
 /// <summary>Alt+Enter and F11 switch fullscreen, and the Enter of an Alt+Enter never reaches the game.</summary>
-public class WindowKeyTests : IDisposable
+public sealed class WindowKeyTests : IDisposable
 {
     private readonly TestGame game = new();
     private readonly LogCapture log = new();

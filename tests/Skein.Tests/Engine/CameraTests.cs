@@ -3,7 +3,7 @@ using Skein.Engine;
 
 namespace Skein.Tests.Engine;
 
-public class CameraTests : IDisposable
+public sealed class CameraTests : IDisposable
 {
     private readonly TestGame game = new(540, 960);
 

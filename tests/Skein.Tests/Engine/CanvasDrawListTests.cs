@@ -8,7 +8,7 @@ namespace Skein.Tests.Engine;
 /// What the interface draws, read from the canvas draw list alone, as a backend sees it. The screen is
 /// 540 × 960, so a canvas unit is half a pixel and the canvas's top-left is the screen's (0, 0).
 /// </summary>
-public class CanvasDrawListTests : IDisposable
+public sealed class CanvasDrawListTests : IDisposable
 {
     private readonly LogCapture log = new();
     private readonly HeadlessBackend backend = new();
@@ -29,6 +29,7 @@ public class CanvasDrawListTests : IDisposable
         host.Shutdown();
         log.Dispose();
         Assert.Empty(log.Errors);
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>The list as the headless backend builds it when the frame is drawn.</summary>

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Skein;
 using Skein.Engine;
 
 namespace Skein.Tests.Engine;
 
 /// <summary>The game counts 60 logic frames a second whatever the display's rate, and input is handed out per logic frame.</summary>
-public class FixedStepTests : IDisposable
+public sealed class FixedStepTests : IDisposable
 {
     private const float Step = 1f / 60;
 

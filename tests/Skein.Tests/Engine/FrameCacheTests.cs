@@ -3,7 +3,7 @@ using Skein.Engine;
 namespace Skein.Tests.Engine;
 
 /// <summary>What the frame path keeps between frames is redone when, and only when, what it depends on changes.</summary>
-public class FrameCacheTests : IDisposable
+public sealed class FrameCacheTests : IDisposable
 {
     private readonly TestGame game = new();
 

@@ -4,7 +4,7 @@ using Skein.Engine;
 namespace Skein.Tests.Engine;
 
 /// <summary>Layout, hit testing and button events of the canvas.</summary>
-public class InterfaceTests : IDisposable
+public sealed class InterfaceTests : IDisposable
 {
     private readonly TestGame game = new(540, 960);
     private readonly List<string> events = new();

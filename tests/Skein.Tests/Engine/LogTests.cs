@@ -9,7 +9,7 @@ namespace Skein.Tests.Engine;
 /// keeps every line with its level, the console what the player can act on.
 /// </summary>
 [Collection(ProcessWide.Name)]
-public class LogTests : IDisposable
+public sealed class LogTests : IDisposable
 {
     private readonly TempDir dir = new();
     private readonly TextWriter savedOut = Console.Out, savedError = Console.Error;
@@ -33,6 +33,7 @@ public class LogTests : IDisposable
         Console.SetOut(savedOut);
         Console.SetError(savedError);
         dir.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     private string LogPath => dir.File("skein.log");
@@ -76,8 +77,8 @@ public class LogTests : IDisposable
         Assert.Single(Regex.Matches(Reports, $"log: writing to the {failing}[^\n]* failed"));
         Assert.Equal(6, sunk.Count);
         if (failing != "log file") Assert.Equal(6, FileLines().Length);
-        if (failing != "console output") Assert.Equal(3, Regex.Matches(stdout.ToString(), "^info ", RegexOptions.Multiline).Count);
-        if (failing != "console error output") Assert.Equal(3, Regex.Matches(stderr.ToString(), "^ERROR error ", RegexOptions.Multiline).Count);
+        if (failing != "console output") Assert.Equal(3, Regex.Count(stdout.ToString(), "^info ", RegexOptions.Multiline));
+        if (failing != "console error output") Assert.Equal(3, Regex.Count(stderr.ToString(), "^ERROR error ", RegexOptions.Multiline));
     }
 
     // How each kind of line is written, the console it reaches at default and with --verbose ("" for none), and
@@ -129,7 +130,7 @@ public class LogTests : IDisposable
         var file = File.ReadAllLines(Path.Combine(game.dataDir, GamePaths.LogFileName)).Select(l => l[(l.IndexOf(' ') + 1)..]).ToArray();
         Assert.Contains("INFO  Skein starting on a 540x960 screen", file[0]);
         Assert.Contains("DEBUG express OnAdShow,type:1", file);
-        Assert.DoesNotContain(file, l => l.StartsWith("ERROR") || l.StartsWith("WARN"));
+        Assert.DoesNotContain(file, l => l.StartsWith("ERROR", StringComparison.Ordinal) || l.StartsWith("WARN", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -202,12 +203,12 @@ public class LogTests : IDisposable
         Directory.CreateDirectory(settings);
         State.SaveInt("points", 5);
         game.Step(3);
-        Assert.Contains(log.Errors, e => e.StartsWith("settings could not be saved"));
+        Assert.Contains(log.Errors, e => e.StartsWith("settings could not be saved", StringComparison.Ordinal));
 
         Scenes.Register("broken", () => throw new InvalidOperationException("scene builder is broken"));
         Scenes.Load("broken");
         Assert.Equal(1, game.host.Run());
-        Assert.Contains(log.Errors, e => e.StartsWith("the game stopped on an unexpected error: ") && e.Contains("scene builder is broken"));
+        Assert.Contains(log.Errors, e => e.StartsWith("the game stopped on an unexpected error: ", StringComparison.Ordinal) && e.Contains("scene builder is broken"));
         Assert.Single(Regex.Matches(Reports, "log: writing to the log file failed"));
     }
 }

@@ -2,7 +2,7 @@ using Skein.Engine;
 
 namespace Skein.Tests.Engine;
 
-public class SceneGraphTests : IDisposable
+public sealed class SceneGraphTests : IDisposable
 {
     private readonly TestGame game = new();
     private static readonly List<string> calls = new();
@@ -69,7 +69,7 @@ public class SceneGraphTests : IDisposable
     {
         var loaded = new List<string>();
         Scenes.sceneLoaded += loaded.Add;
-        Scenes.Register("Next", () => new SceneObject("nextContent"));
+        Scenes.Register("Next", () => _ = new SceneObject("nextContent"));
         var keep = new SceneObject("keep");
         keep.KeepOnLoad();
         var keptChild = new SceneObject("keptChild", keep.transform);

@@ -4,7 +4,7 @@ using Skein.Engine.Headless;
 namespace Skein.Tests.Engine;
 
 /// <summary>Runs side by side share nothing: a test holding two hosts steps and ends each one's own run.</summary>
-public class SeparateRunsTests : IDisposable
+public sealed class SeparateRunsTests : IDisposable
 {
     private readonly TempDir dir = new();
     private readonly LogCapture log = new();
@@ -13,6 +13,7 @@ public class SeparateRunsTests : IDisposable
     {
         log.Dispose();
         dir.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     private EngineHost Boot(string name) =>
@@ -24,7 +25,7 @@ public class SeparateRunsTests : IDisposable
     public void EachHostStepsQuitsAndShutsDownItsOwnRun()
     {
         var first = Boot("first");
-        new SceneObject("first's");
+        _ = new SceneObject("first's");
         int firstQuitting = 0;
         Application.quitting += () => firstQuitting++;
 

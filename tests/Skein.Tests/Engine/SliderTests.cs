@@ -4,7 +4,7 @@ using Skein.Engine;
 namespace Skein.Tests.Engine;
 
 /// <summary>The slider: steps within its range, its fill and knob following the value, and presses that are not its own.</summary>
-public class SliderTests : IDisposable
+public sealed class SliderTests : IDisposable
 {
     private readonly TestGame game = new(540, 960);
     private readonly Slider slider;

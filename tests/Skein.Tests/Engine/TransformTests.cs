@@ -3,7 +3,7 @@ using Skein.Engine;
 
 namespace Skein.Tests.Engine;
 
-public class TransformTests : IDisposable
+public sealed class TransformTests : IDisposable
 {
     private readonly TestGame game = new();
 

@@ -4,7 +4,7 @@ using Skein.Engine;
 namespace Skein.Tests.Engine;
 
 /// <summary>What the world pass draws and in which order, as every backend submits it.</summary>
-public class WorldDrawListTests : IDisposable
+public sealed class WorldDrawListTests : IDisposable
 {
     private readonly TestGame game = new();
     private readonly WorldDrawList list = new();
@@ -21,7 +21,7 @@ public class WorldDrawListTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private LineRenderer Line(string name, Material material, int order = 0, float z = 0)
+    private static LineRenderer Line(string name, Material material, int order = 0, float z = 0)
     {
         var lr = new SceneObject(name).AddComponent<LineRenderer>();
         lr.material = material;
@@ -37,7 +37,7 @@ public class WorldDrawListTests : IDisposable
         game.Step();
         var seen = new List<(Material?, int)>();
         foreach (var b in list.Batches)
-            seen.Add(((Material?)new[] { ribbon, glow, backdrop }.FirstOrDefault(m => m.texture == b.texture), b.quadCount));
+            seen.Add((new[] { ribbon, glow, backdrop }.FirstOrDefault(m => m.texture == b.texture), b.quadCount));
         return seen.ToArray();
     }
 

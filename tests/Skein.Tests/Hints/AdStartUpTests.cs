@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Skein.Engine;
 
@@ -21,7 +22,7 @@ public class AdStartUpTests
         var match = Regex.Match(first, "^u([0-9]{14})([0-9]{5})$");
         Assert.True(match.Success, first);
         Assert.True(DateTime.TryParseExact(match.Groups[1].Value, "yyyyMMddHHmmss", null, System.Globalization.DateTimeStyles.None, out _));
-        Assert.InRange(int.Parse(match.Groups[2].Value), 10000, 99998);
+        Assert.InRange(int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture), 10000, 99998);
 
         using var again = new TestGame(dataDir: dir.path);
         again.Step(5);
@@ -36,12 +37,12 @@ public class AdStartUpTests
         game.Step(60);
         Assert.Equal(new AdPrivacyConfig(false, "fake mac address"), AdServices.ads.privacy);
         Assert.Contains("enter game", AdServices.playTime.events);
-        Assert.Contains(AdServices.ads.events, e => e.StartsWith("load reward"));
+        Assert.Contains(AdServices.ads.events, e => e.StartsWith("load reward", StringComparison.Ordinal));
         Assert.Contains("banner loaded", AdServices.ads.events);
         var messages = log.lines.Select(l => l.message).ToList();
         Assert.Contains("`````````````````初始化``````True-----simulated ad service ready", messages);
         Assert.Contains("玩家登录后判断当前玩家可以进行游戏", messages);
-        Assert.Single(messages, m => m.StartsWith("ad configuration: no ad or play-time ids"));
+        Assert.Single(messages, m => m.StartsWith("ad configuration: no ad or play-time ids", StringComparison.Ordinal));
         Assert.Empty(log.Errors);
     }
 
@@ -68,7 +69,7 @@ public class AdStartUpTests
         using var log = new LogCapture();
         var config = AdConfig.Read(dir.path);
         Assert.False(config.hasIds || config.failLoads);
-        Assert.Single(log.Warnings, e => e.StartsWith("ad configuration"));
+        Assert.Single(log.Warnings, e => e.StartsWith("ad configuration", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, string, bool> HostileEntries => new()

@@ -1,5 +1,4 @@
 using Skein.Engine;
-using Skein.Tests.Play;
 
 namespace Skein.Tests.Hints;
 

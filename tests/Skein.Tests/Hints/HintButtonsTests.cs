@@ -16,7 +16,7 @@ public class HintButtonsTests
         Assert.False(HintRun.Shown("btnHelp1"));
         Assert.False(HintRun.Shown("btnHelp2"));
 
-        h.game.Step(h.Frames(BtnHelp.PromptSeconds) - 20);
+        h.game.Step(HintRun.Frames(BtnHelp.PromptSeconds) - 20);
         Assert.False(HintRun.Shown("btnHelp2"));
         h.WaitForButtons();
         h.game.Step(20);
@@ -36,7 +36,7 @@ public class HintButtonsTests
         using var h = new HintRun();
         if (afterThePrompt) h.WaitForButtons();
         A.control!.StopPuzzle();
-        h.game.Step(h.Frames(BtnHelp.PromptSeconds) + 30);
+        h.game.Step(HintRun.Frames(BtnHelp.PromptSeconds) + 30);
         Assert.False(HintRun.Shown("btnHelp1"));
         Assert.False(HintRun.Shown("btnHelp2"));
         Assert.False(HintRun.Shown("rot360"));

@@ -35,7 +35,7 @@ public sealed class HintRun : IDisposable
         game.Click(VideoScreen.CloseName);
     }
 
-    public int Frames(float seconds) => (int)MathF.Ceiling(seconds * 60);
+    public static int Frames(float seconds) => (int)MathF.Ceiling(seconds * 60);
 
     public void Dispose() => run.Dispose();
 }

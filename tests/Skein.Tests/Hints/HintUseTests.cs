@@ -1,6 +1,4 @@
-using System.Numerics;
 using Skein.Engine;
-using Skein.Tests.Play;
 
 namespace Skein.Tests.Hints;
 
@@ -44,16 +42,16 @@ public class HintUseTests
         h.WatchVideo();
         Assert.False(HintRun.Shown(VideoScreen.OverlayName));
         // The reward waits 0.1 s after the close; the preview fades, the rotate hint waits 0.2 s more.
-        h.game.Step(h.Frames(GameSDKAd.RewardDelay) - 2);
+        h.game.Step(HintRun.Frames(GameSDKAd.RewardDelay) - 2);
         Assert.False(HintStarted(button));
-        h.game.Step(button == "btnHelp1" ? 4 : 4 + h.Frames(0.2f));
+        h.game.Step(button == "btnHelp1" ? 4 : 4 + HintRun.Frames(0.2f));
         Assert.True(HintStarted(button), "the watched video gave no hint");
         Assert.False(HintRun.Shown(VideoNoticeBuilder.Name), "a watched video was said to earn nothing");
         Assert.Contains("rewardVideoAd complete", h.run.log.lines.Select(l => l.message));
         // The next video loads in the background and stays unshown until the next request.
         h.game.Step(60);
         Assert.Null(HintRun.ads.playingVideo);
-        Assert.Equal("reward loaded", HintRun.ads.events.Last(e => e.StartsWith("reward") || e.StartsWith("load reward")));
+        Assert.Equal("reward loaded", HintRun.ads.events.Last(e => e.StartsWith("reward", StringComparison.Ordinal) || e.StartsWith("load reward", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -68,12 +66,12 @@ public class HintUseTests
         h.WaitForVideo();
         h.game.Step(60);
         h.game.Click(VideoScreen.CloseName);
-        h.game.Step(h.Frames(1));
+        h.game.Step(HintRun.Frames(1));
         Assert.False(A.isMovementProhibition);
         Assert.Contains("rewardVideoAd skip", h.run.log.lines.Select(l => l.message));
         Assert.Equal(0, HintRun.hints.help2Amount);
         Assert.True(HintRun.Shown(VideoNoticeBuilder.Name), "nothing says the early close earned no hint");
-        h.game.Step(h.Frames(BtnHelp.NoticeSeconds + 1));
+        h.game.Step(HintRun.Frames(BtnHelp.NoticeSeconds + 1));
         Assert.False(HintRun.Shown(VideoNoticeBuilder.Name), "the notice stays");
 
         // Every later use asks for a video too.
@@ -99,7 +97,7 @@ public class HintUseTests
         Assert.Contains(h.run.log.lines, l => l.level == LogLevel.Info && l.message == "请先加载广告");
         Assert.Null(HintRun.ads.playingVideo);
         h.WatchVideo();
-        h.game.Step(h.Frames(0.5f));
+        h.game.Step(HintRun.Frames(0.5f));
         Assert.Equal(1, HintRun.ads.events.Count(e => e == "show reward"));
         Assert.Equal(1, rewarded[^1]);
         Assert.Equal(1, rewarded.Sum());
@@ -127,14 +125,14 @@ public class HintUseTests
         else HintRun.ads.failShows = true;
         int rewarded = 0;
         gw.LoadOrShowRewardAd(() => rewarded++);
-        h.game.Step(h.Frames(1));
+        h.game.Step(HintRun.Frames(1));
         Assert.Null(HintRun.ads.playingVideo);
         Assert.Contains(h.run.log.lines, l => l.level == LogLevel.Error && l.message == logLine);
 
         HintRun.ads.failLoads = HintRun.ads.failShows = false;
         gw.LoadOrShowRewardAd(() => rewarded++);
         h.WatchVideo();
-        h.game.Step(h.Frames(0.2f));
+        h.game.Step(HintRun.Frames(0.2f));
         Assert.Equal(1, rewarded);
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skein.Engine;
 using Skein.Tests.Play;
 
@@ -81,6 +80,6 @@ public class MendedHintFaultsTests
         }
         Assert.Equal(BtnHelp.Amount, HintRun.hints.help1Amount);
         Assert.DoesNotContain("show reward", HintRun.ads.events);
-        Assert.Single(h.run.log.lines, l => l.message.StartsWith("preview hint:"));
+        Assert.Single(h.run.log.lines, l => l.message.StartsWith("preview hint:", StringComparison.Ordinal));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 using Skein.Engine;
@@ -69,7 +70,7 @@ public partial class DrawingFuzzTests : ImportRun
                 }
                 catch (DrawingRefusal refusal)
                 {
-                    Assert.True(refusal.Message.StartsWith(file + " ") && refusal.Message.Length > file.Length + 10, $"drawing #{current}: refused as \"{refusal.Message}\"");
+                    Assert.True(refusal.Message.StartsWith(file + " ", StringComparison.Ordinal) && refusal.Message.Length > file.Length + 10, $"drawing #{current}: refused as \"{refusal.Message}\"");
                     Assert.True(Enum.IsDefined(refusal.reason), $"drawing #{current}: reason {refusal.reason}");
                 }
                 allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -97,7 +98,7 @@ public partial class DrawingFuzzTests : ImportRun
                 < 3 and var kind => TextDamage.Plain(text, at, kind, random, Significant, 40),
                 3 => text.Insert(at, string.Concat(Enumerable.Repeat(TextDamage.Slice(text, random, 60), random.Next(2, 400)))),
                 4 => TextDamage.NumberReplaced(text, random, Huge) ?? text,
-                5 => AtTagBoundary(text, random, string.Format(Markup[random.Next(Markup.Length)], SomeId(text, random))),
+                5 => AtTagBoundary(text, random, string.Format(CultureInfo.InvariantCulture, Markup[random.Next(Markup.Length)], SomeId(text, random))),
                 6 => AtTagBoundary(text, random, string.Concat(Enumerable.Repeat("<g>", random.Next(1, 60))) + string.Concat(Enumerable.Repeat("</g>", random.Next(1, 60)))),
                 _ => "<!DOCTYPE svg [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;\">]>" + AtTagBoundary(text, random, "<text>&b;</text>"),
             };

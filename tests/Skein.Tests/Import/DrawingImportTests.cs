@@ -5,7 +5,7 @@ using Skein.Pictures;
 namespace Skein.Tests.Import;
 
 /// <summary>Drawings written by hand for the import, each accepted with its segments or refused with its reason, nothing written then.</summary>
-public class DrawingImportTests : ImportRun
+public sealed class DrawingImportTests : ImportRun
 {
     public static TheoryData<string, int, string[]> Accepted => new()
     {
@@ -112,7 +112,7 @@ public class DrawingImportTests : ImportRun
         DrawingImport.Import(file, "Custom", into);
 
         Assert.DoesNotContain(System.Diagnostics.Trace.Listeners.Cast<System.Diagnostics.TraceListener>(), l => l is System.Diagnostics.DefaultTraceListener);
-        var warnings = log.lines.Select(l => l.message).Where(m => m.StartsWith("SVG model: ")).ToList();
+        var warnings = log.lines.Select(l => l.message).Where(m => m.StartsWith("SVG model: ", StringComparison.Ordinal)).ToList();
         Assert.Equal(warnings.Distinct(), warnings);
         Assert.Single(warnings, m => m.Contains("http://example.com/a.svg"));
     }

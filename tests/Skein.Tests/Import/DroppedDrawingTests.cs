@@ -1,5 +1,4 @@
 using Skein.Engine;
-using Skein.Pictures;
 
 namespace Skein.Tests.Import;
 
@@ -16,7 +15,7 @@ public class DroppedDrawingTests : ImportRun
 
         Assert.Equal("已导入：我的画 第 1 关", DroppedDrawings.lastNotice);
         Assert.Equal("已导入：我的画 第 1 关", World.Find(DroppedDrawings.ToastText)!.GetComponent<Text>()!.text);
-        Assert.Contains(log.lines, l => l.message.StartsWith("imported ") && l.message.Contains("as level 1 of Custom: 20 segments"));
+        Assert.Contains(log.lines, l => l.message.StartsWith("imported ", StringComparison.Ordinal) && l.message.Contains("as level 1 of Custom: 20 segments"));
         game.StepUntil(() => Scenes.activeSceneName == "GameScene" && A.conts.Length > 0 && !Transition.isRunning);
         Assert.Equal(("Custom", 1, 20), (A.imagesGroupName, A.imageId, Form.linesList.Count));
         Assert.True(World.Find(DroppedDrawings.ToastName)!.GetComponent<CanvasGroup>()!.alpha > 0.9f);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Skein.Tests.Import;
@@ -18,14 +19,14 @@ public static class HostileDrawings
     {
         var defs = new StringBuilder($"""<defs><line id="u0" x1="0" y1="0" x2="900" y2="900" stroke="red"/>""");
         for (int i = 1; i <= levels; i++)
-            defs.Append($"""<g id="u{i}">""").Append(Repeat($"""<use xlink:href="#u{i - 1}"/>""", width)).Append("</g>");
+            defs.Append(CultureInfo.InvariantCulture, $"""<g id="u{i}">""").Append(Repeat($"""<use xlink:href="#u{i - 1}"/>""", width)).Append("</g>");
         return Svg(defs + $"""</defs><use xlink:href="#u{levels}"/>""");
     }
 
     public static string UseChain(int length)
     {
         var defs = new StringBuilder($"""<defs><line id="c0" x1="0" y1="0" x2="900" y2="900" stroke="red"/>""");
-        for (int i = 1; i <= length; i++) defs.Append($"""<g id="c{i}"><use href="#c{i - 1}"/></g>""");
+        for (int i = 1; i <= length; i++) defs.Append(CultureInfo.InvariantCulture, $"""<g id="c{i}"><use href="#c{i - 1}"/></g>""");
         return Svg(defs + $"""</defs><use href="#c{length}"/>""");
     }
 

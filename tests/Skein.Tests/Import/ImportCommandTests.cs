@@ -1,7 +1,7 @@
 namespace Skein.Tests.Import;
 
 /// <summary>skein --import: the options it takes, and the built program importing without a window, 0 on success and 2 on a refusal.</summary>
-public class ImportCommandTests : IDisposable
+public sealed class ImportCommandTests : IDisposable
 {
     private readonly TempDir data = new();
 

@@ -16,5 +16,6 @@ public abstract class ImportRun : IDisposable
     {
         log.Dispose();
         data.Dispose();
+        GC.SuppressFinalize(this);
     }
 }

@@ -28,6 +28,6 @@ public class PlayerGroupKeysTests : ImportRun
         Assert.Null(ints["Custom3"]);
         Assert.Null(ints["Sketches_solved_id"]);
         Assert.Null(floats["rec1Sketches1"]);
-        Assert.Equal(3, log.Warnings.Count(e => e.StartsWith("stored setting \"Custom3\"") || e.StartsWith("stored setting \"Sketches_solved_id\"") || e.StartsWith("stored setting \"rec1Sketches1\"")));
+        Assert.Equal(3, log.Warnings.Count(e => e.StartsWith("stored setting \"Custom3\"", StringComparison.Ordinal) || e.StartsWith("stored setting \"Sketches_solved_id\"", StringComparison.Ordinal) || e.StartsWith("stored setting \"rec1Sketches1\"", StringComparison.Ordinal)));
     }
 }

@@ -1,4 +1,4 @@
-using Skein.Engine;
+using System.Globalization;
 
 namespace Skein.Tests.Play;
 
@@ -49,7 +49,7 @@ public class PointsCounterTests
         run.Solve(seconds);
         run.StepUntil(() =>
         {
-            int figure = int.Parse(GameSceneRun.TextOf("Points").Split(' ')[0] is { Length: > 0 } f ? f : "-1");
+            int figure = int.Parse(GameSceneRun.TextOf("Points").Split(' ')[0] is { Length: > 0 } f ? f : "-1", CultureInfo.InvariantCulture);
             if (GameSceneRun.PanelShown && (shown.Count == 0 || shown[^1] != figure)) shown.Add(figure);
             return false;
         }, 400);

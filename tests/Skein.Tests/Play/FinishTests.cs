@@ -108,7 +108,7 @@ public class FinishTests : PlayFixture
         Assert.True(ReleaseSolves());
         Assert.Equal(1, ends);
         game.Step();
-        Assert.DoesNotContain((Action)control.StopRotation, E.touchEndCallbacks);
+        Assert.DoesNotContain(control.StopRotation, E.touchEndCallbacks);
         Click();
         Assert.Equal((2, 1), (ends, scored));
     }

@@ -16,6 +16,7 @@ public sealed class GameSceneRun : IDisposable
     }
 
     /// <summary>What the rotation control does when a puzzle is solved after <paramref name="seconds"/> and has turned home.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "a test solves the puzzle of the run it holds")]
     public void Solve(float seconds)
     {
         A.spentTime = seconds;

@@ -8,7 +8,7 @@ public sealed class KeyTurningTests : IDisposable
 {
     private GameSceneRun run = null!;
     private TestGame game => run.game;
-    private Control control => A.control!;
+    private static Control control => A.control!;
 
     private void Start(string launch = "--level Main/3")
     {
@@ -41,7 +41,7 @@ public sealed class KeyTurningTests : IDisposable
 
     private static Quaternion TurnBetween(Quaternion before, Quaternion after) => after * Quaternion.Inverse(before);
 
-    private bool isCoasting => E.updateCallbacks.Contains(control.MoveMomentum);
+    private static bool isCoasting => E.updateCallbacks.Contains(control.MoveMomentum);
 
     /// <summary>Which way a turn took the point that faced the viewer, on the screen (y up); zero for a turn about the view axis.</summary>
     private static Vector2 FrontMovedBy(Quaternion turn)
@@ -77,9 +77,9 @@ public sealed class KeyTurningTests : IDisposable
         Press(binding);
         game.Step(20);
         var turn = TurnBetween(before, Orientation());
-        Release(binding);
+        Release();
 
-        if (effect.EndsWith("clockwise"))
+        if (effect.EndsWith("clockwise", StringComparison.Ordinal))
         {
             float twist = ScreenTwist(turn);
             Assert.Equal(0, FrontMovedBy(turn).Length(), 4);
@@ -108,7 +108,7 @@ public sealed class KeyTurningTests : IDisposable
         else game.backend.pad.held.Add(Enum.Parse<PadButton>(words[1]));
     }
 
-    private void Release(string binding)
+    private void Release()
     {
         game.backend.keysHeld.Clear();
         game.backend.pad.held.Clear();
@@ -286,7 +286,7 @@ public sealed class KeyTurningTests : IDisposable
         game.Step(10);
         Assert.Equal(unplugged, Orientation());
 
-        var lines = run.log.lines.Select(l => l.message).Where(m => m.StartsWith("gamepad")).ToList();
+        var lines = run.log.lines.Select(l => l.message).Where(m => m.StartsWith("gamepad", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[] { "gamepad connected: Headless Pad", "gamepad disconnected: Headless Pad" }, lines);
     }
 

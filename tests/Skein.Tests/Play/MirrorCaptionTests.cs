@@ -7,7 +7,7 @@ namespace Skein.Tests.Play;
 /// A turn that comes to rest on the picture's back (half a turn about an axis in its plane) says so, once,
 /// never while turning and not when the player has switched it off; the finish test is left as it is.
 /// </summary>
-public class MirrorCaptionTests : IDisposable
+public sealed class MirrorCaptionTests : IDisposable
 {
     private GameSceneRun? run;
     private GameSceneRun game => run!;
@@ -128,9 +128,9 @@ public class MirrorCaptionTests : IDisposable
         game.game.Press(MouseButton.Left, centre + new Vector2(150, 0));
         for (int step = 1; step <= 4; step++) game.game.MoveMouse(centre + 150 * new Vector2(MathF.Cos(step * 0.15f), MathF.Sin(step * 0.15f)));
         game.game.Release(MouseButton.Left);
-        Assert.Contains((Action)A.control!.MoveMomentum, E.updateCallbacks);
+        Assert.Contains(A.control!.MoveMomentum, E.updateCallbacks);
         int coast = game.StepUntil(() => shown != null, 200);
-        Assert.DoesNotContain((Action)A.control.MoveMomentum, E.updateCallbacks);
+        Assert.DoesNotContain(A.control.MoveMomentum, E.updateCallbacks);
         Assert.InRange(coast, 40, 100);
         Assert.Equal(Control.MirrorText, shown);
     }

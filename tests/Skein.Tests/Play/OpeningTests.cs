@@ -1,5 +1,3 @@
-using Skein.Engine;
-
 namespace Skein.Tests.Play;
 
 /// <summary>The opening of a puzzle: random orientations, the decaying spin, and its end at the first touch or after 4 s.</summary>
@@ -33,10 +31,10 @@ public class OpeningTests : PlayFixture
     {
         StartPuzzle(2);
         game.Step(234); // 3.9 s
-        Assert.Contains((Action)control.RotateСhaoticallyCont, E.updateCallbacks);
+        Assert.Contains(control.RotateСhaoticallyCont, E.updateCallbacks);
         game.Step(9); // 4.05 s
-        Assert.DoesNotContain((Action)control.RotateСhaoticallyCont, E.updateCallbacks);
-        Assert.DoesNotContain((Action)control.InitRotation, E.touchStartCallbacks);
+        Assert.DoesNotContain(control.RotateСhaoticallyCont, E.updateCallbacks);
+        Assert.DoesNotContain(control.InitRotation, E.touchStartCallbacks);
         var still = Orientation(0);
         game.Step(25);
         Assert.Equal(still, Orientation(0));

@@ -16,7 +16,11 @@ public abstract class PlayFixture : IDisposable
 
     protected TestGame game => booted ?? throw new InvalidOperationException("start a puzzle first");
 
-    public void Dispose() => booted?.Dispose();
+    public void Dispose()
+    {
+        booted?.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>Boots the game on the given screen the first time, then builds a puzzle and begins it.</summary>
     protected void StartPuzzle(int containers = 1, int width = 540, int height = 960)
@@ -33,11 +37,11 @@ public abstract class PlayFixture : IDisposable
         control = TestPuzzle.Start(containers);
     }
 
-    protected Vector2 centre => new(Screen.width / 2f, Screen.height / 2f);
+    protected static Vector2 centre => new(Screen.width / 2f, Screen.height / 2f);
 
-    protected Quaternion Orientation(int cont = 0) => A.conts[cont].tf.rotation;
+    protected static Quaternion Orientation(int cont = 0) => A.conts[cont].tf.rotation;
 
-    protected void SetOrientation(int cont, Quaternion q) => A.conts[cont].tf.rotation = q;
+    protected static void SetOrientation(int cont, Quaternion q) => A.conts[cont].tf.rotation = q;
 
     /// <summary>The turn that takes <paramref name="before"/> to <paramref name="after"/> (pre-multiplied, world axes).</summary>
     protected static Quaternion TurnBetween(Quaternion before, Quaternion after) => after * Quaternion.Inverse(before);

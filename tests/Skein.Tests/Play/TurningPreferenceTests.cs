@@ -58,7 +58,7 @@ public class TurningPreferenceTests : PlayFixture
 
         game.Step(30);
         Assert.Equal(start, (Orientation(0), Orientation(1)));
-        Assert.DoesNotContain((Action)control.RotateСhaoticallyCont, E.updateCallbacks);
+        Assert.DoesNotContain(control.RotateСhaoticallyCont, E.updateCallbacks);
         Assert.DoesNotContain(control.timeout!, E.updateCallbacks);
         Assert.Equal(new Action[] { control.StartFreeRotation }, E.touchStartCallbacks);
         // The second container has dimmed as at the end of an opening.

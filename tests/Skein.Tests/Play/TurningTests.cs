@@ -90,7 +90,7 @@ public class TurningTests : PlayFixture
         var turn = TurnBetween(before, Orientation());
         Assert.Equal(40, ViewAxisAngleOf(turn), 2);
         Assert.Equal(40, AngleOf(turn), 2);
-        Assert.DoesNotContain((Action)control.MoveMomentum, E.updateCallbacks);
+        Assert.DoesNotContain(control.MoveMomentum, E.updateCallbacks);
     }
 
     [Theory]
@@ -142,7 +142,7 @@ public class TurningTests : PlayFixture
         Press(centre);
         var held = Orientation();
         game.Step(5);
-        Assert.DoesNotContain((Action)control.MoveMomentum, E.updateCallbacks);
+        Assert.DoesNotContain(control.MoveMomentum, E.updateCallbacks);
         Assert.Equal(held, Orientation());
     }
 

@@ -9,7 +9,7 @@ namespace Skein.Tests.Prefs;
 /// The statistics panel and the level frames' best times against a prepared settings file: which keys
 /// count, and the figures they make.
 /// </summary>
-public class PlayerStatsTests : IDisposable
+public sealed class PlayerStatsTests : IDisposable
 {
     private readonly TempDir dir = new();
     private readonly LogCapture log = new();

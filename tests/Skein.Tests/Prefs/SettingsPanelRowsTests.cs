@@ -6,7 +6,7 @@ namespace Skein.Tests.Prefs;
 /// The settings panel's rows, one for each row of the game's settings table: what each shows, the values it
 /// lets the player choose and store, and a layout that keeps every row apart and inside the panel.
 /// </summary>
-public class SettingsPanelRowsTests : IDisposable
+public sealed class SettingsPanelRowsTests : IDisposable
 {
     private readonly LogCapture log = new();
 
@@ -14,6 +14,7 @@ public class SettingsPanelRowsTests : IDisposable
     {
         Assert.Empty(log.Errors);
         log.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     private static TestGame OpenedPanel(int width = 540, int height = 960)

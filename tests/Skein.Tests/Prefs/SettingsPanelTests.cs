@@ -3,7 +3,7 @@ using Skein.Engine;
 namespace Skein.Tests.Prefs;
 
 /// <summary>The settings panel: sliders and switches applied at once, stored, read back by the next run; the panel over the game.</summary>
-public class SettingsPanelTests : IDisposable
+public sealed class SettingsPanelTests : IDisposable
 {
     private readonly TempDir dir = new();
     private readonly LogCapture log = new();

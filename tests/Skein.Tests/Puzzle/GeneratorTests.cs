@@ -3,7 +3,7 @@ using Skein.Engine;
 
 namespace Skein.Tests.Puzzle;
 
-public class GeneratorTests : IDisposable
+public sealed class GeneratorTests : IDisposable
 {
     private readonly TestGame game = new(seed: 4242);
 

@@ -3,7 +3,7 @@ using Skein.Engine;
 
 namespace Skein.Tests.Puzzle;
 
-public class LineTests : IDisposable
+public sealed class LineTests : IDisposable
 {
     private readonly TestGame game = new();
 

@@ -3,7 +3,7 @@ using Skein.Engine;
 
 namespace Skein.Tests.Puzzle;
 
-public class ParticleSysTests : IDisposable
+public sealed class ParticleSysTests : IDisposable
 {
     private readonly TestGame game = new();
 

@@ -6,7 +6,7 @@ namespace Skein.Tests.Puzzle;
 /// Thousands of damaged picture texts: the reader must return on each, throw nothing, make only finite
 /// segments within range, keep its work bounded by the text's length and say what is wrong in whole text.
 /// </summary>
-public class PictureFuzzTests : IDisposable
+public sealed class PictureFuzzTests : IDisposable
 {
     private const string Significant = "<>\"=., -;{}#lmzMLstr0123456789\n";
 

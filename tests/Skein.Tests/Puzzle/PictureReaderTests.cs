@@ -1,10 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Skein.Engine;
 
 namespace Skein.Tests.Puzzle;
 
-public class PictureReaderTests : IDisposable
+public sealed class PictureReaderTests : IDisposable
 {
     private readonly TestGame game = new();
     private readonly LogCapture log = new();
@@ -149,7 +150,7 @@ public class PictureReaderTests : IDisposable
         var error = Assert.Single(log.Errors);
         Assert.Contains(message, error);
         Assert.Contains("images/Test/0001", error);
-        int at = int.Parse(Regex.Match(error, @"character (\d+)").Groups[1].Value);
+        int at = int.Parse(Regex.Match(error, @"character (\d+)").Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.True(at >= start && at <= start + faulty.Length, $"{fault}: {error} (the fault spans {start}..{start + faulty.Length})");
         Assert.Equal(new Vector3(-400, 400, 0), lines[0].points[0]);
         Assert.Equal(new Color(1, 0, 0, 1), lines[0].color0);
@@ -209,7 +210,7 @@ public class PictureReaderTests : IDisposable
             ("SetLines", SVG.SetLines),
             ("Read and the passes", level =>
             {
-                SVG.Read(level.ToString("0000"));
+                SVG.Read(level.ToString("0000", CultureInfo.InvariantCulture));
                 SVG.GetColors();
                 SVG.FindLines();
                 SVG.FindPoly();

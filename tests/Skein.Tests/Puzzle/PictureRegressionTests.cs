@@ -1,12 +1,10 @@
-using Skein.Engine;
-
 namespace Skein.Tests.Puzzle;
 
 /// <summary>
 /// Hostile picture texts found by trying the reader at scale: each once took seconds, gigabytes or made an
 /// unbounded segment. Each must now be read in work bounded by its length, with the fault reported.
 /// </summary>
-public class PictureRegressionTests : IDisposable
+public sealed class PictureRegressionTests : IDisposable
 {
     private const string UnclosedPath = "<path class=\"str0\" d=\"M0 0l1 1\"\n";
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Skein.Engine;
-using Skein.PictureTool;
 using Skein.Pictures;
+using Skein.PictureTool;
 using RL = Raylib_cs.Raylib;
 
 namespace Skein.Tests.Puzzle;
 
-public class PictureRoundTripTests : IDisposable
+public sealed class PictureRoundTripTests : IDisposable
 {
     private readonly LogCapture log = new();
 

@@ -1,14 +1,13 @@
 using System.Diagnostics;
 using Skein.Engine;
 using Skein.PictureTool;
-using Skein.Pictures;
 using SkiaSharp;
 
 namespace Skein.Tests.Puzzle;
 
 /// <summary>The review images: the contact sheet of a group's previews and the plot of its segments.</summary>
 [Collection(ProcessWide.Name)]
-public class PictureSheetTests : IDisposable
+public sealed class PictureSheetTests : IDisposable
 {
     private readonly LogCapture log = new();
     private readonly TempDir repo = new();
@@ -34,6 +33,7 @@ public class PictureSheetTests : IDisposable
     {
         repo.Dispose();
         log.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Fact]

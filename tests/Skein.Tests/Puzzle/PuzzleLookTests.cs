@@ -4,7 +4,7 @@ using Skein.Engine;
 namespace Skein.Tests.Puzzle;
 
 /// <summary>The glowing look the start-up loads: line templates and end-point materials, from bright to softest.</summary>
-public class PuzzleLookTests : IDisposable
+public sealed class PuzzleLookTests : IDisposable
 {
     private readonly LogCapture log = new();
     private readonly TestGame game = new(seed: 5);

@@ -3,7 +3,7 @@ using Skein.Engine;
 
 namespace Skein.Tests.Puzzle;
 
-public class ShapeTests : IDisposable
+public sealed class ShapeTests : IDisposable
 {
     private readonly TestGame game = new(seed: 99);
 
@@ -151,7 +151,7 @@ public class ShapeTests : IDisposable
         Assert.Equal(1, points.sizeMultiplier);
     }
 
-    private Cont OneContainerOfPicture3()
+    private static Cont OneContainerOfPicture3()
     {
         A.camTf!.position = new Vector3(0, 0, -22);
         PictureOf(3);

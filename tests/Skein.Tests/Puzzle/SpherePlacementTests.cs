@@ -3,7 +3,7 @@ using Skein.Engine;
 
 namespace Skein.Tests.Puzzle;
 
-public class SpherePlacementTests : IDisposable
+public sealed class SpherePlacementTests : IDisposable
 {
     private readonly TestGame game = new(seed: 2207);
 

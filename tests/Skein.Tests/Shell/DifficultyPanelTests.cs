@@ -3,7 +3,7 @@ using Skein.Engine;
 namespace Skein.Tests.Shell;
 
 /// <summary>The difficulty panel of the top bar: opening, closing, choosing, in the menus and in a game.</summary>
-public class DifficultyPanelTests : IDisposable
+public sealed class DifficultyPanelTests : IDisposable
 {
     private const string Highlighted = "<color=#00FAFF>";
     private readonly TestGame game = new();

@@ -3,7 +3,7 @@ using Skein.Engine;
 namespace Skein.Tests.Shell;
 
 /// <summary>The home button and the back key: where they lead from each scene, and the quit confirmation.</summary>
-public class HomeTests : IDisposable
+public sealed class HomeTests : IDisposable
 {
     private readonly TestGame game = new();
     private readonly LogCapture log = new();
@@ -11,8 +11,8 @@ public class HomeTests : IDisposable
     public HomeTests()
     {
         game.StepPastOpening();
-        Scenes.Register("GameScene", () => new SceneObject("gameScene"));
-        Scenes.Register("StartingGameScene", () => new SceneObject("tutorial"));
+        Scenes.Register("GameScene", () => _ = new SceneObject("gameScene"));
+        Scenes.Register("StartingGameScene", () => _ = new SceneObject("tutorial"));
     }
 
     public void Dispose()
@@ -22,7 +22,7 @@ public class HomeTests : IDisposable
         game.Dispose();
     }
 
-    private SceneObject ExitCont => World.Find("ExitCont")!;
+    private static SceneObject ExitCont => World.Find("ExitCont")!;
 
     private void Back()
     {

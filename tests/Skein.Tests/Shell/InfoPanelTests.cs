@@ -2,7 +2,7 @@ using Skein.Engine;
 
 namespace Skein.Tests.Shell;
 
-public class InfoPanelTests : IDisposable
+public sealed class InfoPanelTests : IDisposable
 {
     private readonly TestGame game = new();
     private readonly LogCapture log = new();

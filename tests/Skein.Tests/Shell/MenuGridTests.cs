@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skein.Engine;
 
 namespace Skein.Tests.Shell;
@@ -68,7 +69,7 @@ public class MenuGridTests : SettledGame
             var frame = menu.FrameOf(e.id);
             Assert.Equal(e.locked, frame._lock!.enabled);
             Assert.Equal(e.fontSize, frame.tx!.fontSize);
-            Assert.Equal(e.id.ToString(), frame.tx.text);
+            Assert.Equal(e.id.ToString(CultureInfo.InvariantCulture), frame.tx.text);
             Assert.Equal(new System.Numerics.Vector3(e.textX, -2, 0), frame.tx.transform.localPosition);
             Assert.Equal(e.badge, frame.numberFrame!.enabled);
             if (e.badge) Assert.Equal(e.badgeX, frame.numberFrame.transform.localPosition.X, 3);

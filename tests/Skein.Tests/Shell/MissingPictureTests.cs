@@ -3,7 +3,7 @@ using Skein.Engine;
 namespace Skein.Tests.Shell;
 
 /// <summary>A packaged picture gone missing costs its own level only: the grid shows it unavailable and goes on after it.</summary>
-public class MissingPictureTests : IDisposable
+public sealed class MissingPictureTests : IDisposable
 {
     private readonly TempDir assets = new();
 

@@ -4,7 +4,7 @@ using Skein.Engine;
 namespace Skein.Tests.Shell;
 
 /// <summary>Transitions asked for while another one runs, and presses during a fade.</summary>
-public class TransitionRaceTests : IDisposable
+public sealed class TransitionRaceTests : IDisposable
 {
     private readonly TestGame game = new();
     private readonly LogCapture log = new();
@@ -34,7 +34,7 @@ public class TransitionRaceTests : IDisposable
         }
     }
 
-    private bool Done(string kind) => kind.EndsWith("scene") ? Scenes.activeSceneName == "SubMenu" : acts == 1;
+    private bool Done(string kind) => kind.EndsWith("scene", StringComparison.Ordinal) ? Scenes.activeSceneName == "SubMenu" : acts == 1;
 
     [Theory]
     [MemberData(nameof(Requests))]

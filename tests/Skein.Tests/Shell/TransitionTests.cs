@@ -3,7 +3,7 @@ using Skein.Engine;
 namespace Skein.Tests.Shell;
 
 /// <summary>The fades around scene changes and rebuilds, frame by frame.</summary>
-public class TransitionTests : IDisposable
+public sealed class TransitionTests : IDisposable
 {
     private readonly TestGame game = new();
     private readonly LogCapture log = new();
@@ -12,8 +12,8 @@ public class TransitionTests : IDisposable
     public TransitionTests()
     {
         game.StepPastOpening();
-        Scenes.Register("GameScene", () => new SceneObject("gameScene"));
-        Scenes.Register("StartingGameScene", () => new SceneObject("tutorial"));
+        Scenes.Register("GameScene", () => _ = new SceneObject("gameScene"));
+        Scenes.Register("StartingGameScene", () => _ = new SceneObject("tutorial"));
         Scenes.sceneLoaded += loads.Add;
     }
 
@@ -28,7 +28,7 @@ public class TransitionTests : IDisposable
 
     private static bool HasTransitionSteps => E.updateCallbacks.Exists(a => a.Method.DeclaringType == typeof(Transition));
 
-    private void AssertClear()
+    private static void AssertClear()
     {
         Assert.False(Transition.alphaImg!.enabled);
         Assert.Equal(0f, Level);
@@ -120,7 +120,7 @@ public class TransitionTests : IDisposable
         Assert.Equal(scene, World.Find("transition")!.GetComponent<Transition>()!.sceneName);
         Assert.Equal(topButtons, World.Find("topBtnsLayer")!.activeSelf);
         Assert.Equal(1f, Level);
-        Assert.Contains((Action)Transition.DecreaseBlack, E.updateCallbacks);
+        Assert.Contains(Transition.DecreaseBlack, E.updateCallbacks);
         game.Settle();
         AssertClear();
     }
@@ -133,7 +133,7 @@ public class TransitionScalingTests
     {
         using var game = new TestGame(1280, 720);
         game.StepPastOpening();
-        Scenes.Register("GameScene", () => new SceneObject("btnNextLevel") { tag = PersistentRoot.ButtonTag });
+        Scenes.Register("GameScene", () => _ = new SceneObject("btnNextLevel") { tag = PersistentRoot.ButtonTag });
         Transition.GoToScene("GameScene");
         game.StepUntil(() => Scenes.activeSceneName == "GameScene");
         Assert.Equal(A.WideButtonScale, World.Find("btnNextLevel")!.transform.localScale.X);

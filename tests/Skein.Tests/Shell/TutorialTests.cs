@@ -4,7 +4,7 @@ using Skein.Engine;
 namespace Skein.Tests.Shell;
 
 /// <summary>The first-run tutorial: its self-running demonstration, its completion that scores nothing, and the ways out.</summary>
-public class TutorialTests : IDisposable
+public sealed class TutorialTests : IDisposable
 {
     private readonly TestGame game = new(seed: 11);
     private readonly LogCapture log = new();

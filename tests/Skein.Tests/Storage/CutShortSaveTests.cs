@@ -5,7 +5,7 @@ using Skein.Engine;
 namespace Skein.Tests.Storage;
 
 /// <summary>What a writer killed mid-save leaves beside the settings file, met at the next start.</summary>
-public class CutShortSaveTests : IDisposable
+public sealed class CutShortSaveTests : IDisposable
 {
     private const string Complete = "{\"int\":{\"points\":250},\"string\":{\"isFirst\":\"false\"}}";
     private const int DeadWriter = 999_999_999;

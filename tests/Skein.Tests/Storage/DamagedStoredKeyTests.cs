@@ -8,7 +8,7 @@ namespace Skein.Tests.Storage;
 /// A known key with a value of the wrong type or out of its range is damage: one log line, the default
 /// applies and the key is not kept, and nothing else in the file is lost.
 /// </summary>
-public class DamagedStoredKeyTests : IDisposable
+public sealed class DamagedStoredKeyTests : IDisposable
 {
     private readonly TempDir dir = new();
     private string settingsFile => dir.File(GamePaths.SettingsFileName);

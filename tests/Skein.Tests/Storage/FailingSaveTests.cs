@@ -6,7 +6,7 @@ namespace Skein.Tests.Storage;
 /// A save that keeps failing is tried again after pauses that double up to a few seconds, not every frame;
 /// the failure is reported once and the recovery in one line. Frames run on a clock of the test's own.
 /// </summary>
-public class FailingSaveTests : IDisposable
+public sealed class FailingSaveTests : IDisposable
 {
     private const double Frame = 1 / 60.0;
 

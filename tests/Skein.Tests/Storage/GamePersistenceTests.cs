@@ -4,7 +4,7 @@ using Skein.Engine;
 namespace Skein.Tests.Storage;
 
 /// <summary>The game's progress and settings across frames and runs, on a data folder of the test's own.</summary>
-public class GamePersistenceTests : IDisposable
+public sealed class GamePersistenceTests : IDisposable
 {
     private static readonly string[] SolvedIdKeys = { "Main_solved_id", "Butterflies_solved_id", "Crystals_solved_id", "Hearts_solved_id" };
 

@@ -6,7 +6,7 @@ namespace Skein.Tests.Storage;
 /// The one way in for the game's files: nothing that is not a regular file within its cap is read, and
 /// nothing blocks, whatever sits at the path.
 /// </summary>
-public class GuardedFileTests : IDisposable
+public sealed class GuardedFileTests : IDisposable
 {
     private readonly TempDir dir = new();
     private string file => dir.File("some.json");

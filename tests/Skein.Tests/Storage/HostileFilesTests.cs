@@ -6,7 +6,7 @@ namespace Skein.Tests.Storage;
 /// Every file the game reads, in turn replaced by something a hostile or unlucky player may leave there:
 /// the game reads it without waiting or running out of memory, says so in one line naming it, and plays on.
 /// </summary>
-public class HostileFilesTests : IDisposable
+public sealed class HostileFilesTests : IDisposable
 {
     private readonly TempDir data = new();
     private readonly TempDir assets = new();
@@ -16,6 +16,7 @@ public class HostileFilesTests : IDisposable
         Log.CloseFile();
         data.Dispose();
         assets.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     // Each file: where it lives (data: the player's folder, else the packaged assets), and what its lines
@@ -58,9 +59,9 @@ public class HostileFilesTests : IDisposable
         var kind = FileProbe.Examine(file).kind;
         using var log = new LogCapture();
 
-        await Task.Run(() => Play(which, file, inData ? null : root, mark ?? file)).WaitAsync(TimeSpan.FromSeconds(20));
+        await Task.Run(() => Play(which, inData ? null : root, mark ?? file)).WaitAsync(TimeSpan.FromSeconds(20));
 
-        var lines = log.lines.Where(l => l.message.Contains(mark ?? file) && !l.message.StartsWith("Skein starting")).Select(l => l.message).ToList();
+        var lines = log.lines.Where(l => l.message.Contains(mark ?? file) && !l.message.StartsWith("Skein starting", StringComparison.Ordinal)).Select(l => l.message).ToList();
         Assert.True(lines.Count == (Harmless.Contains((which, entry)) ? 0 : 1), $"{which} as {entry}: {string.Join(" | ", lines)}");
         Assert.All(lines, l => Assert.True(l.Length < 500 && !l.Contains('\n'), l));
         // Nothing was written over it: a device or a FIFO must not become a file.
@@ -68,7 +69,7 @@ public class HostileFilesTests : IDisposable
     }
 
     /// <param name="named">What the line about the file carries: an error line with it is the one the test looks for.</param>
-    private void Play(string which, string file, string? assetsRoot, string named)
+    private void Play(string which, string? assetsRoot, string named)
     {
         if (which == "player's picture") File.Copy(Path.Combine(RepoPaths.Root, "assets/images/Hearts/0001.svg"), Path.Combine(data.path, "images/Custom/0001.svg"));
         using var game = new TestGame(dataDir: data.path, assetsRoot: assetsRoot, 

@@ -3,7 +3,7 @@ using Skein.Engine;
 namespace Skein.Tests.Storage;
 
 /// <summary>A settings file that is a symbolic link (kept in a dotfiles folder, say) is saved through, never replaced.</summary>
-public class LinkedSettingsFileTests : IDisposable
+public sealed class LinkedSettingsFileTests : IDisposable
 {
     private readonly TempDir dir = new();
     private string file => dir.File("settings.json");

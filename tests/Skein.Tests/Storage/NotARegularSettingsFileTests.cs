@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using Skein.Engine;
 
 namespace Skein.Tests.Storage;
@@ -6,7 +7,7 @@ namespace Skein.Tests.Storage;
 /// Only regular files are read. Anything else in the settings file's place (a FIFO would block the read
 /// forever, /dev/zero never ends) is reported and left alone; the run keeps its settings in memory.
 /// </summary>
-public class NotARegularSettingsFileTests : IDisposable
+public sealed class NotARegularSettingsFileTests : IDisposable
 {
     private readonly TempDir dir = new();
     private string file => dir.File("settings.json");
@@ -49,7 +50,7 @@ public class NotARegularSettingsFileTests : IDisposable
 
     private static string[] Listing(string folder) => Directory.GetFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order().ToArray();
 
-    private IDisposable? Make(string name)
+    private Socket? Make(string name)
     {
         if (name == "socket") return OddFileSystemEntries.MakeSocket(file);
         switch (name)

@@ -4,10 +4,10 @@ using System.Runtime.InteropServices;
 namespace Skein.Tests.Storage;
 
 /// <summary>File-system entries that are not regular files, and a way to meet folder permissions as root does not.</summary>
-internal static class OddFileSystemEntries
+internal static partial class OddFileSystemEntries
 {
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int mkfifo(string path, uint mode);
 
     public static void MakeFifo(string path) =>
         Assert.True(mkfifo(path, 0x1B6) == 0, $"mkfifo {path}: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
@@ -54,7 +54,7 @@ internal static class OddFileSystemEntries
         finally
         {
             data[0].effective = before;
-            capset(ref header, data);
+            _ = capset(ref header, data);
         }
     }
 }

@@ -4,7 +4,7 @@ using Skein.Engine;
 namespace Skein.Tests.Storage;
 
 /// <summary>A settings file larger than any save is refused without reading it, and kept aside like a corrupt one.</summary>
-public class OversizedSettingsFileTests : IDisposable
+public sealed class OversizedSettingsFileTests : IDisposable
 {
     private const long Cap = SettingsFile.MaxBytes;
 

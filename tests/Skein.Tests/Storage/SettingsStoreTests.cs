@@ -2,7 +2,7 @@ using Skein.Engine;
 
 namespace Skein.Tests.Storage;
 
-public class SettingsStoreTests : IDisposable
+public sealed class SettingsStoreTests : IDisposable
 {
     private readonly TempDir dir = new();
     private string file => dir.File("settings.json");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Skein.Engine;
 using Xunit.Abstractions;
 
@@ -62,7 +63,7 @@ public class StoreTortureTests(ITestOutputHelper output)
     public async Task CampaignOfTwoWritersPasses()
     {
         // The README's crash check, small: two writers on one file, and a full disk midway where root may mount one.
-        var args = new List<string> { "--kills", "10", "--writers", "2", "--seed", Seed.ToString() };
+        var args = new List<string> { "--kills", "10", "--writers", "2", "--seed", Seed.ToString(CultureInfo.InvariantCulture) };
         if (Environment.IsPrivilegedProcess) args.Add("--full-disk");
         using var campaign = BuiltProgram.Start("Skein.StoreTorture.dll", args);
         var stdout = campaign.StandardOutput.ReadToEndAsync();

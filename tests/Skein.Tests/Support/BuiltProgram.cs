@@ -4,7 +4,7 @@ namespace Skein.Tests;
 
 /// <summary>
 /// Starts a program that the build put beside the tests (Skein.dll, Skein.StoreTorture.dll) under the dotnet
-/// host, or a copy of it in <paramref name="folder"/>; it runs in <paramref name="workingDirectory"/>, by
+/// host, or a copy of it in <c>folder</c>; it runs in <c>workingDirectory</c>, by
 /// default the folder it was found in.
 /// </summary>
 public static class BuiltProgram

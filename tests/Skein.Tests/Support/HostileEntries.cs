@@ -6,7 +6,7 @@ namespace Skein.Tests;
 /// What a hostile or unlucky player may leave where the game expects one of its files: each must be
 /// refused with a reason, never read without end or waited on.
 /// </summary>
-public static class HostileEntries
+public static partial class HostileEntries
 {
     public const string Fifo = "a FIFO";
     public const string Folder = "a folder";
@@ -19,8 +19,8 @@ public static class HostileEntries
     /// <summary>The kinds a reader must refuse without reading (the broken text is a readable file).</summary>
     public static readonly string[] Unreadable = { Fifo, Folder, EndlessDevice, Huge };
 
-    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
-    private static extern int mknod([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode, ulong device);
+    [System.Runtime.InteropServices.LibraryImport("libc", SetLastError = true, StringMarshalling = System.Runtime.InteropServices.StringMarshalling.Utf8)]
+    private static partial int mknod(string path, uint mode, ulong device);
 
     /// <summary>
     /// A device node of /dev/zero's own (character device 1, 5) beside the link where the system allows

@@ -2,7 +2,7 @@ namespace Skein.Tests;
 
 /// <summary>
 /// The packaged assets under a folder of the test's own, each file a link to the real one except
-/// <paramref name="leftOut"/>, whose place the test fills (or leaves empty).
+/// <c>leftOut</c>, whose place the test fills (or leaves empty).
 /// </summary>
 public static class LinkedAssets
 {

@@ -29,7 +29,7 @@ public sealed class PuzzleDriver
         this.control = control;
     }
 
-    private Vector2 centre => new(Screen.width / 2f, Screen.height / 2f);
+    private static Vector2 centre => new(Screen.width / 2f, Screen.height / 2f);
 
     /// <summary>Touches no longer turn the shape once the finish test has held.</summary>
     public bool solved => !E.touchMoveCallbacks.Contains(control.RotateByMove);

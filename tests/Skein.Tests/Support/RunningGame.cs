@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 
 namespace Skein.Tests;
@@ -80,12 +81,12 @@ public sealed class RunningGame : IDisposable
     public void Click(int x, int y)
     {
         var window = draws.window ?? throw new InvalidOperationException($"the game opened no window:\n{consoleText}");
-        XDo.Run("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
+        XDo.Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
     }
 
     private string? Window()
     {
-        try { return XDo.Run("search", "--onlyvisible", "--pid", process.Id.ToString()).Split('\n')[0]; }
+        try { return XDo.Run("search", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n')[0]; }
         catch (InvalidOperationException) { return null; }
     }
 

@@ -11,5 +11,9 @@ public abstract class SettledGame : IDisposable
         game.StepPastOpening();
     }
 
-    public virtual void Dispose() => game.Dispose();
+    public virtual void Dispose()
+    {
+        game.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

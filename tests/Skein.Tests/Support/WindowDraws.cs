@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using static Skein.Tests.Xlib;
 
@@ -32,8 +33,8 @@ public sealed partial class WindowDraws : IDisposable
         // The server speaks the extension to a client only once it has said which version it knows.
         XDamageQueryVersion(display, out _, out _);
         // Listened to before the first look, so a window mapped in between is not missed.
-        XSelectInput(display, XDefaultRootWindow(display), SubstructureNotifyMask);
-        XFlush(display);
+        _ = XSelectInput(display, XDefaultRootWindow(display), SubstructureNotifyMask);
+        _ = XFlush(display);
     }
 
     /// <summary>The window, once it is there; null while it is not.</summary>
@@ -68,7 +69,7 @@ public sealed partial class WindowDraws : IDisposable
         {
             XNextEvent(display, out var e);
             if (e.type == damageEvents) drawn = true;
-            else if (e.type == DestroyNotify && window != null && e.window == (IntPtr)long.Parse(window)) destroyed = true;
+            else if (e.type == DestroyNotify && window != null && e.window == checked((IntPtr)long.Parse(window, CultureInfo.InvariantCulture))) destroyed = true;
             else if (e.type == MapNotify) Watch();
         }
     }
@@ -77,15 +78,15 @@ public sealed partial class WindowDraws : IDisposable
     {
         if (window != null || find() is not { } found) return;
         window = found;
-        var w = (IntPtr)long.Parse(found);
-        XSelectInput(display, w, StructureNotifyMask);
+        var w = checked((IntPtr)long.Parse(found, CultureInfo.InvariantCulture));
+        _ = XSelectInput(display, w, StructureNotifyMask);
         XDamageCreate(display, w, ReportRawRectangles);
         // It has drawn before the watch began: the first look needs no wait.
         drawn = true;
-        XFlush(display);
+        _ = XFlush(display);
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Dispose() => _ = XCloseDisplay(display);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct PollFd

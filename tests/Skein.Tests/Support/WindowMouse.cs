@@ -43,7 +43,7 @@ public sealed class WindowMouse : IPlayerMouse
         StepUntil(() => !Input.GetMouseButton((int)button));
     }
 
-    public void Step(int n = 1) => frames(n);
+    public void Step(int frames = 1) => this.frames(frames);
 
     /// <summary>Presses and releases the left button over the middle of an interface object.</summary>
     public void Click(string objectName)

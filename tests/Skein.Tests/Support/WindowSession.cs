@@ -34,6 +34,7 @@ public abstract class WindowSession : IDisposable
     {
         host.Shutdown();
         data.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>Runs frames, drawing the last.</summary>

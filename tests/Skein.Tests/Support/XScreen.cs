@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Skein.Tests.Xlib;
 
 namespace Skein.Tests;
@@ -11,7 +12,7 @@ public static class XScreen
         if (display == IntPtr.Zero) throw new InvalidOperationException("the X display cannot be opened");
         try
         {
-            IntPtr image = XGetImage(display, (IntPtr)long.Parse(window), 0, 0, (uint)width, (uint)height, ~0UL, ZPixmap);
+            IntPtr image = XGetImage(display, checked((IntPtr)long.Parse(window, CultureInfo.InvariantCulture)), 0, 0, (uint)width, (uint)height, ~0UL, ZPixmap);
             if (image == IntPtr.Zero) throw new InvalidOperationException($"window {window} cannot be read");
             var rgba = new byte[width * height * 4];
             for (int y = 0; y < height; y++)
@@ -24,12 +25,12 @@ public static class XScreen
                 rgba[i + 2] = (byte)pixel;
                 rgba[i + 3] = 255;
             }
-            XDestroyImage(image);
+            _ = XDestroyImage(image);
             return rgba;
         }
         finally
         {
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
         }
     }
 }

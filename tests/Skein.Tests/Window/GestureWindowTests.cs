@@ -4,7 +4,7 @@ namespace Skein.Tests.Window;
 
 /// <summary>A drag in the real window ends once when the button is let go outside it or the window loses focus.</summary>
 [Collection(OneWindow.Name)]
-public class GestureWindowTests : WindowSession
+public sealed class GestureWindowTests : WindowSession
 {
     private const string Title = "Skein gesture window test";
     private readonly LogCapture log = new();
@@ -21,6 +21,7 @@ public class GestureWindowTests : WindowSession
     {
         log.Dispose();
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Theory]

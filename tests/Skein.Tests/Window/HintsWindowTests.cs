@@ -33,7 +33,7 @@ public class HintsWindowTests
         session.Run(30);
         AssertDrawn(session.Shot("prompt"), "rot360", 0.1f, "prompt");
 
-        session.RunUntil(() => hints.help2!.cg!.alpha >= 1 && hints.rot360!.go!.activeSelf == false, 300, "the hint buttons did not appear");
+        session.RunUntil(() => hints.help2!.cg!.alpha >= 1 && !hints.rot360!.go!.activeSelf, 300, "the hint buttons did not appear");
         var buttons = session.Shot("buttons");
         AssertDrawn(buttons, "btnHelp1", 0.1f, "buttons");
         AssertDrawn(buttons, "btnHelp2", 0.1f, "buttons");

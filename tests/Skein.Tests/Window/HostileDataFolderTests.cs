@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Skein.Tests.Window;
@@ -68,13 +67,13 @@ public class HostileDataFolderTests
         foreach (var name in Files)
         {
             string file = Path.Combine(data, name);
-            var said = console.Where(l => l.Contains(file) && !l.StartsWith("Skein starting") || name == "window.json" && l.Contains("remembered window")).ToList();
+            var said = console.Where(l => l.Contains(file) && !l.StartsWith("Skein starting", StringComparison.Ordinal) || name == "window.json" && l.Contains("remembered window")).ToList();
             Assert.True(said.Count == (Harmless.Contains((name, entry)) ? 0 : 1), $"{name} as {entry}:\n{string.Join("\n", said)}");
         }
     }
 
     private static string Text(List<string> console)
     {
-        lock (console) return string.Join("\n", console.Where(l => !l.StartsWith("ALSA lib")));
+        lock (console) return string.Join("\n", console.Where(l => !l.StartsWith("ALSA lib", StringComparison.Ordinal)));
     }
 }

@@ -110,7 +110,7 @@ public class ImportWindowTests
         var after = session.Shot($"import-refused-after-{size}.png");
         Assert.True(after.LitFraction(OnScreen(DroppedDrawings.ToastText)) < refused.LitFraction(OnScreen(DroppedDrawings.ToastText)) / 2, "the notice did not fade: the game stopped");
         Assert.Equal(Menu.MainScene, Scenes.activeSceneName);
-        Assert.Single(log.Warnings, w => w.StartsWith("dropped drawing not imported"));
+        Assert.Single(log.Warnings, w => w.StartsWith("dropped drawing not imported", StringComparison.Ordinal));
         Assert.Empty(log.Errors);
     }
 }

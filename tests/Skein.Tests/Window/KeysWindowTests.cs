@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skein.Engine;
 
 namespace Skein.Tests.Window;
@@ -8,7 +7,7 @@ namespace Skein.Tests.Window;
 /// panel, Enter opening the focused level, and the puzzle turned by held keys; screenshots under artifacts/window/.
 /// </summary>
 [Collection(OneWindow.Name)]
-public class KeysWindowTests : WindowSession
+public sealed class KeysWindowTests : WindowSession
 {
     private const string Title = "Skein keys test";
     private readonly LogCapture log = new();
@@ -20,6 +19,7 @@ public class KeysWindowTests : WindowSession
     {
         log.Dispose();
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>A tap, then time for the focus to move and its ring to show.</summary>

@@ -18,6 +18,7 @@ public abstract class LayoutWindowTests : WindowSession
     {
         log.Dispose();
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     private PixelStats Shot(string what)

@@ -20,6 +20,7 @@ public abstract class MenuWindowTests : WindowSession
     {
         log.Dispose();
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     private PixelStats Shot(string what) => PixelStats.Of(SaveShot($"menu-{shape}-{what}.png"));

@@ -20,6 +20,7 @@ public abstract class PrefsWindowTests : WindowSession
     {
         log.Dispose();
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     private PixelStats Shot(string what)

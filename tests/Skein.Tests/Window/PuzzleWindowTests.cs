@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skein.Engine;
-using Skein.Engine.Raylib;
 using RL = Raylib_cs.Raylib;
 
 namespace Skein.Tests.Window;

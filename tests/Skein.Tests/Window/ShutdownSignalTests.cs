@@ -39,7 +39,7 @@ public class ShutdownSignalTests
 
         Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}; stderr: {await stderr}");
         string log = await File.ReadAllTextAsync(Path.Combine(data, GamePaths.LogFileName));
-        Assert.Single(log.Split('\n'), l => l.EndsWith($"signal {name}: shutting down"));
+        Assert.Single(log.Split('\n'), l => l.EndsWith($"signal {name}: shutting down", StringComparison.Ordinal));
         Assert.Contains($"signal {name}: shutting down", await stdout);
         Assert.Equal(1, Settings(settingsFile)!["int"]!["isMusicEnabling"]!.GetValue<int>());
         Assert.Empty(Directory.GetFiles(data, "*.tmp"));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skein.Engine;
 
 namespace Skein.Tests.Window;
@@ -7,7 +8,7 @@ namespace Skein.Tests.Window;
 /// and photographed by F12; the screenshots are under artifacts/window/.
 /// </summary>
 [Collection(ProcessWide.Name)]
-public class WindowComfortsWindowTests : IDisposable
+public sealed class WindowComfortsWindowTests : IDisposable
 {
     private readonly TempDir pictures = new();
     private readonly EnvironmentScope env;
@@ -21,6 +22,7 @@ public class WindowComfortsWindowTests : IDisposable
         log.Dispose();
         env.Dispose();
         pictures.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     private sealed class Session : WindowSession
@@ -34,7 +36,7 @@ public class WindowComfortsWindowTests : IDisposable
         /// <summary>Resizes the window as a window manager would and waits for the game to settle at the new size.</summary>
         public void ResizeTo(int width, int height)
         {
-            XDo.Run("windowsize", "--sync", window, width.ToString(), height.ToString());
+            XDo.Run("windowsize", "--sync", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
             RunUntil(() => (Screen.width, Screen.height) == (width, height), 60, $"the game did not take the size {width}x{height}");
             Run(10);
         }

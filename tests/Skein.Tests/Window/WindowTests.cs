@@ -1,12 +1,11 @@
 using System.Numerics;
 using Skein.Engine;
-using Skein.Engine.Raylib;
 
 namespace Skein.Tests.Window;
 
 /// <summary>The real window under a display (Xvfb in CI): boots the launch scene and looks at the picture.</summary>
 [Collection(OneWindow.Name)]
-public class WindowTests : WindowSession
+public sealed class WindowTests : WindowSession
 {
     private const string Title = "Skein window test";
     private readonly LogCapture log = new();
@@ -17,6 +16,7 @@ public class WindowTests : WindowSession
     {
         log.Dispose();
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     [Fact]

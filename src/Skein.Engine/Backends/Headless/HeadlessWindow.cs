@@ -30,10 +30,10 @@ public sealed class HeadlessWindow : IWindow
     }
 
     /// <summary>The window moves and takes the size; the screen follows, as a real window's does.</summary>
-    public void Place(PixelRect to)
+    public void Place(PixelRect placement)
     {
-        position = (to.x, to.y);
-        backend.Resize(to.width, to.height);
+        position = (placement.x, placement.y);
+        backend.Resize(placement.width, placement.height);
     }
 
     public byte[] CaptureScreenshot()
