@@ -13,7 +13,8 @@ namespace Skein.Tests.Core;
 /// </summary>
 public class FreshRunTests
 {
-    private static readonly Assembly[] Ours = [typeof(RunState).Assembly, typeof(RaylibBackend).Assembly, typeof(SkeinGame).Assembly];
+    private static readonly Assembly[] Ours =
+        [typeof(RunState).Assembly, typeof(RaylibBackend).Assembly, typeof(SkeinGame).Assembly, typeof(Skein.Pictures.Picture).Assembly];
 
     // Process-wide by nature, each for the reason given where it is declared.
     private static readonly string[] ProcessWide =
