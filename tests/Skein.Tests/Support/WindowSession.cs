@@ -6,7 +6,8 @@ namespace Skein.Tests;
 /// <summary>
 /// The game booted in a real window (540 × 960 unless told) on a data folder of its own; needs a display
 /// (Xvfb). Frames are stepped, not paced: each is one logic frame, and only those a test can look at are
-/// drawn (the last of a run, and one for each screenshot).
+/// drawn (the last of a run, and one for each screenshot). As a <see cref="TestGame"/> does, it fails its
+/// test at dispose on any error line its run wrote.
 /// </summary>
 public abstract class WindowSession : IDisposable
 {
@@ -14,6 +15,7 @@ public abstract class WindowSession : IDisposable
     private readonly RaylibBackend backend;
     private readonly DrawOnDemand drawing;
     private readonly EngineHost host;
+    private readonly ErrorWatch errors = new();
 
     /// <param name="firstRun">As <see cref="TestGame"/>: by default the player is a returning one.</param>
     /// <param name="fullscreen">Opens over the whole display, as <c>--fullscreen</c> does.</param>
@@ -24,6 +26,7 @@ public abstract class WindowSession : IDisposable
         backend = new RaylibBackend(new WindowOptions(width, height, fullscreen, title));
         drawing = new DrawOnDemand(backend);
         host = SkeinGame.Boot(drawing, GamePaths.Resolve(data.path), launch: launch);
+        errors.Watch(host.run);
         // The game's own count of frames whatever the machine's speed, with no wait between them.
         backend.SetTargetFrameRate(0);
         host.lockstep = true;
@@ -32,9 +35,17 @@ public abstract class WindowSession : IDisposable
 
     public virtual void Dispose()
     {
-        host.Shutdown();
-        data.Dispose();
-        GC.SuppressFinalize(this);
+        try
+        {
+            host.Shutdown();
+        }
+        finally
+        {
+            errors.Dispose();
+            data.Dispose();
+            GC.SuppressFinalize(this);
+        }
+        errors.Check();
     }
 
     /// <summary>Runs frames, drawing the last.</summary>

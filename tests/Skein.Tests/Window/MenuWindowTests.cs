@@ -7,7 +7,6 @@ namespace Skein.Tests.Window;
 /// The level grid in a real window, portrait and landscape: its top, after a few solved levels, around the
 /// group buttons, scrolled by the wheel and to the end by the End key, and a themed group, in screenshots under artifacts/window/.
 /// </summary>
-[Collection(OneWindow.Name)]
 public abstract class MenuWindowTests : WindowSession
 {
     private const string Title = "Skein menu test";
@@ -99,5 +98,7 @@ public abstract class MenuWindowTests : WindowSession
     }
 }
 
+[Collection(OneWindow.Name)]
 public class PortraitMenuWindowTests() : MenuWindowTests(540, 960, "portrait");
+[Collection(OneWindow.Name)]
 public class LandscapeMenuWindowTests() : MenuWindowTests(1920, 1080, "landscape");

@@ -7,21 +7,12 @@ namespace Skein.Tests.Window;
 /// The settings and statistics panels and a hovered level frame in a real window, portrait and landscape,
 /// driven by the real mouse, in screenshots under artifacts/window/.
 /// </summary>
-[Collection(OneWindow.Name)]
 public abstract class PrefsWindowTests : WindowSession
 {
     private const string Title = "Skein settings test";
-    private readonly LogCapture log = new();
     private readonly string shape;
 
     protected PrefsWindowTests(int width, int height, string shape) : base(Title, width, height) => this.shape = shape;
-
-    public override void Dispose()
-    {
-        log.Dispose();
-        base.Dispose();
-        GC.SuppressFinalize(this);
-    }
 
     private PixelStats Shot(string what)
     {
@@ -73,9 +64,10 @@ public abstract class PrefsWindowTests : WindowSession
         var place = UILayout.Place(tip.transform).rect;
         var region = new Rect(place.x * Canvas.scaleFactor, place.y * Canvas.scaleFactor, place.width * Canvas.scaleFactor, place.height * Canvas.scaleFactor);
         Assert.True(hovered.ChangedFraction(menu, region) > 0.05f, $"the best times do not show beside the frame: {hovered.ChangedFraction(menu, region)}");
-        Assert.Empty(log.Errors);
     }
 }
 
+[Collection(OneWindow.Name)]
 public class PortraitPrefsWindowTests() : PrefsWindowTests(540, 960, "portrait");
+[Collection(OneWindow.Name)]
 public class LandscapePrefsWindowTests() : PrefsWindowTests(1920, 1080, "landscape");
