@@ -20,8 +20,8 @@ public sealed class AudioClip
     /// <summary>Frees the decoded audio data; playing the clip again reloads it.</summary>
     public void UnloadAudioData() => AudioDevice.current.Release(this);
 
-    /// <summary>Marks the clip failed, with one log line the first time.</summary>
-    internal void Fail(string why)
+    /// <summary>Marks the clip failed, with one log line the first time: a device that cannot play it says so here.</summary>
+    public void Fail(string why)
     {
         if (failed) return;
         failed = true;

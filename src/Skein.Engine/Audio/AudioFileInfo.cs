@@ -4,7 +4,7 @@ using System.Text;
 namespace Skein.Engine;
 
 /// <summary>Reads a sound file's duration from its headers, without decoding it.</summary>
-internal static class AudioFileInfo
+public static class AudioFileInfo
 {
     // The last Ogg page is at most about 64 KiB long, so the head and the tail hold all we need.
     private const int HeadBytes = 4096;

@@ -7,7 +7,7 @@ namespace Skein.Engine;
 /// Decodes PNG files on the CPU (no window needed). The file is read once and its header checked again
 /// against the size the texture was made with, so a file changed since cannot make the decoder allocate more.
 /// </summary>
-internal static class PngDecoder
+public static class PngDecoder
 {
     // Far more than the largest image within the pixel limit can take, compressed or not.
     internal const long MaxFileBytes = PngHeader.MaxPixels * 4 + (1 << 20);

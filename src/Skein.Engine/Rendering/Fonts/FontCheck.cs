@@ -10,7 +10,7 @@ namespace Skein.Engine;
 /// name a glyph); loca, and every glyph's outline or component list inside its own bytes, with no
 /// component cycles and no glyph far larger than the line height.
 /// </summary>
-internal static class FontCheck
+public static class FontCheck
 {
     private static readonly string[] Required = { "head", "hhea", "maxp", "hmtx", "cmap", "loca", "glyf" };
     private const int MaxTables = 64;
