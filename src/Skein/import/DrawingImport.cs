@@ -84,7 +84,7 @@ public static class DrawingImport
                 throw;
             }
             Log.Info($"imported {file} as level {level} of {group}: {drawn.picture.Segments.Count} segments in {drawn.picture.Colors.Count} colours, {pictureFile}");
-            return new ImportedLevel(group, level, drawn.picture.Segments.Count, pictureFile, previewFile);
+            return new ImportedLevel(group, level, drawn.picture.Segments.Count, pictureFile, previewFile) { changes = drawn.changes };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -7,4 +7,7 @@ namespace Skein.Pictures;
 public sealed record DrawnLevel(string file, string group, Picture picture, string svg)
 {
     public IReadOnlyList<GlowSegment>? segments { get; init; }
+
+    /// <summary>What the import dropped or changed of the drawing, one line each for the player ("3 dots kept as marks").</summary>
+    public IReadOnlyList<string> changes { get; init; } = [];
 }
