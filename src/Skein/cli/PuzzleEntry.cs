@@ -3,7 +3,8 @@ using Skein.Engine;
 namespace Skein;
 
 /// <summary>
-/// Going straight to a puzzle from the command line: the level must be packaged and open, and the game
+/// Going straight to a puzzle from the command line: the level must be there and open (a player's own
+/// levels are all open, as in the menu), and the game
 /// enters it as the level grid would, once the launch scene's opening is over.
 /// </summary>
 public static class PuzzleEntry
@@ -14,13 +15,14 @@ public static class PuzzleEntry
     {
         if (choice == null || choice.isRandomForm) return null;
         string group = Path.Combine(assetsRoot, "images", choice.group);
-        if (!Directory.Exists(group) && dataFolder != null) group = Path.Combine(dataFolder, "images", choice.group);
+        bool own = !Directory.Exists(group) && dataFolder != null;
+        if (own) group = Path.Combine(dataFolder!, "images", choice.group);
         if (!Directory.Exists(group))
             return $"--level {choice}: there is no picture group '{choice.group}' under {Path.Combine(assetsRoot, "images")}";
         if (!File.Exists(Path.Combine(group, A.GetStringLevel(choice.level) + ".svg")))
             return $"--level {choice}: group '{choice.group}' has no level {choice.level}";
         int open = State.OpenUpTo(store, choice.group);
-        if (choice.level > open)
+        if (!own && choice.level > open)
             return $"--level {choice}: the level is still locked; " + (open == 1 ? $"only level 1 of '{choice.group}' is open" : $"levels 1 to {open} of '{choice.group}' are open");
         return null;
     }

@@ -37,7 +37,14 @@ public static class StoredKeys
         ["this_is_new_user_0"] = OnlyTrue,
         ["user_game_id"] = AnyText,
         ["name"] = AnyText,
+        [LevelRemovalKey] = AnyText,
+        [GroupRenameKey] = AnyText,
     };
+
+    /// <summary>A removal of a player's level under way ("Custom/3"): set as it is committed, cleared once its files are moved.</summary>
+    public const string LevelRemovalKey = "levelRemoval";
+    /// <summary>A rename of a player's group under way ("Old/New"), as <see cref="LevelRemovalKey"/>.</summary>
+    public const string GroupRenameKey = "groupRename";
 
     private static Rule RuleOf(Setting setting) => setting.control == SettingControl.Switch
         ? Switch
@@ -74,6 +81,47 @@ public static class StoredKeys
             // Past int's range: a level beyond every group.
             level.Success ? int.TryParse(level.Value, NumberStyles.None, CultureInfo.InvariantCulture, out int id) ? id : int.MaxValue : null,
             match.Groups["solved"].Success);
+    }
+
+    /// <summary>What a level's keys begin with before its group: its solve mark, its normal and its hard best time.</summary>
+    public static readonly string[] LevelKeyPrefixes = { "", "rec0", "rec1" };
+
+    /// <summary>A level's key, "Custom3" or "rec1Custom3".</summary>
+    public static string LevelKey(string prefix, string group, int level) =>
+        prefix + group + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The key as it reads once its group is called <paramref name="to"/>: the group's scroll offset, unlock and
+    /// every level's keys; null for a key not of <paramref name="from"/> ("Custom2Old3" is not Custom's).
+    /// </summary>
+    public static string? RenamedKey(string key, string from, string to)
+    {
+        int at = key.StartsWith("rec0", StringComparison.Ordinal) || key.StartsWith("rec1", StringComparison.Ordinal) ? 4 : 0;
+        if (!key.AsSpan(at).StartsWith(from, StringComparison.Ordinal)) return null;
+        string rest = key[(at + from.Length)..];
+        bool ofGroup = at == 0 ? rest is "" or "_solved_id" || IsLevelNumber(rest) : IsLevelNumber(rest);
+        return ofGroup ? key[..at] + to + rest : null;
+    }
+
+    private static bool IsLevelNumber(string text) => text.Length > 0 && text[0] is >= '1' and <= '9' && text.All(char.IsAsciiDigit);
+
+    /// <summary>Moves a stored value to another key, of whatever kind it is; a missing one leaves <paramref name="to"/> missing too.</summary>
+    public static void Move(SettingsStore store, string from, string to)
+    {
+        Copy(store, from, store, to);
+        store.DeleteKey(from);
+    }
+
+    /// <summary>Copies a stored value into a key of another store (or the same), of whatever kind it is; a missing one deletes the target.</summary>
+    public static void Copy(SettingsStore source, string from, SettingsStore target, string to)
+    {
+        switch (source.KindOf(from))
+        {
+            case SettingKind.Int: target.SetInt(to, source.GetInt(from)); break;
+            case SettingKind.Float: target.SetFloat(to, source.GetFloat(from)); break;
+            case SettingKind.String: target.SetString(to, source.GetString(from)); break;
+            default: target.DeleteKey(to); break;
+        }
     }
 
     /// <summary>Drops every known key whose value does not fit it, one log line each.</summary>

@@ -35,6 +35,8 @@ public static class PlayerDrawings
         if (dataFolder != null)
         {
             Resources.AddRoot(dataFolder);
+            GroupRename.Resume(Settings.store, dataFolder);
+            LevelRemoval.Resume(Settings.store, dataFolder);
             foreach (var group in PlayerGroups.Find(dataFolder))
                 if (!found.Contains(group)) found.Add(group);
         }
@@ -57,5 +59,47 @@ public static class PlayerDrawings
         Resources.Forget($"images/{group}/{name}");
         Resources.Forget($"previews/{group}/{name}");
         GroupLevels.Forget(group);
+    }
+
+    /// <summary>
+    /// Removes a level of the player's from the menu (<see cref="LevelRemoval"/>): the levels after it are read
+    /// again under their new numbers, and a group left without a level leaves the menu. Null once done, else why not.
+    /// </summary>
+    public static string? Remove(string group, int level)
+    {
+        if (folder is not { } data) return "the run keeps no files of the player's";
+        int count = GroupLevels.Count(group);
+        if (LevelRemoval.Remove(Settings.store, data, group, level) is { } problem) return problem;
+        for (int id = level; id <= count; id++) Forget(group, id);
+        GroupLevels.Forget(group);
+        if (count == 1 && group != PlayerGroups.DefaultGroup) Unlist(group);
+        return null;
+    }
+
+    /// <summary>Renames a group of the player's (<see cref="GroupRename"/>) and lists it under its new name. Null once done, else why not.</summary>
+    public static string? Rename(string from, string to)
+    {
+        if (folder is not { } data) return "the run keeps no files of the player's";
+        int count = GroupLevels.Count(from);
+        if (GroupRename.Rename(Settings.store, data, from, to) is { } problem) return problem;
+        for (int id = 1; id <= count; id++) Forget(from, id);
+        GroupLevels.Forget(from);
+        var found = run.found;
+        found[found.IndexOf(from)] = to;
+        StoredKeys.SetPlayerGroups(found);
+        return null;
+    }
+
+    private static void Unlist(string group)
+    {
+        run.found.Remove(group);
+        StoredKeys.SetPlayerGroups(run.found);
+    }
+
+    private static void Forget(string group, int level)
+    {
+        string name = A.GetStringLevel(level);
+        Resources.Forget($"images/{group}/{name}");
+        Resources.Forget($"previews/{group}/{name}");
     }
 }

@@ -4,8 +4,8 @@ using Skein.Engine;
 namespace Skein;
 
 /// <summary>
-/// A level frame of the grid: the preview, number and badge of a solved level, a plain number for an open
-/// one, and a lock on one not open yet. Choosing an open one starts it. Hovered or focused, an open one
+/// A level frame of the grid: the preview, number and badge of a solved level (or of any of the player's own,
+/// so they can find their drawing), a plain number for an open one, and a lock on one not open yet. Choosing an open one starts it. Hovered or focused, an open one
 /// shows its best time at each difficulty.
 /// </summary>
 public class BtnLevel : Behaviour
@@ -31,8 +31,10 @@ public class BtnLevel : Behaviour
     private bool bestTimeWritten;
     private bool badgeOnRight;
 
-    /// <summary>Solved: the frame wants its preview.</summary>
     public bool isSolved { get; private set; }
+
+    /// <summary>Solved, or the player's own: the frame shows its preview, its number on the badge.</summary>
+    public bool wantsPreview { get; private set; }
 
     /// <summary>The stars a solved frame shows; 0 on one not solved.</summary>
     public int stars { get; private set; }
@@ -54,16 +56,17 @@ public class BtnLevel : Behaviour
         _lock = Child("lock")?.GetComponent<Image>();
         isUnavailable = !GroupLevels.IsAvailable(imagesGroupName, id);
         // A missing level does not hold back the ones after it.
-        if (_lock != null) _lock.enabled = !isUnavailable && GroupLevels.FirstAvailableFrom(imagesGroupName, State.solvedCurrId) < id;
+        if (_lock != null) _lock.enabled = !isUnavailable && !GroupLevels.IsOpen(imagesGroupName, id);
 
         levelName = A.GetStringLevel(id);
         isSolved = State.HasKey(imagesGroupName + id);
-        if (isSolved)
+        wantsPreview = isSolved || PlayerDrawings.IsPlayerGroup(imagesGroupName);
+        if (wantsPreview)
         {
             SetImage();
             if (tx != null) tx.fontSize = 35;
             if (numberFrame != null) numberFrame.enabled = true;
-            ShowStars(PlayerStats.StarsOf(Settings.store, imagesGroupName, id));
+            if (isSolved) ShowStars(PlayerStats.StarsOf(Settings.store, imagesGroupName, id));
         }
         else
         {
@@ -108,12 +111,12 @@ public class BtnLevel : Behaviour
         PlaceNumber();
     }
 
-    /// <summary>An unsolved level's number in the middle; a solved one's on its badge, at 207 and 230 from the middle.</summary>
+    /// <summary>A plain frame's number in the middle; a previewed one's on its badge, at 207 and 230 from the middle.</summary>
     private void PlaceNumber()
     {
         if (tx == null) return;
         float side = badgeOnRight ? -1 : 1;
-        textPos = isSolved ? new Vector2(side * advPos.X, advPos.Y - 2) : new Vector2(0, -2);
+        textPos = wantsPreview ? new Vector2(side * advPos.X, advPos.Y - 2) : new Vector2(0, -2);
         tx.transform.localPosition = new Vector3(textPos, 0);
         if (numberFrame == null) return;
         numberFrame.transform.localPosition = new Vector3(advPos * 0.9f * side, 0);

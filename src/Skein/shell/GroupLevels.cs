@@ -40,6 +40,13 @@ public static class GroupLevels
         return level;
     }
 
+    /// <summary>
+    /// Whether the level can be played: every level of a player's own group from its import on; in a game
+    /// group the first, and each one after a solved level (a missing one is stepped over).
+    /// </summary>
+    public static bool IsOpen(string group, int level) =>
+        PlayerDrawings.IsPlayerGroup(group) || FirstAvailableFrom(group, State.solvedCurrId) >= level;
+
     private static (int count, HashSet<int> missing) Counted(string group)
     {
         var counted = run.counted;

@@ -81,7 +81,7 @@ public sealed class PreviewStream
             if (frames[i]?.spr != null) Release(i);
     }
 
-    private bool Wants(int i) => frames[i] is { isSolved: true, spr: null } && !missing[i];
+    private bool Wants(int i) => frames[i] is { wantsPreview: true, spr: null } && !missing[i];
 
     /// <summary>Whether the frame reaches into the band from <paramref name="from"/> to <paramref name="to"/> below the content's top, in viewport units.</summary>
     private bool Within(int i, float from, float to)
