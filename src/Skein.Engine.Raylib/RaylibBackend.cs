@@ -44,6 +44,8 @@ public sealed class RaylibBackend : IBackend
         (Key.RightAlt, Raylib_cs.KeyboardKey.RightAlt),
         (Key.LeftShift, Raylib_cs.KeyboardKey.LeftShift),
         (Key.RightShift, Raylib_cs.KeyboardKey.RightShift),
+        (Key.Delete, Raylib_cs.KeyboardKey.Delete),
+        (Key.Backspace, Raylib_cs.KeyboardKey.Backspace),
     };
 
     private static readonly (PadButton button, GamepadButton raylib)[] PadMap =
@@ -51,6 +53,7 @@ public sealed class RaylibBackend : IBackend
         (PadButton.A, GamepadButton.RightFaceDown),
         (PadButton.B, GamepadButton.RightFaceRight),
         (PadButton.X, GamepadButton.RightFaceLeft),
+        (PadButton.Y, GamepadButton.RightFaceUp),
         (PadButton.LeftShoulder, GamepadButton.LeftTrigger1),
         (PadButton.RightShoulder, GamepadButton.RightTrigger1),
         (PadButton.DPadUp, GamepadButton.LeftFaceUp),
@@ -147,6 +150,9 @@ public sealed class RaylibBackend : IBackend
         for (int pressed; (pressed = RL.GetKeyPressed()) != 0;)
             foreach (var (key, raylib) in KeyMap)
                 if ((int)raylib == pressed) frame.keysPressed.Add(key);
+        frame.typed.Clear();
+        for (int typed; (typed = RL.GetCharPressed()) != 0;)
+            if (typed <= char.MaxValue) frame.typed.Add((char)typed);
     }
 
     // Polled every read, so a pad plugged in during play is found; its name is read only when it appears.

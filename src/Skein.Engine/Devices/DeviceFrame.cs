@@ -21,6 +21,8 @@ public sealed class DeviceFrame
     public readonly HashSet<Key> keysHeld = new();
     /// <summary>Keys pressed since the previous read, held or not by now.</summary>
     public readonly HashSet<Key> keysPressed = new();
+    /// <summary>The characters typed since the previous read, in order (the keyboard layout's, not the keys').</summary>
+    public readonly List<char> typed = new();
     public readonly PadFrame pad = new();
     /// <summary>Each finger in order of its changes: one that began and ended since the previous read is listed twice.</summary>
     public IReadOnlyList<Touch>? touches;

@@ -13,6 +13,7 @@ public static class Input
         public readonly ButtonTimeline[] buttons = { new(), new(), new() };
         public readonly HashSet<Key> keysHeld = new();
         public readonly HashSet<Key> keysDown = new();
+        public readonly List<char> typed = new();
         public readonly RightDragTwist twist = new();
         public readonly TouchTimeline touchTimeline = new();
         public IReadOnlyList<Touch> touches = Array.Empty<Touch>();
@@ -48,6 +49,8 @@ public static class Input
 
     public static bool GetKeyDown(Key key) => run.keysDown.Contains(key);
     public static bool GetKey(Key key) => run.keysHeld.Contains(key);
+    /// <summary>The characters typed this frame, in order.</summary>
+    public static IReadOnlyList<char> typed => run.typed;
 
     /// <summary>A gamepad is plugged in; it may come and go at any frame.</summary>
     public static bool isPadAvailable => run.isPadAvailable;
@@ -80,6 +83,8 @@ public static class Input
             if (!keysHeld.Contains(k)) keysDown.Add(k);
         keysHeld.Clear();
         foreach (var k in frame.keysHeld) keysHeld.Add(k);
+        state.typed.Clear();
+        state.typed.AddRange(frame.typed);
         ReadPad(state, frame.pad);
         state.hasTouchScreen = frame.touches != null;
         state.touches = frame.touches != null

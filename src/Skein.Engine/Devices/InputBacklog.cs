@@ -24,6 +24,7 @@ internal sealed class InputBacklog
         // Added one by one: a set's UnionWith boxes its enumerator, every frame a key is held.
         foreach (var key in read.keysHeld) pending.keysHeld.Add(key);
         foreach (var key in read.keysPressed) pending.keysPressed.Add(key);
+        pending.typed.AddRange(read.typed);
         pending.pad.CopyStateFrom(read.pad);
         foreach (var b in read.pad.pressed) pending.pad.pressed.Add(b);
         pending.droppedFiles.AddRange(read.droppedFiles);
@@ -39,6 +40,7 @@ internal sealed class InputBacklog
         pending.mouseEdges.Clear();
         pending.wheel = 0;
         pending.keysPressed.Clear();
+        pending.typed.Clear();
         pending.pad.pressed.Clear();
         pending.droppedFiles.Clear();
         int kept = 0;

@@ -108,6 +108,16 @@ public static class PanelBuilder
         return o;
     }
 
+    /// <summary>A button with a word on it, on the faint ground of an option, its ends round.</summary>
+    public static Button TextButton(string name, SceneObject panel, Vector2 position, Vector2 size, string text, float fontSize = 42)
+    {
+        var o = UIBuilder.Rect(name, panel.transform, UIBuilder.Centre, position, size);
+        UIBuilder.Image(o, OptionBack, cornerRadius: size.Y / 2);
+        var button = o.AddComponent<Button>();
+        UIBuilder.Label(UIBuilder.Rect(name + "Text", o.transform, UIBuilder.Centre, Vector2.Zero, size), text, fontSize, Title);
+        return button;
+    }
+
     public static Text Label(string name, SceneObject panel, Vector2 position, Vector2 size, string text, float fontSize, Color color)
     {
         return UIBuilder.Label(UIBuilder.Rect(name, panel.transform, UIBuilder.Centre, position, size), text, fontSize, color);

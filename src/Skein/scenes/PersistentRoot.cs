@@ -35,6 +35,7 @@ public static class PersistentRoot
         SettingsPanelBuilder.Build(panels);
         StatsPanelBuilder.Build(panels);
         ExitPanelBuilder.Build(panels);
+        OwnLevelPanelsBuilder.Build(panels);
         // The buttons' scripts find their panels as they wake.
         TopBarBuilder.AddScripts(topBar);
 

@@ -46,7 +46,7 @@ public static class SettingsPanelBuilder
             else SwitchRow(panel, setting.key, setting.label, y);
             y -= Pitch(setting);
         }
-        TextButton(panel, "btnStats", StatsButtonText, new Vector2(0, StatsButtonRise - Size.Y / 2), StatsButtonSize);
+        PanelBuilder.TextButton("btnStats", panel, new Vector2(0, StatsButtonRise - Size.Y / 2), StatsButtonSize, StatsButtonText);
         PanelBuilder.Close("btnCloseSettings", panel, Size);
     }
 
@@ -100,13 +100,4 @@ public static class SettingsPanelBuilder
 
     /// <summary>Where a switch's knob stands: at its right end while on.</summary>
     public static float KnobX(bool on) => (on ? 1 : -1) * (SwitchWidth - SwitchHeight) / 2;
-
-    private static void TextButton(SceneObject panel, string name, string text, Vector2 position, Vector2 size)
-    {
-        var o = UIBuilder.Rect(name, panel.transform, UIBuilder.Centre, position, size);
-        UIBuilder.Image(o, PanelBuilder.OptionBack, cornerRadius: size.Y / 2);
-        o.AddComponent<Button>();
-        var label = UIBuilder.Rect(name + "Text", o.transform, UIBuilder.Centre, Vector2.Zero, size);
-        UIBuilder.Label(label, text, 42, PanelBuilder.Title);
-    }
 }

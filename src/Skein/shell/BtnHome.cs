@@ -53,12 +53,13 @@ public class BtnHome : Behaviour
 
     /// <summary>The quit confirmation or a panel is on screen, over whatever the scene shows.</summary>
     public static bool isPanelOpen =>
-        isExitShown || BtnDifficulty.alphaGroup is { isShown: true } || BtnInfo.cont is { isShown: true } || BtnSettings.isOpen;
+        isExitShown || BtnDifficulty.alphaGroup is { isShown: true } || BtnInfo.cont is { isShown: true } || BtnSettings.isOpen || OwnLevelPanels.isOpen;
 
     private static bool CloseOpenPanel()
     {
         if (isExitShown) ReturnToGame();
         else if (BtnSettings.isOpen) BtnSettings.Hide();
+        else if (OwnLevelPanels.isOpen) OwnLevelPanels.Hide();
         // Fading out counts as open: the hub's lists are cleared next, which would stop the fade half-way.
         else if (BtnDifficulty.alphaGroup is { isShown: true }) BtnDifficulty.Set(false);
         else if (BtnInfo.cont is { isShown: true }) BtnInfo.Hide();

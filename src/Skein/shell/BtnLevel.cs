@@ -30,6 +30,8 @@ public class BtnLevel : Behaviour
     private SceneObject? bestTime;
     private bool bestTimeWritten;
     private bool badgeOnRight;
+    // A level of the player's own: right-click, Delete or the pad's Y asks to remove it.
+    private bool wantsRemoval;
 
     public bool isSolved { get; private set; }
 
@@ -96,6 +98,7 @@ public class BtnLevel : Behaviour
         button = GetComponent<Button>();
         button?.onClick.AddListener(OnClick);
         bestTime = _lock is { enabled: true } || isUnavailable ? null : Child("bestTime");
+        wantsRemoval = PlayerDrawings.IsPlayerGroup(imagesGroupName) && !isUnavailable;
     }
 
     /// <summary>The best times, shown beside the frame (see <see cref="BestTimeTip"/>); none on a locked frame.</summary>
@@ -142,7 +145,9 @@ public class BtnLevel : Behaviour
 
     protected override void Update()
     {
-        if (bestTime == null || button == null) return;
+        if (button == null) return;
+        if (wantsRemoval && OwnLevelInput.Asked(button)) OwnLevelPanels.AskRemoval(imagesGroupName, id, spr);
+        if (bestTime == null) return;
         // One frame's times at a time: the focused one's while the focus ring shows (the keys are in use),
         // else the one under the mouse.
         bool show = FocusNavigator.isShown ? button.isFocused : button.isHovered;

@@ -4,13 +4,26 @@ namespace Skein;
 
 /// <summary>
 /// A group's button in the main grid: opens that group's sub-menu. A themed group's object is named after
-/// the group; a player's group names its group itself, since the player names it.
+/// the group; a player's group names its group itself, since the player names it, and one the player made
+/// can be renamed from it.
 /// </summary>
 public class BtnSubMenu : Behaviour
 {
     public string? group;
 
-    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClick);
+    private Button? button;
+
+    protected override void Awake()
+    {
+        button = GetComponent<Button>();
+        button?.onClick.AddListener(OnClick);
+    }
+
+    // A group the player made can be renamed: right-click, Delete or the pad's Y on its button.
+    protected override void Update()
+    {
+        if (group is { } own && own != Pictures.PlayerGroups.DefaultGroup && button != null && OwnLevelInput.Asked(button)) OwnLevelPanels.AskRename(own);
+    }
 
     public void OnClick()
     {

@@ -4,7 +4,7 @@ namespace Skein;
 
 /// <summary>
 /// Where the keys and the pad move the focus between buttons, and which buttons: an open panel (difficulty,
-/// info, settings, statistics), the quit confirmation, the hint's preview, or on the splash the agreement or its text traps it;
+/// info, settings, statistics, a removal's question, a group's new name), the quit confirmation, the hint's preview, or on the splash the agreement or its text traps it;
 /// the menus offer all their buttons, the bare splash none (its whole screen is one button). In the
 /// game scene the arrows turn the puzzle, so the focus applies there only while a panel or the preview is
 /// up or once the completion's buttons show; the same holds for the tutorial, which the player never turns.
@@ -27,6 +27,7 @@ public class FocusRules : Behaviour
         if (BtnInfo.cont is { isShown: true } info) return info.go;
         if (BtnSettings.cont is { isShown: true } settings) return settings.go;
         if (BtnSettings.stats is { isShown: true } stats) return stats.go;
+        if (OwnLevelPanels.shown is { } own) return own;
         return BtnHelp.shownPreview;
     }
 

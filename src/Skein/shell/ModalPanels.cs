@@ -1,8 +1,8 @@
 namespace Skein;
 
 /// <summary>
-/// One modal panel at a time: the difficulty, info, settings and statistics panels, the quit confirmation
-/// and the hint's preview. Opening one puts away, at once, whichever other is up, so two never stand
+/// One modal panel at a time: the difficulty, info, settings and statistics panels, the quit confirmation,
+/// the hint's preview and the panels of the player's own groups. Opening one puts away, at once, whichever other is up, so two never stand
 /// stacked with two close buttons; while one is up the completion steps back behind it.
 /// </summary>
 public static class ModalPanels
@@ -16,6 +16,8 @@ public static class ModalPanels
         if (opening != BtnSettings.stats) BtnSettings.stats?.SetAtOnce(false);
         if (opening != BtnHome.exitCont) BtnHome.HideExit();
         if (opening != BtnHelp.previewGroup) BtnHelp.previewGroup?.SetAtOnce(false);
+        if (opening != OwnLevelPanels.removePanel) OwnLevelPanels.removePanel?.SetAtOnce(false);
+        if (opening != OwnLevelPanels.renamePanel) OwnLevelPanels.renamePanel?.SetAtOnce(false);
     }
 
     /// <summary>How far the panel that is up has faded in: 0 with none up.</summary>
@@ -30,6 +32,8 @@ public static class ModalPanels
             Raise(ref alpha, BtnSettings.stats);
             Raise(ref alpha, BtnHome.exitCont);
             Raise(ref alpha, BtnHelp.previewGroup);
+            Raise(ref alpha, OwnLevelPanels.removePanel);
+            Raise(ref alpha, OwnLevelPanels.renamePanel);
             return alpha;
         }
     }

@@ -14,6 +14,7 @@ public sealed class HeadlessBackend : IBackend
     private bool read;
     private readonly HashSet<Key> tappedKeys = new();
     private readonly HashSet<PadButton> tappedPadButtons = new();
+    private readonly List<char> nextTyped = new();
     private readonly List<(MouseButton, bool)> nextEdges = new();
     private readonly List<string> nextDrops = new();
     private IReadOnlyList<Touch>? nextTouches;
@@ -65,6 +66,9 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>A key pressed and released before the next frame reads the devices.</summary>
     public void TapKey(Key key) => tappedKeys.Add(key);
 
+    /// <summary>Characters typed before the next read.</summary>
+    public void Type(string text) => nextTyped.AddRange(text);
+
     /// <summary>A pad button pressed and released before the next frame reads the devices.</summary>
     public void TapPad(PadButton button) => tappedPadButtons.Add(button);
 
@@ -91,6 +95,9 @@ public sealed class HeadlessBackend : IBackend
         foreach (var k in keysHeld) frame.keysHeld.Add(k);
         frame.keysPressed.Clear();
         foreach (var k in tappedKeys) frame.keysPressed.Add(k);
+        frame.typed.Clear();
+        frame.typed.AddRange(nextTyped);
+        nextTyped.Clear();
         tappedKeys.Clear();
         frame.pad.CopyStateFrom(pad);
         frame.pad.pressed.Clear();
