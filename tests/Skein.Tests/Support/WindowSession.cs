@@ -11,7 +11,8 @@ namespace Skein.Tests;
 /// </summary>
 public abstract class WindowSession : IDisposable
 {
-    private readonly TempDir data = new();
+    // The session's own data folder, unless the test brought one.
+    private readonly TempDir? data;
     private readonly RaylibBackend backend;
     private readonly DrawOnDemand drawing;
     private readonly EngineHost host;
@@ -19,13 +20,15 @@ public abstract class WindowSession : IDisposable
 
     /// <param name="firstRun">As <see cref="TestGame"/>: by default the player is a returning one.</param>
     /// <param name="fullscreen">Opens over the whole display, as <c>--fullscreen</c> does.</param>
-    protected WindowSession(string title, int width = 540, int height = 960, LaunchOptions? launch = null, bool firstRun = false, bool fullscreen = false)
+    /// <param name="dataDir">The data folder, prepared by the test (and removed by it); else one of the session's own.</param>
+    protected WindowSession(string title, int width = 540, int height = 960, LaunchOptions? launch = null, bool firstRun = false, bool fullscreen = false, string? dataDir = null)
     {
+        data = dataDir == null ? new TempDir() : null;
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "window tests need a display: run them through test.sh, which starts Xvfb");
         backend = new RaylibBackend(new WindowOptions(width, height, fullscreen, title));
         drawing = new DrawOnDemand(backend);
-        host = SkeinGame.Boot(drawing, GamePaths.Resolve(data.path), launch: launch);
+        host = SkeinGame.Boot(drawing, GamePaths.Resolve(dataDir ?? data!.path), launch: launch);
         errors.Watch(host.run);
         // The game's own count of frames whatever the machine's speed, with no wait between them.
         backend.SetTargetFrameRate(0);
@@ -42,7 +45,7 @@ public abstract class WindowSession : IDisposable
         finally
         {
             errors.Dispose();
-            data.Dispose();
+            data?.Dispose();
             GC.SuppressFinalize(this);
         }
         errors.Check();
