@@ -95,6 +95,7 @@ public sealed class WindowMouse : IPlayerMouse
     {
         Key.Enter => "Return",
         Key.Space => "space",
+        Key.Backspace => "BackSpace",
         Key.W or Key.A or Key.S or Key.D or Key.Q or Key.E => key.ToString().ToLowerInvariant(),
         _ => key.ToString(),
     };
