@@ -10,6 +10,9 @@ public abstract class ImportRun : IDisposable
 
     protected ImportRun() => Log.toConsole = false;
 
+    /// <summary>Three fixture drawings that look unlike each other, for a group of a few levels.</summary>
+    public static readonly string[] ThreeDrawings = ["basic-shapes.svg", "curves-and-arcs.svg", "transforms-and-groups.svg"];
+
     public static string Fixture(string name) => Path.Combine(RepoPaths.Root, "tests", "Skein.Tests", "Import", "fixtures", name);
 
     public virtual void Dispose()

@@ -9,7 +9,7 @@ public sealed class OwnLevelMenuTests : ImportRun
 {
     private void ImportThree(string group)
     {
-        foreach (var drawing in new[] { "basic-shapes.svg", "curves-and-arcs.svg", "transforms-and-groups.svg" })
+        foreach (var drawing in ThreeDrawings)
             DrawingImport.Import(Fixture(drawing), group, data.path);
     }
 

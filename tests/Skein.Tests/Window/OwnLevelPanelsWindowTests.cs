@@ -20,7 +20,15 @@ public sealed class OwnLevelPanelsWindowTests
 
     private static Rect OnScreen(string name) => LevelWindowSession.OnScreen(name);
 
-    private static bool Whole(Rect screen, Rect part) => screen.Contains(new(part.x, part.y)) && screen.Contains(new(part.xMax, part.yMax));
+    private static void AssertShownWhole(PixelStats shot, Rect screen, float lit, params string[] names)
+    {
+        foreach (var name in names)
+        {
+            var part = OnScreen(name);
+            Assert.True(screen.Contains(new(part.x, part.y)) && screen.Contains(new(part.xMax, part.yMax)), $"{name} is not whole on screen");
+            Assert.True(shot.LitFraction(part) > lit, $"{name} does not show");
+        }
+    }
 
     [Theory]
     [InlineData(540, 960)]
@@ -30,7 +38,7 @@ public sealed class OwnLevelPanelsWindowTests
     {
         using var log = new LogCapture();
         using var data = new TempDir();
-        foreach (var drawing in new[] { "basic-shapes.svg", "curves-and-arcs.svg", "transforms-and-groups.svg" })
+        foreach (var drawing in Import.ImportRun.ThreeDrawings)
             DrawingImport.Import(Import.ImportRun.Fixture(drawing), "Sketches", data.path);
         using var session = new Session(data.path, width, height);
         session.PastOpening();
@@ -48,11 +56,7 @@ public sealed class OwnLevelPanelsWindowTests
         mouse.Release(MouseButton.Right);
         session.RunUntil(() => OwnLevelPanels.removePanel is { isShown: true, cg.alpha: >= 1 }, 120, "the question did not open");
         var question = session.Shot($"own-panels-remove-{size}.png");
-        foreach (var name in new[] { "removeYes", "removeNo", "removeQuestion", "removePreview" })
-        {
-            Assert.True(Whole(screen, OnScreen(name)), $"{name} is not whole on screen");
-            Assert.True(question.LitFraction(OnScreen(name)) > 0.03f, $"{name} does not show");
-        }
+        AssertShownWhole(question, screen, 0.03f, "removeYes", "removeNo", "removeQuestion", "removePreview");
         mouse.Tap(Key.Escape);
         session.RunUntil(() => !OwnLevelPanels.isOpen, 60, "the back key did not close the question");
 
@@ -70,11 +74,7 @@ public sealed class OwnLevelPanelsWindowTests
         // The space is no letter of a name: it is left out.
         session.RunUntil(() => World.Find("renameText")!.GetComponent<NameEntry>()!.text == "SketcPad2b", 120, "the typed name did not arrive");
         var entry = session.Shot($"own-panels-rename-{size}.png");
-        foreach (var name in new[] { "renameYes", "renameNo", "renameText", "renameNote" })
-        {
-            Assert.True(Whole(screen, OnScreen(name)), $"{name} is not whole on screen");
-            Assert.True(entry.LitFraction(OnScreen(name)) > 0.01f, $"{name} does not show");
-        }
+        AssertShownWhole(entry, screen, 0.01f, "renameYes", "renameNo", "renameText", "renameNote");
         mouse.Tap(Key.Escape);
         session.RunUntil(() => !OwnLevelPanels.isOpen, 60, "the back key did not close the name entry");
         Assert.Equal(3, GroupLevels.Count("Sketches"));

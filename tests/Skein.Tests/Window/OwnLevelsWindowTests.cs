@@ -30,7 +30,7 @@ public sealed partial class OwnLevelsWindowTests
         using var log = new LogCapture();
         using var data = new TempDir();
         string play = "";
-        foreach (var drawing in new[] { "basic-shapes.svg", "curves-and-arcs.svg", "transforms-and-groups.svg" })
+        foreach (var drawing in Import.ImportRun.ThreeDrawings)
         {
             using var import = BuiltProgram.Start("Skein.dll", ["--import", Import.ImportRun.Fixture(drawing), "--data-dir", data.path]);
             string printed = import.StandardOutput.ReadToEnd();
