@@ -46,6 +46,7 @@ public sealed class RaylibBackend : IBackend
         (Key.RightShift, Raylib_cs.KeyboardKey.RightShift),
         (Key.Delete, Raylib_cs.KeyboardKey.Delete),
         (Key.Backspace, Raylib_cs.KeyboardKey.Backspace),
+        (Key.F2, Raylib_cs.KeyboardKey.F2),
     };
 
     private static readonly (PadButton button, GamepadButton raylib)[] PadMap =

@@ -6,5 +6,5 @@ public enum Key
     Escape, Up, Down, PageUp, PageDown, Home, End,
     Left, Right, W, A, S, D, Q, E, Tab, Space, Enter,
     F11, F12, LeftAlt, RightAlt, LeftShift, RightShift,
-    Delete, Backspace,
+    Delete, Backspace, F2,
 }

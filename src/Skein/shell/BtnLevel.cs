@@ -146,7 +146,7 @@ public class BtnLevel : Behaviour
     protected override void Update()
     {
         if (button == null) return;
-        if (wantsRemoval && OwnLevelInput.Asked(button)) OwnLevelPanels.AskRemoval(imagesGroupName, id, spr);
+        if (wantsRemoval && OwnLevelInput.Asked(button, Key.Delete)) OwnLevelPanels.AskRemoval(imagesGroupName, id, spr);
         if (bestTime == null) return;
         // One frame's times at a time: the focused one's while the focus ring shows (the keys are in use),
         // else the one under the mouse.

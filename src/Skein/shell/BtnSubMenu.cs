@@ -19,10 +19,10 @@ public class BtnSubMenu : Behaviour
         button?.onClick.AddListener(OnClick);
     }
 
-    // A group the player made can be renamed: right-click, Delete or the pad's Y on its button.
+    // A group the player made can be renamed: right-click, F2 or the pad's Y on its button.
     protected override void Update()
     {
-        if (group is { } own && own != Pictures.PlayerGroups.DefaultGroup && button != null && OwnLevelInput.Asked(button)) OwnLevelPanels.AskRename(own);
+        if (group is { } own && own != Pictures.PlayerGroups.DefaultGroup && button != null && OwnLevelInput.Asked(button, Key.F2)) OwnLevelPanels.AskRename(own);
     }
 
     public void OnClick()

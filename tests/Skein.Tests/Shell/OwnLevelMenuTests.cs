@@ -41,19 +41,53 @@ public sealed class OwnLevelMenuTests : ImportRun
         Assert.False(State.HasKey("Custom3"));
     }
 
+    /// <summary>Each way to ask, on a level's frame and on a group's button; a key does nothing unless the focus shows on it.</summary>
+    [Theory]
+    [InlineData("level", "right-click", true)]
+    [InlineData("level", "Delete", true)]
+    [InlineData("level", "Y", true)]
+    [InlineData("level", "Delete unfocused", false)]
+    [InlineData("group", "right-click", true)]
+    [InlineData("group", "F2", true)]
+    [InlineData("group", "Y", true)]
+    [InlineData("group", "Delete", false)]
+    public void EachWayOfAskingOpensItsPanel(string on, string way, bool opens)
+    {
+        DrawingImport.Import(Fixture("basic-shapes.svg"), "Sketches", data.path);
+        using var game = new TestGame(dataDir: data.path);
+        game.StepPastOpening();
+        var grid = on == "level" ? game.OpenGrid("Sketches") : Menu.current!;
+        var target = on == "level" ? grid.levels[0] : World.Find(MenuSceneBuilder.PlayerGroupButton("Sketches"))!;
+        game.ScrollToShow(grid, target);
+        if (way == "right-click")
+        {
+            game.Press(MouseButton.Right, MenuDriver.CentreOf(target));
+            game.Release(MouseButton.Right);
+        }
+        else
+        {
+            game.TapKey(Key.Down);
+            FocusNavigator.Focus((way.EndsWith("unfocused", StringComparison.Ordinal) ? World.Find("btnSettings")! : target).GetComponent<Button>());
+            game.backend.pad.available = true;
+            if (way == "Y") game.backend.TapPad(PadButton.Y);
+            else game.backend.TapKey(Enum.Parse<Key>(way.Split(' ')[0]));
+            game.Step();
+        }
+        game.Step();
+        var panel = on == "level" ? OwnLevelPanels.removePanel : OwnLevelPanels.renamePanel;
+        Assert.Equal(opens, panel!.isShown);
+        // An open panel keeps the keys' focus to itself.
+        if (opens) Assert.Same(panel.go, FocusNavigator.scope?.sceneObject);
+    }
+
     [Fact]
-    public void DeleteOnTheFocusedFrameAsksAndTheLastLevelTakesItsGroupOffTheMenu()
+    public void TheLastLevelRemovedTakesItsGroupOffTheMenu()
     {
         DrawingImport.Import(Fixture("basic-shapes.svg"), "Sketches", data.path);
         using var game = new TestGame(dataDir: data.path);
         game.StepPastOpening();
         var grid = game.OpenGrid("Sketches");
-        game.TapKey(Key.Down);
-        FocusNavigator.Focus(grid.levels[0].GetComponent<Button>());
-        game.TapKey(Key.Delete);
-        game.Step();
-        Assert.True(OwnLevelPanels.isOpen);
-        Assert.Same(OwnLevelPanels.removePanel!.go, FocusNavigator.scope?.sceneObject);
+        RightClick(game, grid, 1);
         game.Click("removeYes");
         game.StepUntil(() => Scenes.activeSceneName == Menu.MainScene && !Transition.isRunning);
         Assert.Null(World.Find(MenuSceneBuilder.PlayerGroupButton("Sketches")));
