@@ -85,7 +85,9 @@ public static class PlayerDrawings
         for (int id = 1; id <= count; id++) Forget(from, id);
         GroupLevels.Forget(from);
         var found = run.found;
-        found[found.IndexOf(from)] = to;
+        int at = found.IndexOf(from);
+        if (at >= 0) found[at] = to;
+        else found.Add(to);
         StoredKeys.SetPlayerGroups(found);
         return null;
     }
