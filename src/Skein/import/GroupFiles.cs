@@ -59,7 +59,7 @@ public sealed class GroupFiles(string dataFolder, string group)
     }
 
     /// <summary>The levels set aside and not yet dropped, by number.</summary>
-    public IEnumerable<int> SetAsideLevels() =>
+    public IReadOnlyList<int> SetAsideLevels() =>
         Directory.Exists(images)
             ? Directory.EnumerateFiles(images, SetAsidePrefix + "*.svg")
                 .Select(f => int.TryParse(Path.GetFileNameWithoutExtension(f)[SetAsidePrefix.Length..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 0)

@@ -49,6 +49,8 @@ public static class LevelRemoval
             var files = new GroupFiles(dataFolder, group);
             try
             {
+                // Most starts find nothing set aside, and take no group's lock.
+                if (files.SetAsideLevels().Count == 0) continue;
                 using var held = GroupLock.Take(files.images);
                 foreach (int level in files.SetAsideLevels())
                 {
