@@ -78,10 +78,5 @@ public sealed class DropQueue
     }
 
     /// <summary>A stage that threw: its refusal, or anything else it threw made one, so no drawing can end the game.</summary>
-    private DrawingRefusal? Failure(Task task) => task.Exception?.InnerException switch
-    {
-        null => null,
-        DrawingRefusal refusal => refusal,
-        var other => new DrawingRefusal(RefusalReason.BrokenSvg, $"{file} could not be imported: {other.GetType().Name}: {other.Message}"),
-    };
+    private DrawingRefusal? Failure(Task task) => task.Exception?.InnerException is { } thrown ? ImportFailure.AsRefusal(file!, thrown) : null;
 }
