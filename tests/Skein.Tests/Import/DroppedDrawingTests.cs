@@ -57,4 +57,41 @@ public class DroppedDrawingTests : ImportRun
         Assert.Equal(Menu.MainScene, Scenes.activeSceneName);
         Assert.False(Directory.Exists(Path.Combine(data.path, "images")));
     }
+
+    [Fact]
+    public void TheSameDrawingDroppedAgainIsFoundAsItsLevelAndOpened()
+    {
+        using var game = new TestGame(dataDir: data.path);
+        game.StepPastOpening();
+        game.backend.DropFiles(Fixture("transforms-and-groups.svg"));
+        game.StepUntilDropsSettle();
+        game.StepUntil(() => Scenes.activeSceneName == "GameScene" && !Transition.isRunning);
+        game.backend.DropFiles(Fixture("transforms-and-groups.svg"));
+        game.StepUntilDropsSettle();
+
+        Assert.Equal("这张画已经是 我的画 第 1 关", DroppedDrawings.lastNotice);
+        Assert.Single(Directory.GetFiles(Path.Combine(data.path, "images", "Custom"), "*.svg"));
+        Assert.Equal(("Custom", 1), (A.imagesGroupName, A.imageId));
+        Assert.Empty(log.Errors);
+    }
+
+    /// <summary>What the import changed shows beneath the notice's line, and the panel grows to hold it, staying below the bar.</summary>
+    [Fact]
+    public void TheNoticeListsWhatTheImportChangedBeneathItsLine()
+    {
+        using var game = new TestGame(dataDir: data.path);
+        game.StepPastOpening();
+        var toast = World.Find(DroppedDrawings.ToastName)!;
+        float plain = toast.GetComponent<UIRect>()!.size.Y;
+        string[] changes = ["3 dots kept as marks", "1 clip ignored"];
+        var level = Pictures.DrawingImport.Import(Fixture("transforms-and-groups.svg"), "Custom", data.path) with { changes = changes };
+
+        toast.GetComponent<DroppedDrawings>()!.Take(new DropQueue.Outcome(Fixture("transforms-and-groups.svg"), level, null));
+        game.StepUntil(() => Scenes.activeSceneName == "GameScene" && !Transition.isRunning);
+
+        Assert.Equal("3 dots kept as marks\n1 clip ignored", World.Find(DroppedDrawings.ToastDetails)!.GetComponent<Text>()!.text);
+        var grown = toast.GetComponent<UIRect>()!.size.Y;
+        Assert.True(grown > plain + 2 * 30, $"the panel is {grown} high for two more lines, {plain} for none");
+        Assert.Equal(-ScreenLayout.barHeight - 60 - grown / 2, toast.transform.localPosition.Y, 3);
+    }
 }
