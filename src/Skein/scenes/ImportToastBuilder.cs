@@ -12,7 +12,7 @@ public static class ImportToastBuilder
 {
     private const float Width = 960;
     private const float LineHeight = 120;
-    private const float DetailHeight = 44;
+    private const float DetailHeight = 46;
     private const float DetailsBottom = 28;
     private const float BelowBar = 60;
     private const float TextInset = 60;
@@ -24,7 +24,7 @@ public static class ImportToastBuilder
         var line = UIBuilder.Rect(DroppedDrawings.ToastText, toast.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(Width - TextInset, LineHeight - 20));
         UIBuilder.Label(line, "", 40, PanelBuilder.Title).raycastTarget = false;
         var details = UIBuilder.Rect(DroppedDrawings.ToastDetails, toast.transform, UIBuilder.Centre, Vector2.Zero, Vector2.Zero);
-        UIBuilder.Label(details, "", 30, PanelBuilder.Soft).raycastTarget = false;
+        UIBuilder.Label(details, "", 34, PanelBuilder.Soft).raycastTarget = false;
         Relayout.On(toast, () => Place(toast));
         toast.AddComponent<CanvasGroup>();
         toast.AddComponent<DroppedDrawings>();
