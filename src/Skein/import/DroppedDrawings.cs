@@ -20,6 +20,7 @@ public class DroppedDrawings : Behaviour
     private const float FadeStep = 0.08f;
     private const int ShownFrames = 240;
     private const int FramesPerDetail = 60;
+    private const int LongestName = 32;
 
     private CanvasGroup? group;
     private Text? text;
@@ -76,8 +77,12 @@ public class DroppedDrawings : Behaviour
             return;
         }
         Log.Warning($"dropped drawing not imported: {outcome.refusal!.Message}");
-        Show(string.Format(CultureInfo.InvariantCulture, A.text["_not_imported"], Path.GetFileName(outcome.file), A.text["_refused_" + outcome.refusal.reason]), []);
+        Show(string.Format(CultureInfo.InvariantCulture, A.text["_not_imported"], Shortened(Path.GetFileName(outcome.file)), A.text["_refused_" + outcome.refusal.reason]), []);
     }
+
+    /// <summary>A name past <see cref="LongestName"/> keeps its start and its end, so that the notice holds it in two lines.</summary>
+    private static string Shortened(string name) =>
+        name.Length <= LongestName ? name : string.Concat(name.AsSpan(0, LongestName / 2 - 2), "…", name.AsSpan(name.Length - LongestName / 2 - 1));
 
     private void Show(string notice, IReadOnlyList<string> changes)
     {

@@ -11,7 +11,8 @@ namespace Skein;
 public static class ImportToastBuilder
 {
     private const float Width = 960;
-    private const float LineHeight = 120;
+    // Two lines of the notice's type: a refusal's file name and reason may take both.
+    private const float LineHeight = 136;
     private const float DetailHeight = 46;
     private const float DetailsBottom = 28;
     private const float BelowBar = 60;
@@ -22,7 +23,9 @@ public static class ImportToastBuilder
         var toast = UIBuilder.Rect(DroppedDrawings.ToastName, canvas, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(Width, LineHeight));
         Artwork.Panel(toast, PanelBuilder.Background).raycastTarget = false;
         var line = UIBuilder.Rect(DroppedDrawings.ToastText, toast.transform, UIBuilder.Centre, Vector2.Zero, new Vector2(Width - TextInset, LineHeight - 20));
-        UIBuilder.Label(line, "", 40, PanelBuilder.Title).raycastTarget = false;
+        // A long file name takes the line to a second one, which the line's box holds.
+        var said = UIBuilder.Label(line, "", 40, PanelBuilder.Title);
+        said.wrap = true;
         var details = UIBuilder.Rect(DroppedDrawings.ToastDetails, toast.transform, UIBuilder.Centre, Vector2.Zero, Vector2.Zero);
         UIBuilder.Label(details, "", 34, PanelBuilder.Soft).raycastTarget = false;
         Relayout.On(toast, () => Place(toast));

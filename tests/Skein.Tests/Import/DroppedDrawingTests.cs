@@ -44,16 +44,21 @@ public class DroppedDrawingTests : ImportRun
         Assert.Empty(log.Errors);
     }
 
-    [Fact]
-    public void ADroppedDrawingTheGameCannotUseSaysWhyAndTheGameGoesOn()
+    /// <summary>A long name is shortened in the middle for the notice; the log keeps it whole.</summary>
+    [Theory]
+    [InlineData("fills-only.svg", "无法导入 fills-only.svg：图里只有填充，没有线条")]
+    [InlineData("a-drawing-with-a-rather-long-name-from-an-icon-set.svg", "无法导入 a-drawing-with…m-an-icon-set.svg：图里只有填充，没有线条")]
+    public void ADroppedDrawingTheGameCannotUseSaysWhyAndTheGameGoesOn(string name, string notice)
     {
+        string file = data.File(name);
+        File.Copy(Fixture("fills-only.svg"), file);
         using var game = new TestGame(dataDir: data.path);
         game.StepPastOpening();
-        game.backend.DropFiles(Fixture("fills-only.svg"));
+        game.backend.DropFiles(file);
         game.StepUntilDropsSettle();
 
-        Assert.Equal("无法导入 fills-only.svg：图里只有填充，没有线条", DroppedDrawings.lastNotice);
-        Assert.Equal($"dropped drawing not imported: {Fixture("fills-only.svg")} has no strokes: its 2 shapes are only filled, and the puzzle is made of lines (give them a stroke colour)", Assert.Single(log.Warnings));
+        Assert.Equal(notice, DroppedDrawings.lastNotice);
+        Assert.Equal($"dropped drawing not imported: {file} has no strokes: its 2 shapes are only filled, and the puzzle is made of lines (give them a stroke colour)", Assert.Single(log.Warnings));
         Assert.Equal(Menu.MainScene, Scenes.activeSceneName);
         Assert.False(Directory.Exists(Path.Combine(data.path, "images")));
     }

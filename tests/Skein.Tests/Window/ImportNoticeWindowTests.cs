@@ -40,6 +40,21 @@ public class ImportNoticeWindowTests
         Assert.True(panel.x >= 0 && panel.x + panel.width <= Screen.width, $"the notice ({panel.x}..{panel.x + panel.width}) is wider than the screen ({Screen.width})");
         Assert.True(shot.LitFraction(LevelWindowSession.OnScreen(DroppedDrawings.ToastText)) > 0.02f, "the notice's line does not show");
         Assert.True(shot.LitFraction(LevelWindowSession.OnScreen(DroppedDrawings.ToastDetails)) > 0.02f, "what the import changed does not show");
+
+        // A refusal of a drawing with a long name: the line breaks and stays on the panel.
+        using var folder = new TempDir();
+        string refused = folder.File("a-drawing-with-a-rather-long-name-from-an-icon-set.svg");
+        File.Copy(Path.Combine(Path.GetDirectoryName(drawing)!, "fills-only.svg"), refused);
+        DroppedDrawings.Drop(refused);
+        session.RunUntil(() =>
+        {
+            ((IAsyncResult)DroppedDrawings.queue.working).AsyncWaitHandle.WaitOne();
+            return DroppedDrawings.queue.idle;
+        }, 600, "the drop was not answered");
+        session.Run(30);
+        var line = LevelWindowSession.OnScreen(DroppedDrawings.ToastText);
+        Assert.True(session.Shot($"import-notice-long-{width}x{height}.png").LitFraction(line) > 0.02f, "the refusal does not show");
+        Assert.Single(log.Warnings, w => w.StartsWith("dropped drawing not imported", StringComparison.Ordinal));
         Assert.Empty(log.Errors);
     }
 }
