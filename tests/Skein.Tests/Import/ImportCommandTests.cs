@@ -99,6 +99,27 @@ public sealed class ImportCommandTests : IDisposable
         }
     }
 
+    /// <summary>The group is looked through for the drawing under its lock: of four importing it at once, one makes the level.</summary>
+    [Fact]
+    public void TheSameDrawingImportedFourTimesAtOnceBecomesOneLevel()
+    {
+        var imports = Enumerable.Range(0, 4)
+            .Select(_ => BuiltProgram.Start("Skein.dll", ["--import", ImportRun.Fixture("basic-shapes.svg"), "--group", "Same", "--data-dir", data.path]))
+            .ToList();
+        var said = new List<string>();
+        foreach (var program in imports)
+        {
+            said.Add(program.StandardOutput.ReadToEnd());
+            Assert.True(program.WaitForExit(30_000), "an import did not end");
+            Assert.Equal(0, program.ExitCode);
+            program.Dispose();
+        }
+
+        Assert.Single(said, line => line.Contains(" as level 1 of Same ", StringComparison.Ordinal));
+        Assert.Equal(3, said.Count(line => line.Contains(" is already level 1 of Same;", StringComparison.Ordinal)));
+        Assert.Equal(["0001.svg"], Directory.GetFiles(Path.Combine(data.path, "images", "Same"), "*.svg").Select(Path.GetFileName));
+    }
+
     /// <summary>The runtime hands the program U+FFFD for such bytes; the file is found by the bytes it was named with.</summary>
     [Fact]
     public void AFileNamedInBytesThatAreNotUtf8IsImported()
