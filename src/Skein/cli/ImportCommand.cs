@@ -11,7 +11,7 @@ namespace Skein;
 /// </summary>
 public static class ImportCommand
 {
-    public const string ChangeIndent = "    ";
+    private const string ChangeIndent = "    ";
 
     /// <param name="terminal">The output is a terminal, which can show a line rewritten in place.</param>
     public static int Run(LaunchOptions options, GamePaths paths, TextWriter output, TextWriter errors, bool terminal)

@@ -13,7 +13,7 @@ public sealed class ImportProgress(TextWriter output, int total)
     /// <summary>Before the drawing numbered <paramref name="done"/> + 1 is imported.</summary>
     public void Show(int done, string file)
     {
-        int filled = total == 0 ? BarWidth : done * BarWidth / total;
+        int filled = done * BarWidth / total;
         string name = Path.GetFileName(file);
         if (name.Length > LongestName) name = "…" + name[^(LongestName - 1)..];
         output.Write($"{EraseLine}[{new string('#', filled)}{new string('-', BarWidth - filled)}] {done}/{total} {name}");
