@@ -99,4 +99,28 @@ public class DroppedDrawingTests : ImportRun
         Assert.True(grown > plain + 2 * 30, $"the panel is {grown} high for two more lines, {plain} for none");
         Assert.Equal(-ScreenLayout.barHeight - 60 - grown / 2, toast.transform.localPosition.Y, 3);
     }
+
+    /// <summary>A folder's drawings are imported in their order, before a drawing dropped after it; the last one opens.</summary>
+    [Fact]
+    public void ADroppedFolderImportsItsDrawingsInOrder()
+    {
+        string folder = data.File("drawings");
+        Directory.CreateDirectory(Path.Combine(folder, "sub"));
+        File.Copy(Fixture("basic-shapes.svg"), Path.Combine(folder, "a.svg"));
+        File.Copy(Fixture("fills-only.svg"), Path.Combine(folder, "b.svg"));
+        File.Copy(Fixture("curves-and-arcs.svg"), Path.Combine(folder, "sub", "c.svg"));
+        using var game = new TestGame(dataDir: data.path);
+        game.StepPastOpening();
+
+        game.backend.DropFiles(folder, Fixture("transforms-and-groups.svg"));
+        game.StepUntilDropsSettle();
+
+        Assert.Equal("已导入：我的画 第 3 关", DroppedDrawings.lastNotice);
+        Assert.Equal([Path.Combine(folder, "a.svg"), Path.Combine(folder, "sub", "c.svg"), Fixture("transforms-and-groups.svg")], log.lines
+            .Where(l => l.message.StartsWith("imported ", StringComparison.Ordinal))
+            .Select(l => l.message.Split(' ')[1]));
+        Assert.StartsWith($"dropped drawing not imported: {folder}/b.svg has no strokes", Assert.Single(log.Warnings));
+        game.StepUntil(() => Scenes.activeSceneName == "GameScene" && !Transition.isRunning);
+        Assert.Equal(("Custom", 3), (A.imagesGroupName, A.imageId));
+    }
 }
