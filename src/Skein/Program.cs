@@ -25,7 +25,9 @@ if (!DataFolders.TryCreate(paths, out string? folderError))
     return 2;
 }
 
-if (options.importFile != null) return ImportCommand.Run(options, paths, Console.Out, Console.Error);
+if (options.importPaths.Count > 0)
+    return ImportCommand.Run(options, paths, Console.Out, Console.Error, terminal: !Console.IsOutputRedirected && Environment.GetEnvironmentVariable("TERM") != "dumb");
+if (options.list) return ListCommand.Run(paths, Console.Out);
 
 // Read before the window opens, so that a level that cannot be played is refused without one.
 var store = SettingsStore.Open(paths.settingsFile);

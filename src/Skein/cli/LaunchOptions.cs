@@ -18,8 +18,12 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
     public bool sizeGiven { get; init; }
     /// <summary>The difficulty to store before anything else runs (0 normal, 1 hard); none keeps the stored one.</summary>
     public int? difficulty { get; init; }
-    /// <summary>A drawing to import as a level, after which the game does not open; none plays as usual.</summary>
-    public string? importFile { get; init; }
+    /// <summary>Drawings and folders of drawings to import as levels, after which the game does not open; none plays as usual.</summary>
+    public IReadOnlyList<string> importPaths { get; init; } = [];
+    /// <summary>A drawing its group holds already is imported once more, as a new level.</summary>
+    public bool importAgain { get; init; }
+    /// <summary>The player's groups and levels are printed, and the game does not open.</summary>
+    public bool list { get; init; }
     /// <summary>The console shows every log line, the routine ones too, not only what the player can act on.</summary>
     public bool verbose { get; init; }
     /// <summary>The player's group the drawing goes into.</summary>
@@ -27,7 +31,8 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
 
     public const string Usage =
         "usage: skein [--window WxH | --fullscreen] [--data-dir DIR] [--level GROUP/N | --random] [--hard | --normal] [--verbose] [--help]\n" +
-        "       skein --import DRAWING.svg [--group NAME] [--data-dir DIR]\n" +
+        "       skein --import DRAWING.svg|FOLDER... [--group NAME] [--again] [--data-dir DIR]\n" +
+        "       skein --list [--data-dir DIR]\n" +
         "  --window WxH     open a window of W by H pixels (default 540x960, portrait)\n" +
         "  --fullscreen     fill the whole screen\n" +
         "  --data-dir DIR   keep settings and logs in DIR instead of the user's config and state folders\n" +
@@ -35,8 +40,11 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
         "  --random         go straight to a random form\n" +
         "  --hard           play on hard difficulty (two containers) from now on\n" +
         "  --normal         play on normal difficulty (one container) from now on\n" +
-        "  --import FILE    make a level of an SVG line drawing in the player's group (Custom), then exit\n" +
+        "  --import PATH... make levels of SVG line drawings in the player's group (Custom), then exit;\n" +
+        "                   a folder is searched, with its subfolders, for .svg files\n" +
         "  --group NAME     the player's group --import adds to: letters and digits, beginning and ending with a letter\n" +
+        "  --again          import a drawing its group already holds once more, as a new level\n" +
+        "  --list           print the player's groups and their levels, then exit\n" +
         "  --verbose        show every log line on the console, not only warnings and errors\n" +
         "  --help           show this text";
 
@@ -48,12 +56,15 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
         public readonly Option<string[]> window = Valued("--window");
         public readonly Option<string[]> dataDir = Valued("--data-dir");
         public readonly Option<string[]> level = Valued("--level");
-        public readonly Option<string[]> import = Valued("--import");
+        // --import takes every value up to the next option, so that a shell's *.svg reaches it whole.
+        public readonly Option<string[]> import = new("--import") { Arity = ArgumentArity.ZeroOrMore, AllowMultipleArgumentsPerToken = true };
         public readonly Option<string[]> group = Valued("--group");
         public readonly Option<bool> fullscreen = new("--fullscreen");
         public readonly Option<bool> random = new("--random");
         public readonly Option<bool> hard = new("--hard");
         public readonly Option<bool> normal = new("--normal");
+        public readonly Option<bool> again = new("--again");
+        public readonly Option<bool> list = new("--list");
         public readonly Option<bool> verbose = new("--verbose");
         public readonly Option<bool> help = new("--help", "-h");
         public readonly RootCommand command = new();
@@ -62,7 +73,7 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
         {
             // The usage text and the messages are the game's own.
             command.Options.Clear();
-            foreach (var option in new Option[] { window, dataDir, level, import, group, fullscreen, random, hard, normal, verbose, help }) command.Options.Add(option);
+            foreach (var option in new Option[] { window, dataDir, level, import, group, again, list, fullscreen, random, hard, normal, verbose, help }) command.Options.Add(option);
         }
 
         private static Option<string[]> Valued(string name) =>
@@ -121,12 +132,20 @@ public sealed record LaunchOptions(int width, int height, bool fullscreen, strin
     private static LaunchOptions? WithImport(LaunchOptions options, ParseResult result, Parser p, out string? error)
     {
         error = null;
-        string? file = Last(result, p.import), group = Last(result, p.group);
-        if (file == null)
-            return group == null ? options : Fail("--group names the group --import adds to; it needs --import", out error);
+        var paths = result.GetValue(p.import) ?? [];
+        string? group = Last(result, p.group);
+        bool again = result.GetValue(p.again), list = result.GetValue(p.list);
+        if (list && (paths.Length > 0 || options.puzzle != null))
+            return Fail("--list prints the levels and exits; it cannot be used with --import, --level or --random", out error);
+        if (paths.Length == 0)
+        {
+            if (group != null) return Fail("--group names the group --import adds to; it needs --import", out error);
+            if (again) return Fail("--again imports a drawing once more; it needs --import", out error);
+            return options with { list = list };
+        }
         if (options.puzzle != null) return Fail("--import and --level or --random cannot be used together", out error);
         if (group != null && Pictures.PlayerGroups.NameProblem(group) is { } problem) return Fail("--group: " + problem, out error);
-        return options with { importFile = file, importGroup = group ?? options.importGroup };
+        return options with { importPaths = paths, importGroup = group ?? options.importGroup, importAgain = again };
     }
 
     private static LaunchOptions? Fail(string message, out string? error)

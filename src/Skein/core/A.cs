@@ -114,6 +114,7 @@ public partial class A : Behaviour
             ["_no_preview"] = "这一关暂无预览图",
             ["_import_how"] = "这里还没有画。\n把 SVG 线稿拖进窗口，\n或运行 skein --import 画.svg",
             ["_imported"] = "已导入：{0} 第 {1} 关",
+            ["_already_imported"] = "这张画已经是 {0} 第 {1} 关",
             ["_not_imported"] = "无法导入 {0}：{1}",
             ["_refused_Unreadable"] = "文件读不出来",
             ["_refused_NotSvg"] = "这不是 SVG 图",

@@ -14,8 +14,9 @@ public static class DrawingImport
 
     /// <summary>The new level; a drawing the game cannot use throws a <see cref="DrawingRefusal"/> and nothing is written.</summary>
     /// <param name="readFrom">Where the file is read when not by <paramref name="file"/>, the name messages give.</param>
-    public static ImportedLevel Import(string file, string group, string dataFolder, string? readFrom = null) =>
-        Write(ReadBack(Draw(file, group, readFrom)), dataFolder);
+    /// <param name="again">A drawing the group already holds becomes a level once more instead of being found.</param>
+    public static ImportedLevel Import(string file, string group, string dataFolder, string? readFrom = null, bool again = false) =>
+        Write(ReadBack(Draw(file, group, readFrom)), dataFolder, again);
 
     /// <summary>The drawing read, measured and fitted: all the work a drawing's content decides, within <see cref="DrawingBounds"/>.</summary>
     public static DrawnLevel Draw(string file, string group, string? readFrom = null)
@@ -57,25 +58,34 @@ public static class DrawingImport
         return drawn with { segments = reading.Segments };
     }
 
-    /// <summary>The preview drawn, then the next number of the group taken and both files written under the group's lock.</summary>
-    public static ImportedLevel Write(DrawnLevel drawn, string dataFolder)
+    /// <summary>
+    /// The preview drawn, then the next number of the group taken and both files written under the group's
+    /// lock. The picture text is the same for the same drawing, so a level holding it already is the
+    /// drawing imported before: unless <paramref name="again"/>, that level comes back, marked, and nothing is written.
+    /// </summary>
+    public static ImportedLevel Write(DrawnLevel drawn, string dataFolder, bool again = false)
     {
         string file = drawn.file, group = drawn.group;
+        byte[] picture = System.Text.Encoding.UTF8.GetBytes(drawn.svg);
         byte[] preview = SkiaPng.Encode(PreviewSize, PreviewSize, PreviewRenderer.Render(drawn.segments!, PreviewSize));
         string groupFolder = Path.Combine(dataFolder, "images", group);
         try
         {
             using var held = GroupLock.Take(groupFolder);
+            if (!again && PlayerGroups.LevelHolding(groupFolder, picture) is { } existing)
+            {
+                Log.Info($"{file} is already level {existing} of {group}: not imported again");
+                return Level(drawn, dataFolder, existing) with { alreadyThere = true };
+            }
             int level = PlayerGroups.NextLevel(groupFolder);
-            string name = A.GetStringLevel(level);
-            string pictureFile = Path.Combine(groupFolder, name + ".svg");
-            string previewFile = Path.Combine(dataFolder, "previews", group, name + ".png");
+            var made = Level(drawn, dataFolder, level);
+            string pictureFile = made.pictureFile, previewFile = made.previewFile;
             // The picture makes the level and claims its number, so it comes last: a level never lacks its
             // preview, and a preview left without its picture (an import cut short) is simply replaced.
             AtomicFile.WriteAllBytes(previewFile, preview, overwrite: true);
             try
             {
-                AtomicFile.WriteAllBytes(pictureFile, System.Text.Encoding.UTF8.GetBytes(drawn.svg), overwrite: false);
+                AtomicFile.WriteAllBytes(pictureFile, picture, overwrite: false);
             }
             catch
             {
@@ -84,11 +94,19 @@ public static class DrawingImport
                 throw;
             }
             Log.Info($"imported {file} as level {level} of {group}: {drawn.picture.Segments.Count} segments in {drawn.picture.Colors.Count} colours, {pictureFile}");
-            return new ImportedLevel(group, level, drawn.picture.Segments.Count, pictureFile, previewFile) { changes = drawn.changes };
+            return made;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new DrawingRefusal(RefusalReason.NotWritten, $"{file} was not imported: the data folder {dataFolder} cannot be written ({e.Message})");
         }
+    }
+
+    private static ImportedLevel Level(DrawnLevel drawn, string dataFolder, int level)
+    {
+        string name = A.GetStringLevel(level);
+        return new ImportedLevel(drawn.group, level, drawn.picture.Segments.Count,
+            Path.Combine(dataFolder, "images", drawn.group, name + ".svg"), Path.Combine(dataFolder, "previews", drawn.group, name + ".png"))
+            { changes = drawn.changes };
     }
 }

@@ -1,3 +1,4 @@
+using Skein.Engine;
 using Skein.Pictures;
 
 namespace Skein;
@@ -6,7 +7,8 @@ namespace Skein;
 /// Dropped drawings imported one after another without holding up a frame: each is read, measured and
 /// fitted on a thread of its own, read back by the game's reader on the frame thread (that reader fills the
 /// puzzle's line list, and a fitted picture has at most a thousand segments), then previewed and written
-/// on its own thread again. The frame thread only looks whether a stage has finished.
+/// on its own thread again. A folder dropped is searched on a thread too, and its drawings take its place
+/// in the queue, in the order <c>--import</c> takes them. The frame thread only looks whether a stage has finished.
 /// </summary>
 public sealed class DropQueue
 {
@@ -14,12 +16,13 @@ public sealed class DropQueue
     private string? file;
     private Task<DrawnLevel>? drawing;
     private Task<ImportedLevel>? writing;
+    private Task<DrawingSearch>? searching;
 
     /// <summary>What became of one dropped drawing: its level, or why not.</summary>
     public sealed record Outcome(string file, ImportedLevel? level, DrawingRefusal? refusal);
 
     /// <summary>The stage under way off the frame thread, for a test to wait on; finished when none is.</summary>
-    public Task working => (Task?)drawing ?? writing ?? Task.CompletedTask;
+    public Task working => (Task?)drawing ?? (Task?)writing ?? searching ?? Task.CompletedTask;
 
     public bool idle => file == null && waiting.Count == 0;
 
@@ -32,8 +35,15 @@ public sealed class DropQueue
         {
             if (!waiting.TryDequeue(out file)) return null;
             if (dataFolder == null) return Done(new DrawingRefusal(RefusalReason.NotWritten, $"{file} was not imported: this run keeps no player files"));
-            drawing = Draw(file, PlayerGroups.DefaultGroup);
+            if (Directory.Exists(file)) searching = Search(file);
+            else drawing = Draw(file, PlayerGroups.DefaultGroup);
             return null;
+        }
+        if (searching is { IsCompleted: true })
+        {
+            var finished = searching;
+            searching = null;
+            return Failure(finished) is { } refused ? Done(refused) : TakeIn(finished.Result);
         }
         if (drawing is { IsCompleted: true })
         {
@@ -68,6 +78,21 @@ public sealed class DropQueue
     // every call, each frame.
     private static Task<DrawnLevel> Draw(string file, string group) => ImportThread.Run(() => DrawingImport.Draw(file, group));
 
+    private static Task<DrawingSearch> Search(string folder) => ImportThread.Run(() => DrawingSearch.Of([folder]));
+
+    /// <summary>The drawings of a folder queued before what was dropped after it; a folder without any is refused.</summary>
+    private Outcome? TakeIn(DrawingSearch search)
+    {
+        foreach (var problem in search.problems) Log.Warning($"dropped folder: {problem}");
+        if (search.drawings.Count == 0) return Done(new DrawingRefusal(RefusalReason.Unreadable, $"{file} is a folder that holds no .svg drawings"));
+        var later = waiting.ToArray();
+        waiting.Clear();
+        foreach (var found in search.drawings) waiting.Enqueue(found.file);
+        foreach (var dropped in later) waiting.Enqueue(dropped);
+        file = null;
+        return null;
+    }
+
     private static Task<ImportedLevel> Write(DrawnLevel read, string dataFolder) => ImportThread.Run(() => DrawingImport.Write(read, dataFolder));
 
     private Outcome Done(DrawingRefusal refusal)
@@ -78,10 +103,5 @@ public sealed class DropQueue
     }
 
     /// <summary>A stage that threw: its refusal, or anything else it threw made one, so no drawing can end the game.</summary>
-    private DrawingRefusal? Failure(Task task) => task.Exception?.InnerException switch
-    {
-        null => null,
-        DrawingRefusal refusal => refusal,
-        var other => new DrawingRefusal(RefusalReason.BrokenSvg, $"{file} could not be imported: {other.GetType().Name}: {other.Message}"),
-    };
+    private DrawingRefusal? Failure(Task task) => task.Exception?.InnerException is { } thrown ? ImportFailure.AsRefusal(file!, thrown) : null;
 }

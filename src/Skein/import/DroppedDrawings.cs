@@ -7,18 +7,24 @@ namespace Skein;
 /// <summary>
 /// A drawing dropped on the window becomes a level of the player's default group: the notice at the top
 /// says so (or why not) and the log says it in full; from a menu or a puzzle the game then opens the new
-/// level, as a level frame would. The notice fades in, stays a few seconds and fades out. The import runs
+/// level, as a level frame would; a drawing the group holds already is not imported again, and that level
+/// opens. Beneath its line the notice lists what the import changed of the drawing, as the command line
+/// does. The notice fades in, stays a few seconds (longer with more to read) and fades out. The import runs
 /// off the frame thread (<see cref="DropQueue"/>), so a drawing that takes long to read never stalls the game.
 /// </summary>
 public class DroppedDrawings : Behaviour
 {
     public const string ToastName = "importToast";
     public const string ToastText = "importToastText";
+    public const string ToastDetails = "importToastDetails";
     private const float FadeStep = 0.08f;
     private const int ShownFrames = 240;
+    private const int FramesPerDetail = 60;
+    private const int LongestName = 32;
 
     private CanvasGroup? group;
     private Text? text;
+    private Text? details;
     private int framesLeft;
 
     private sealed class PerRun
@@ -41,6 +47,7 @@ public class DroppedDrawings : Behaviour
     {
         group = GetComponent<CanvasGroup>();
         text = World.Find(ToastText)?.GetComponent<Text>();
+        details = World.Find(ToastDetails)?.GetComponent<Text>();
         if (group != null) group.alpha = 0;
     }
 
@@ -58,25 +65,35 @@ public class DroppedDrawings : Behaviour
         else if (group.alpha > 0) group.alpha = MathF.Max(0, group.alpha - FadeStep);
     }
 
-    private void Take(DropQueue.Outcome outcome)
+    internal void Take(DropQueue.Outcome outcome)
     {
         if (outcome.level is { } level)
         {
-            PlayerDrawings.Added(level);
-            Show(string.Format(CultureInfo.InvariantCulture, A.text["_imported"], GroupNames.Of(level.group), level.level));
+            if (!level.alreadyThere) PlayerDrawings.Added(level);
+            string said = level.alreadyThere ? A.text["_already_imported"] : A.text["_imported"];
+            Show(string.Format(CultureInfo.InvariantCulture, said, GroupNames.Of(level.group), level.level), level.changes);
             // Of several dropped at once, the last one is opened.
             if (queue.idle) Open(level);
             return;
         }
         Log.Warning($"dropped drawing not imported: {outcome.refusal!.Message}");
-        Show(string.Format(CultureInfo.InvariantCulture, A.text["_not_imported"], Path.GetFileName(outcome.file), A.text["_refused_" + outcome.refusal.reason]));
+        Show(string.Format(CultureInfo.InvariantCulture, A.text["_not_imported"], Shortened(Path.GetFileName(outcome.file)), A.text["_refused_" + outcome.refusal.reason]), []);
     }
 
-    private void Show(string notice)
+    /// <summary>A name past <see cref="LongestName"/> keeps its start and its end, so that the notice holds it in two lines.</summary>
+    private static string Shortened(string name) =>
+        name.Length <= LongestName ? name : string.Concat(name.AsSpan(0, LongestName / 2 - 2), "…", name.AsSpan(name.Length - LongestName / 2 - 1));
+
+    private void Show(string notice, IReadOnlyList<string> changes)
     {
         run.lastNotice = notice;
-        if (text != null) text.text = notice;
-        framesLeft = ShownFrames;
+        if (text != null && details != null)
+        {
+            text.text = notice;
+            details.text = string.Join('\n', changes);
+            ImportToastBuilder.Fit(sceneObject, text, details, changes.Count);
+        }
+        framesLeft = ShownFrames + FramesPerDetail * changes.Count;
     }
 
     /// <summary>Only where a level frame could be chosen, and not while a scene change or a panel is under way.</summary>

@@ -6,5 +6,8 @@ public sealed record ImportedLevel(string group, int level, int segments, string
     /// <summary>What the import dropped or changed of the drawing, as <see cref="DrawnLevel.changes"/> said.</summary>
     public IReadOnlyList<string> changes { get; init; } = [];
 
+    /// <summary>The group held the same drawing already: this is that level, and nothing was written.</summary>
+    public bool alreadyThere { get; init; }
+
     public override string ToString() => $"{group}/{level}";
 }

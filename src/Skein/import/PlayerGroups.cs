@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Skein.Engine;
 
 namespace Skein.Pictures;
 
@@ -60,8 +61,34 @@ public static partial class PlayerGroups
         if (!Directory.Exists(groupFolder)) return 1;
         int highest = 0;
         foreach (var file in Directory.EnumerateFiles(groupFolder, "*.svg"))
-            if (int.TryParse(Path.GetFileNameWithoutExtension(file), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n))
-                highest = Math.Max(highest, n);
+            if (LevelOf(file) is { } n) highest = Math.Max(highest, n);
         return highest + 1;
     }
+
+    /// <summary>
+    /// The level of a group whose picture file holds exactly <paramref name="picture"/>; null when none does.
+    /// Only files of the same length are read, so a group of hundreds of levels is looked through quickly.
+    /// </summary>
+    public static int? LevelHolding(string groupFolder, byte[] picture)
+    {
+        if (!Directory.Exists(groupFolder)) return null;
+        int? found = null;
+        foreach (var file in Directory.EnumerateFiles(groupFolder, "*.svg"))
+        {
+            if (LevelOf(file) is not { } level || level >= (found ?? int.MaxValue) || new FileInfo(file).Length != picture.Length) continue;
+            var read = GuardedFile.Read(file, picture.Length);
+            if (read.ok && read.bytes.AsSpan().SequenceEqual(picture)) found = level;
+        }
+        return found;
+    }
+
+    /// <summary>The numbers of a group's levels, lowest first: its numbered pictures.</summary>
+    public static IReadOnlyList<int> Levels(string groupFolder)
+    {
+        if (!Directory.Exists(groupFolder)) return [];
+        return Directory.EnumerateFiles(groupFolder, "*.svg").Select(LevelOf).OfType<int>().Order().ToList();
+    }
+
+    private static int? LevelOf(string pictureFile) =>
+        int.TryParse(Path.GetFileNameWithoutExtension(pictureFile), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0 ? n : null;
 }

@@ -86,7 +86,8 @@ public class HostileDrawingTests : ImportRun
             string errors = program.StandardError.ReadToEnd();
             Assert.True(program.WaitForExit(10_000), "the import waited on the file");
             Assert.Equal(2, program.ExitCode);
-            Assert.StartsWith($"skein: not imported: {file} is ", errors);
+            // A folder named on the command line is searched for drawings instead.
+            Assert.StartsWith(kind == HostileEntries.Folder ? $"skein: found no .svg drawings in {file}" : $"skein: not imported: {file} is ", errors);
         }
 
         using var game = new TestGame(dataDir: data.File("into"));

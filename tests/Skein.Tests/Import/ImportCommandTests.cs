@@ -6,14 +6,19 @@ public sealed class ImportCommandTests : IDisposable
     private readonly TempDir data = new();
 
     [Theory]
-    [InlineData("--import a.svg", "a.svg", "Custom", null)]
-    [InlineData("--import a.svg --group Sketches --data-dir /d", "a.svg", "Sketches", null)]
-    [InlineData("--group Sketches", null, null, "--group names the group --import adds to; it needs --import")]
-    [InlineData("--import a.svg --group Hearts", null, null, "--group: the group name 'Hearts' is a group of the game's own; choose another name")]
-    [InlineData("--import a.svg --group ../x", null, null, "--group: the group name '../x' is not usable")]
-    [InlineData("--import a.svg --level Main/3", null, null, "--import and --level or --random cannot be used together")]
-    [InlineData("--import", null, null, "--import needs a value")]
-    public void TheImportOptions(string commandLine, string? file, string? group, string? error)
+    [InlineData("--import a.svg", "a.svg", "Custom", false, null)]
+    [InlineData("--import a.svg --group Sketches --data-dir /d", "a.svg", "Sketches", false, null)]
+    [InlineData("--import a.svg b.SVG drawings --again", "a.svg b.SVG drawings", "Custom", true, null)]
+    [InlineData("--import a.svg --import b.svg", "a.svg b.svg", "Custom", false, null)]
+    [InlineData("--group Sketches", null, null, false, "--group names the group --import adds to; it needs --import")]
+    [InlineData("--again", null, null, false, "--again imports a drawing once more; it needs --import")]
+    [InlineData("--import a.svg --group Hearts", null, null, false, "--group: the group name 'Hearts' is a group of the game's own; choose another name")]
+    [InlineData("--import a.svg --group ../x", null, null, false, "--group: the group name '../x' is not usable")]
+    [InlineData("--import a.svg --level Main/3", null, null, false, "--import and --level or --random cannot be used together")]
+    [InlineData("--list --import a.svg", null, null, false, "--list prints the levels and exits; it cannot be used with --import")]
+    [InlineData("--list --level Main/3", null, null, false, "--list prints the levels and exits; it cannot be used with --import")]
+    [InlineData("--import", null, null, false, "--import needs a value")]
+    public void TheImportOptions(string commandLine, string? paths, string? group, bool again, string? error)
     {
         var options = LaunchOptions.Parse(commandLine.Split(' '), out string? problem);
         if (error != null)
@@ -22,7 +27,7 @@ public sealed class ImportCommandTests : IDisposable
             Assert.StartsWith(error, problem);
             return;
         }
-        Assert.Equal((file, group), (options!.importFile, options.importGroup));
+        Assert.Equal((paths, group, again), (string.Join(' ', options!.importPaths), options.importGroup, options.importAgain));
     }
 
     [Fact]
@@ -56,14 +61,20 @@ public sealed class ImportCommandTests : IDisposable
         else Assert.Contains(expected, error);
     }
 
-    /// <summary>Each import takes the next number under the group's lock: none loses its level, and none deletes another's preview.</summary>
+    /// <summary>
+    /// Each import takes the next number under the group's lock: none loses its level, none deletes another's
+    /// preview, and each preview shows its own level's picture, not a neighbour's.
+    /// </summary>
     [Fact]
-    public void FourImportsIntoOneGroupAtOnceEachKeepTheirLevelAndPreview()
+    public void FourImportsIntoOneGroupAtOnceEachKeepTheirLevelAndItsOwnPreview()
     {
-        for (int round = 0; round < 10; round++)
+        string[] drawings = [ImportRun.Fixture("basic-shapes.svg"), ImportRun.Fixture("curves-and-arcs.svg"),
+            ImportRun.Fixture("transforms-and-groups.svg"), Path.Combine(SkeinGame.AssetsRoot, "images", "Hearts", "0001.svg")];
+        const int rounds = 3;
+        for (int round = 0; round < rounds; round++)
         {
-            var imports = Enumerable.Range(0, 4)
-                .Select(_ => BuiltProgram.Start("Skein.dll", ["--import", ImportRun.Fixture("basic-shapes.svg"), "--data-dir", data.path]))
+            var imports = drawings
+                .Select(drawing => BuiltProgram.Start("Skein.dll", ["--import", drawing, "--again", "--data-dir", data.path]))
                 .ToList();
             foreach (var program in imports)
             {
@@ -74,10 +85,39 @@ public sealed class ImportCommandTests : IDisposable
             }
         }
 
-        var levels = Enumerable.Range(1, 40).Select(n => $"{n:0000}").ToList();
-        Assert.Equal(levels, Directory.GetFiles(Path.Combine(data.path, "images", "Custom"), "*.svg").Select(Path.GetFileNameWithoutExtension).Order());
-        Assert.Equal(levels, Directory.GetFiles(Path.Combine(data.path, "previews", "Custom"), "*.png").Select(Path.GetFileNameWithoutExtension).Order());
+        var levels = Enumerable.Range(1, rounds * drawings.Length).Select(n => $"{n:0000}").ToList();
+        string pictures = Path.Combine(data.path, "images", "Custom"), previews = Path.Combine(data.path, "previews", "Custom");
+        Assert.Equal(levels, Directory.GetFiles(pictures, "*.svg").Select(Path.GetFileNameWithoutExtension).Order());
+        Assert.Equal(levels, Directory.GetFiles(previews, "*.png").Select(Path.GetFileNameWithoutExtension).Order());
         Assert.Empty(Directory.GetFiles(data.path, "*.tmp", SearchOption.AllDirectories));
+        foreach (var level in levels)
+        {
+            var segments = Pictures.GameReading.Of("images/Custom/" + level, File.ReadAllText(Path.Combine(pictures, level + ".svg"))).Segments;
+            byte[] expected = Pictures.SkiaPng.Encode(Pictures.DrawingImport.PreviewSize, Pictures.DrawingImport.PreviewSize,
+                Pictures.PreviewRenderer.Render(segments, Pictures.DrawingImport.PreviewSize));
+            Assert.True(expected.AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(previews, level + ".png"))), $"the preview of level {level} is not its picture's");
+        }
+    }
+
+    /// <summary>The group is looked through for the drawing under its lock: of four importing it at once, one makes the level.</summary>
+    [Fact]
+    public void TheSameDrawingImportedFourTimesAtOnceBecomesOneLevel()
+    {
+        var imports = Enumerable.Range(0, 4)
+            .Select(_ => BuiltProgram.Start("Skein.dll", ["--import", ImportRun.Fixture("basic-shapes.svg"), "--group", "Same", "--data-dir", data.path]))
+            .ToList();
+        var said = new List<string>();
+        foreach (var program in imports)
+        {
+            said.Add(program.StandardOutput.ReadToEnd());
+            Assert.True(program.WaitForExit(30_000), "an import did not end");
+            Assert.Equal(0, program.ExitCode);
+            program.Dispose();
+        }
+
+        Assert.Single(said, line => line.Contains(" as level 1 of Same ", StringComparison.Ordinal));
+        Assert.Equal(3, said.Count(line => line.Contains(" is already level 1 of Same;", StringComparison.Ordinal)));
+        Assert.Equal(["0001.svg"], Directory.GetFiles(Path.Combine(data.path, "images", "Same"), "*.svg").Select(Path.GetFileName));
     }
 
     /// <summary>The runtime hands the program U+FFFD for such bytes; the file is found by the bytes it was named with.</summary>
