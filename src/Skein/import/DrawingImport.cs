@@ -27,8 +27,8 @@ public static class DrawingImport
             throw new DrawingRefusal(RefusalReason.NoStrokes, strokes.fillsOnly > 0
                 ? $"{file} has no strokes: its {strokes.fillsOnly} shapes are only filled, and the puzzle is made of lines (give them a stroke colour)"
                 : $"{file} has no strokes: nothing in it is drawn with a line");
-        var picture = DrawingFit.ToPicture(strokes.strokes, file, budget);
-        return new DrawnLevel(file, group, picture, SvgWriter.Write(picture));
+        var picture = DrawingFit.ToPicture(strokes.strokes, file, budget, strokes.changes);
+        return new DrawnLevel(file, group, picture, SvgWriter.Write(picture)) { changes = strokes.changes.Lines() };
     }
 
     /// <summary>The drawing's strokes as the SVG model resolves them; whatever else the model throws on a drawing within the bounds refuses it too.</summary>

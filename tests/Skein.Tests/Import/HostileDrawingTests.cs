@@ -34,7 +34,7 @@ public class HostileDrawingTests : ImportRun
     [InlineData("markers", "is too complex: it has over 50000 path commands")]
     [InlineData("huge-arc", "has a stroke too large to draw: it reaches")]
     [InlineData("huge-flat-arc", "has a stroke too large to draw: it reaches")]
-    [InlineData("dashes", "has no segments long enough to show: each of its 5000 strokes is shorter than 4 units")]
+    [InlineData("dashes", "is only dots (5000 of them): the puzzle is made of lines")]
     public void TheCommandLineRefusesEachWithItsReasonWithinTwoSecondsAndTwoHundredMegabytes(string name, string why)
     {
         string file = data.File(name + ".svg");
@@ -119,7 +119,7 @@ public class HostileDrawingTests : ImportRun
         string file = Fixture("curves-and-arcs.svg");
         var strokes = DrawingStrokes.Of(DrawingFile.Open(file, file), file);
 
-        var refusal = Assert.Throws<DrawingRefusal>(() => DrawingFit.ToPicture(strokes.strokes, file, new DrawingBudget(file, TimeSpan.Zero)));
+        var refusal = Assert.Throws<DrawingRefusal>(() => DrawingFit.ToPicture(strokes.strokes, file, new DrawingBudget(file, TimeSpan.Zero), strokes.changes));
 
         Assert.Equal(RefusalReason.TooComplex, refusal.reason);
         Assert.Equal($"{file} is too complex: importing it took longer than the 0 s a drawing may take", refusal.Message);
