@@ -26,7 +26,7 @@ public sealed class DrawingChanges
 
     private static string Line(Kind kind, int n) => kind switch
     {
-        Kind.Dot => Counted(n, "dot", "dots") + " kept as marks",
+        Kind.Dot => n == 1 ? "1 dot kept as a mark" : $"{N(n)} dots kept as marks",
         Kind.FilledShape => Counted(n, "filled shape", "filled shapes") + " left out",
         Kind.Fill => Counted(n, "fill", "fills") + " left out, " + (n == 1 ? "its outline" : "their outlines") + " kept",
         Kind.Gradient => n == 1 ? "gradient drawn in its first colour" : $"{N(n)} gradients drawn in their first colours",

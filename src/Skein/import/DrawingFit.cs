@@ -26,6 +26,8 @@ public static class DrawingFit
     private const float ShortestInTolerances = 4;
     /// <summary>A butt-ended stroke shorter than this share of its width is a sliver no one sees (of no length, SVG draws nothing).</summary>
     private const float UnseenShareOfWidth = 0.1f;
+    /// <summary>A stroke that reaches no farther than this share of its width is drawn as a dot.</summary>
+    private const float DotShareOfWidth = 0.5f;
     /// <summary>Clips are found on a stroke by testing a point this share of the drawing's side apart.</summary>
     private const float ClipStepShare = 1 / 2000f;
 
@@ -90,6 +92,8 @@ public static class DrawingFit
                 // A closed run of one point (a lone "M x y z") is a dot as much as a line of no length is.
                 var run = flat.points.Count == 1 ? flat with { points = [flat.points[0], flat.points[0]], closed = false } : flat;
                 if (!stroke.capped && !run.closed && Length(run) < UnseenShareOfWidth * stroke.width) continue;
+                // Within its own width the stroke is drawn as a dot, however far the fit enlarges the drawing.
+                if (Extent(run) <= DotShareOfWidth * stroke.width) run = Dot(run);
                 var dashes = stroke.dash is { } dash ? cuts.Dashed(run, dash) : [run];
                 foreach (var piece in dashes)
                 {
@@ -144,6 +148,10 @@ public static class DrawingFit
         var middle = new SKPoint((left + right) / 2, (top + bottom) / 2);
         return new Run([middle, middle], false, run.color);
     }
+
+    /// <summary>The diagonal of the box around the run.</summary>
+    private static float Extent(Run run) =>
+        SKPoint.Distance(new SKPoint(run.points.Min(p => p.X), run.points.Min(p => p.Y)), new SKPoint(run.points.Max(p => p.X), run.points.Max(p => p.Y)));
 
     private static bool IsDot(Run run) => run.points.Count == 2 && run.points[0] == run.points[1];
 
