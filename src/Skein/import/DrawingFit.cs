@@ -28,6 +28,8 @@ public static class DrawingFit
     private const float UnseenShareOfWidth = 0.1f;
     /// <summary>A stroke that reaches no farther than this share of its width is drawn as a dot.</summary>
     private const float DotShareOfWidth = 0.5f;
+    /// <summary>A dot's length on the canvas: a fifth of the game's line width, so its square ribbon and round end glows make a round mark that wide.</summary>
+    private const float MarkLength = 8;
     /// <summary>Clips are found on a stroke by testing a point this share of the drawing's side apart.</summary>
     private const float ClipStepShare = 1 / 2000f;
 
@@ -190,11 +192,17 @@ public static class DrawingFit
                 index = indexOf[hex] = colors.Count;
                 colors.Add(new PictureColor("str" + index, hex));
             }
-            var points = run.points.Select(p => new Point(p.X, p.Y)).ToList();
+            var points = IsDot(run) ? Mark(run.points[0]) : run.points.Select(p => new Point(p.X, p.Y)).ToList();
             shapes.Add(new Shape(run.closed ? ShapeKind.Polygon : ShapeKind.Polyline, index, [points], 0));
         }
         return new Picture("imported drawing", colors, shapes);
     }
+
+    /// <summary>
+    /// A dot as the picture holds it: a level segment of <see cref="MarkLength"/> about its place. Of no
+    /// length the game would draw only the glows on its ends, smaller than its lines are wide.
+    /// </summary>
+    private static List<Point> Mark(SKPoint at) => [new(at.X - MarkLength / 2, at.Y), new(at.X + MarkLength / 2, at.Y)];
 
     private static float Length(Run run)
     {
