@@ -25,7 +25,8 @@ public sealed class RunCuts(long maxPoints, Func<Exception> tooMany)
         // Where the pattern stands at the run's start: which interval, and how far into it.
         float into = (dash.phase % period + period) % period;
         int at = 0;
-        while (into >= pattern[at])
+        // A dash of no length where the pattern starts is a dot there; one that ends just there is not.
+        while (into > pattern[at] || into == pattern[at] && pattern[at] > 0)
         {
             into -= pattern[at];
             at = (at + 1) % pattern.Length;
@@ -47,7 +48,8 @@ public sealed class RunCuts(long maxPoints, Func<Exception> tooMany)
             into += length - done;
             current?.Add(b);
         }
-        if (current is { Count: > 1 }) pieces.Add(Piece(current, run.color));
+        // A dash begun right at the end has no length; one of no length in the pattern was made above.
+        if (current is { Count: > 1 } && (current.Count > 2 || current[0] != current[1])) pieces.Add(Piece(current, run.color));
         return pieces;
     }
 
