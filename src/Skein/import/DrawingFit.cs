@@ -30,6 +30,8 @@ public static class DrawingFit
     private const float DotShareOfWidth = 0.5f;
     /// <summary>A dot's length on the canvas: a fifth of the game's line width, so its square ribbon and round end glows make a round mark that wide.</summary>
     private const float MarkLength = 8;
+    /// <summary>Canvas units between one run's end and the next one's start that still make one stroke: the drawing's rounding, no gap.</summary>
+    private const float JoinedWithin = 0.05f;
     /// <summary>Clips are found on a stroke by testing a point this share of the drawing's side apart.</summary>
     private const float ClipStepShare = 1 / 2000f;
 
@@ -44,7 +46,7 @@ public static class DrawingFit
         int fewest = int.MaxValue;
         foreach (float tolerance in Tolerances)
         {
-            var runs = Thinned(Joined(Placed(Flattened(strokes, tolerance / largestScale, clipStep, file, budget)), tolerance), tolerance, budget);
+            var runs = Thinned(Joined(Placed(Flattened(strokes, tolerance / largestScale, clipStep, file, budget))), tolerance, budget);
             int dots = runs.Count(IsDot);
             // Only the finest step tells a drawing of dots: a coarser one turns short lines into dots too.
             if (dots == runs.Count && tolerance == Tolerances[0]) throw dots == 0 ? NoSegments(file, strokes) : OnlyDots(file, dots);
@@ -114,13 +116,13 @@ public static class DrawingFit
     /// Open runs of one colour that go on where the one before ends are one pen stroke: a curve drawn as
     /// many short paths, a spiral say, is thinned as one and keeps its shape, not a dot per piece.
     /// </summary>
-    private static List<Run> Joined(List<Run> runs, float tolerance)
+    private static List<Run> Joined(List<Run> runs)
     {
         var joined = new List<Run>();
         foreach (var run in runs)
         {
             if (joined.Count > 0 && joined[^1] is { closed: false } last && !run.closed && last.color == run.color
-                && SKPoint.Distance(last.points[^1], run.points[0]) <= tolerance / 8)
+                && SKPoint.Distance(last.points[^1], run.points[0]) <= JoinedWithin)
             {
                 last.points.AddRange(run.points.Skip(1));
                 continue;
