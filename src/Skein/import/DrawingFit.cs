@@ -84,7 +84,7 @@ public static class DrawingFit
     private static List<Run> Flattened(IReadOnlyList<Stroke> strokes, float tolerance, float clipStep, string file, DrawingBudget budget)
     {
         var runs = new List<Run>();
-        var cuts = new RunCuts(DrawingBounds.MaxFlattenedPoints, () => TooManyPoints(file));
+        var cuts = new RunCuts(file);
         long points = 0;
         var own = new List<Run>();
         foreach (var stroke in strokes)
@@ -213,7 +213,7 @@ public static class DrawingFit
         return length;
     }
 
-    private static DrawingRefusal TooManyPoints(string file) =>
+    internal static DrawingRefusal TooManyPoints(string file) =>
         new(RefusalReason.TooComplex, $"{file} is too complex: its curves and dashes make more than {DrawingBounds.MaxFlattenedPoints} points before simplification");
 
     private static DrawingRefusal OnlyDots(string file, int dots) =>

@@ -5,15 +5,15 @@ namespace Skein.Pictures;
 /// <summary>
 /// Cuts flattened runs, in the drawing's units, as the drawing's rendering rules cut its strokes: into
 /// their dashes, and to the region of their clip. Each piece is a run of its own; a dash of no length is
-/// a run of one point twice, which the fit keeps as a dot. Every piece made is counted against a bound, so
-/// a dash pattern of tiny steps along a long stroke is refused, not followed.
+/// a run of one point twice, which the fit keeps as a dot. Every point made and every test against a clip
+/// is counted against a bound, so a dash pattern of tiny steps along a long stroke is refused, not followed.
 /// </summary>
-public sealed class RunCuts(long maxPoints, Func<Exception> tooMany)
+public sealed class RunCuts(string file)
 {
     /// <summary>Halvings that place a clip's edge on a segment: 2^-12 of a sampling step.</summary>
     private const int EdgeSteps = 12;
 
-    private long points;
+    private long points, tests;
 
     public List<Run> Dashed(Run run, StrokeDash dash)
     {
@@ -64,8 +64,10 @@ public sealed class RunCuts(long maxPoints, Func<Exception> tooMany)
         for (int i = 1; i < line.Count; i++)
         {
             SKPoint a = line[i - 1], b = line[i];
-            int samples = Math.Max(1, (int)MathF.Ceiling(SKPoint.Distance(a, b) / step));
-            Count(samples);
+            int samples = OutsideBox(clip.Bounds, a, b) ? 1 : Math.Max(1, (int)MathF.Ceiling(SKPoint.Distance(a, b) / step));
+            tests += samples;
+            if (tests > DrawingBounds.MaxClipTests)
+                throw new DrawingRefusal(RefusalReason.TooComplex, $"{file} is too complex: cutting its strokes to their clips takes more than {DrawingBounds.MaxClipTests} tests");
             for (int s = 1; s <= samples; s++)
             {
                 var p = Along(a, b, s / (float)samples);
@@ -92,6 +94,10 @@ public sealed class RunCuts(long maxPoints, Func<Exception> tooMany)
         return pieces;
     }
 
+    /// <summary>Whether the segment stays on one side of the box, so no point of it is in the clip.</summary>
+    private static bool OutsideBox(SKRect box, SKPoint a, SKPoint b) =>
+        a.X < box.Left && b.X < box.Left || a.X > box.Right && b.X > box.Right || a.Y < box.Top && b.Y < box.Top || a.Y > box.Bottom && b.Y > box.Bottom;
+
     private static SKPoint Edge(SKPath clip, SKPoint from, SKPoint to, bool fromInside)
     {
         for (int i = 0; i < EdgeSteps; i++)
@@ -115,7 +121,7 @@ public sealed class RunCuts(long maxPoints, Func<Exception> tooMany)
     private void Count(long more)
     {
         points += more;
-        if (points > maxPoints) throw tooMany();
+        if (points > DrawingBounds.MaxFlattenedPoints) throw DrawingFit.TooManyPoints(file);
     }
 
     private static SKPoint Along(SKPoint a, SKPoint b, float t) => new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);

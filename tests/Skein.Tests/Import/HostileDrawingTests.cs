@@ -22,6 +22,8 @@ public class HostileDrawingTests : ImportRun
         ["huge-arc"] = () => HostileDrawings.Arc("M 0 0 a 1e30 1e30 0 1 0 1e30 0"),
         ["huge-flat-arc"] = () => HostileDrawings.Arc("M 10 10 A 1e30 1 0 1 1 90 90"),
         ["dashes"] = () => HostileDrawings.ShortLines(5_000),
+        ["tiny-dashes"] = () => HostileDrawings.Svg("""<path d="M0 0H1000" stroke="red" stroke-dasharray="0.001"/>"""),
+        ["clipped-hatching"] = () => HostileDrawings.ClippedHatching(3_000),
     };
 
     [Theory]
@@ -34,6 +36,8 @@ public class HostileDrawingTests : ImportRun
     [InlineData("markers", "is too complex: it has over 50000 path commands")]
     [InlineData("huge-arc", "has a stroke too large to draw: it reaches")]
     [InlineData("huge-flat-arc", "has a stroke too large to draw: it reaches")]
+    [InlineData("tiny-dashes", "is too complex: its curves and dashes make more than 500000 points")]
+    [InlineData("clipped-hatching", "is too complex: cutting its strokes to their clips takes more than 2000000 tests")]
     [InlineData("dashes", "is only dots (5000 of them): the puzzle is made of lines")]
     public void TheCommandLineRefusesEachWithItsReasonWithinTwoSecondsAndTwoHundredMegabytes(string name, string why)
     {
