@@ -110,8 +110,19 @@ public sealed class DrawingStrokes
         changes.Add(DrawingChanges.Kind.Fill, filled.Count(stroked.Contains));
         changes.Add(DrawingChanges.Kind.Text, texts.Count);
         changes.Add(DrawingChanges.Kind.Image, images.Count);
-        // The model draws nothing of a stroke painted with a pattern.
-        changes.Add(DrawingChanges.Kind.Pattern, document.Descendants().OfType<SvgPathBasedElement>().Count(e => SvgDeferredPaintServer.TryGet<SvgPatternServer>(e.Stroke, e) != null && !InDefinitions(e)));
+        var drawn = document.Descendants().OfType<SvgVisualElement>().Where(e => !InDefinitions(e)).ToList();
+        // The model draws nothing of a stroke painted with a pattern, and draws a masked element whole.
+        changes.Add(DrawingChanges.Kind.Pattern, drawn.OfType<SvgPathBasedElement>().Count(e => SvgDeferredPaintServer.TryGet<SvgPatternServer>(e.Stroke, e) != null));
+        changes.Add(DrawingChanges.Kind.Mask, drawn.Count(e => e.TryGetAttribute("mask", out string mask) && Referenced(document, mask) is SvgMask));
+    }
+
+    /// <summary>The element a url(#id) value names, if the drawing has it.</summary>
+    private static SvgElement? Referenced(SvgDocument document, string value)
+    {
+        string id = value.Trim();
+        if (!id.StartsWith("url(", StringComparison.Ordinal)) return null;
+        id = id[4..].TrimEnd(')').Trim().Trim('"', '\'').TrimStart('#');
+        return id.Length > 0 ? document.GetElementById(id) : null;
     }
 
     private static bool InDefinitions(SvgElement element)
