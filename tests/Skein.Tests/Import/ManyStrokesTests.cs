@@ -46,8 +46,7 @@ public sealed class ManyStrokesTests : ImportRun
         Assert.InRange(picture.Segments.Count, 100, DrawingFit.MaxSegments);
         var points = picture.Segments.SelectMany(s => new[] { s.A, s.B }).ToList();
         double scale = (points.Max(p => p.X) - points.Min(p => p.X)) / (right - left);
-        double lost = middles.Max(m => picture.Segments.Min(s => FromSegment(
-            500 + (m.x - (left + right) / 2) * scale, 500 + (m.y - (top + bottom) / 2) * scale, s)));
+        double lost = middles.Max(m => PictureDistance.From(picture, 500 + (m.x - (left + right) / 2) * scale, 500 + (m.y - (top + bottom) / 2) * scale));
         Assert.True(lost < 10, $"a piece of the spiral lies {lost:0.0} canvas units from the picture");
     }
 
@@ -72,12 +71,5 @@ public sealed class ManyStrokesTests : ImportRun
         for (int i = 0; i < count; i++)
             svg.Append(CultureInfo.InvariantCulture, $"""<path d="M{random.Next(1000)} {random.Next(1000)}l{random.Next(-20, 21)} {random.Next(5, 21)}"/>""");
         return svg.Append("</svg>").ToString();
-    }
-
-    private static double FromSegment(double x, double y, Segment s)
-    {
-        double dx = s.B.X - s.A.X, dy = s.B.Y - s.A.Y, length2 = dx * dx + dy * dy;
-        double t = length2 == 0 ? 0 : Math.Clamp(((x - s.A.X) * dx + (y - s.A.Y) * dy) / length2, 0, 1);
-        return Math.Sqrt(Math.Pow(x - s.A.X - t * dx, 2) + Math.Pow(y - s.A.Y - t * dy, 2));
     }
 }

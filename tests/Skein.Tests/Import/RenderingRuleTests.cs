@@ -71,8 +71,8 @@ public sealed class RenderingRuleTests : ImportRun
         var made = Picture(rule + " (drawn)", drawing);
         var expected = Picture(rule + " (plainly)", plainly);
 
-        Assert.True(Farthest(made, expected) < 2, $"{rule}: a point of the import lies {Farthest(made, expected):0.0} units from the plain drawing's picture");
-        Assert.True(Farthest(expected, made) < 2, $"{rule}: a point of the plain drawing's picture lies {Farthest(expected, made):0.0} units from the import");
+        Assert.True(PictureDistance.Farthest(made, expected) < 2, $"{rule}: a point of the import lies {PictureDistance.Farthest(made, expected):0.0} units from the plain drawing's picture");
+        Assert.True(PictureDistance.Farthest(expected, made) < 2, $"{rule}: a point of the plain drawing's picture lies {PictureDistance.Farthest(expected, made):0.0} units from the import");
         Assert.Equal(Pieces(expected), Pieces(made));
     }
 
@@ -83,23 +83,6 @@ public sealed class RenderingRuleTests : ImportRun
         return DrawingImport.Draw(file, "Custom").picture;
     }
 
-    /// <summary>How far the farthest point along <paramref name="from"/>'s segments lies from any of <paramref name="to"/>'s.</summary>
-    private static double Farthest(Picture from, Picture to) =>
-        from.Segments.SelectMany(Along).Max(p => to.Segments.Min(s => FromSegment(p, s)));
-
-    /// <summary>Separate strokes: segments whose ends meet no other's count as one piece each chain.</summary>
+    /// <summary>Separate strokes: one written shape each.</summary>
     private static int Pieces(Picture picture) => picture.Shapes.Sum(shape => shape.Runs.Count);
-
-    private static IEnumerable<Pictures.Point> Along(Segment s)
-    {
-        int steps = Math.Max(1, (int)(Math.Sqrt((s.B.X - s.A.X) * (s.B.X - s.A.X) + (s.B.Y - s.A.Y) * (s.B.Y - s.A.Y)) / 2));
-        for (int i = 0; i <= steps; i++) yield return new Pictures.Point(s.A.X + (s.B.X - s.A.X) * i / steps, s.A.Y + (s.B.Y - s.A.Y) * i / steps);
-    }
-
-    private static double FromSegment(Pictures.Point p, Segment s)
-    {
-        double dx = s.B.X - s.A.X, dy = s.B.Y - s.A.Y, length2 = dx * dx + dy * dy;
-        double t = length2 == 0 ? 0 : Math.Clamp(((p.X - s.A.X) * dx + (p.Y - s.A.Y) * dy) / length2, 0, 1);
-        return Math.Sqrt(Math.Pow(p.X - s.A.X - t * dx, 2) + Math.Pow(p.Y - s.A.Y - t * dy, 2));
-    }
 }
