@@ -8,7 +8,7 @@ namespace Skein.Pictures;
 /// </summary>
 public sealed class DrawingChanges
 {
-    public enum Kind { Dot, FilledShape, Fill, Gradient, Pattern, Text, Image, Filter, ClipIgnored, Mask, SeeThrough, DarkColour }
+    public enum Kind { Dot, FilledShape, Fill, Gradient, Pattern, Text, Image, Filter, ClipIgnored, Mask, Thin, SeeThrough, DarkColour }
 
     private readonly int[] counts = new int[Enum.GetValues<Kind>().Length];
 
@@ -36,6 +36,7 @@ public sealed class DrawingChanges
         Kind.Filter => Counted(n, "filter", "filters") + " ignored",
         Kind.ClipIgnored => Counted(n, "clip", "clips") + " ignored",
         Kind.Mask => Counted(n, "mask", "masks") + " ignored",
+        Kind.Thin => Counted(n, "thin stroke", "thin strokes") + " drawn as wide as the rest",
         Kind.SeeThrough => Counted(n, "see-through stroke", "see-through strokes") + " drawn solid",
         _ => Counted(n, "dark colour", "dark colours") + " lightened to glow",
     };

@@ -22,6 +22,9 @@ public sealed class DrawingStrokes
     /// <summary>Elements whose viewport clips what they hold; other clip rectangles of the model are filter regions.</summary>
     private static readonly HashSet<string> Viewports = new(StringComparer.Ordinal) { "SvgFragment", "SvgSymbol", "SvgMarker", "SvgUse", "SvgImage" };
 
+    /// <summary>A stroke thinner than this share of the drawing's widest is reported: the game draws every line alike.</summary>
+    private const float ThinShare = 0.25f;
+
     private readonly HashSet<string> filled = new(StringComparer.Ordinal), stroked = new(StringComparer.Ordinal);
     private readonly HashSet<string> texts = new(StringComparer.Ordinal), images = new(StringComparer.Ordinal);
 
@@ -110,6 +113,8 @@ public sealed class DrawingStrokes
         changes.Add(DrawingChanges.Kind.Fill, filled.Count(stroked.Contains));
         changes.Add(DrawingChanges.Kind.Text, texts.Count);
         changes.Add(DrawingChanges.Kind.Image, images.Count);
+        float widest = strokes.Count > 0 ? strokes.Max(s => s.width) : 0;
+        changes.Add(DrawingChanges.Kind.Thin, strokes.Count(s => s.width < ThinShare * widest));
         var drawn = document.Descendants().OfType<SvgVisualElement>().Where(e => !InDefinitions(e)).ToList();
         // The model draws nothing of a stroke painted with a pattern, and draws a masked element whole.
         changes.Add(DrawingChanges.Kind.Pattern, drawn.OfType<SvgPathBasedElement>().Count(e => SvgDeferredPaintServer.TryGet<SvgPatternServer>(e.Stroke, e) != null));

@@ -8,7 +8,7 @@ namespace Skein.Pictures;
 /// <paramref name="width"/> is the stroke's width in the drawing's units; <paramref name="dash"/> its
 /// dashes, and <paramref name="clip"/> the region it shows in, both in the drawing's units too.
 /// </summary>
-public sealed record Stroke(SKPath path, SKColor color, bool capped = true, float width = 1, StrokeDash? dash = null, SKPath? clip = null);
+public sealed record Stroke(SKPath path, SKColor color, bool capped, float width, StrokeDash? dash, SKPath? clip);
 
 /// <summary>Dash and gap lengths, repeated, the pattern started <paramref name="phase"/> into itself.</summary>
 public sealed record StrokeDash(float[] intervals, float phase);

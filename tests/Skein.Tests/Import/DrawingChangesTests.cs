@@ -24,6 +24,7 @@ public sealed class DrawingChangesTests : ImportRun
         { "filters", """<filter id="f"><feGaussianBlur stdDeviation="2"/></filter><path d="M10 50L90 60" filter="url(#f)"/>""" + Line, ["1 filter ignored"] },
         { "a clip of text", """<clipPath id="c"><text x="10" y="50">hi</text></clipPath><path d="M10 50H90" clip-path="url(#c)"/>""" + Line, ["1 clip ignored"] },
         { "a mask", """<mask id="m"><rect width="50" height="100" fill="white"/></mask><path d="M10 50H90" mask="url(#m)"/>""" + Line, ["1 mask ignored"] },
+        { "thin strokes", Line + """<path d="M10 50H90" stroke-width="0.2"/><path d="M10 60H90" stroke-width="0.1"/><path d="M10 70H90" stroke-width="0.5"/>""", ["2 thin strokes drawn as wide as the rest"] },
         { "see-through", Line + """<path d="M10 50H90" stroke-opacity="0.5"/><g opacity="0.3"><path d="M10 60H90"/><path d="M10 70H90"/></g>""", ["3 see-through strokes drawn solid"] },
         { "dark colours", Line + """<path d="M10 50H90" stroke="black"/><path d="M10 60H90" stroke="#800000"/><path d="M10 70H90" stroke="#333"/>""", ["3 dark colours lightened to glow"] },
         { "one dot, black", """<path d="M10 10H90" stroke="black"/><path d="M50 50h0" stroke="black" stroke-linecap="round"/>""", ["1 dot kept as a mark", "1 dark colour lightened to glow"] },
