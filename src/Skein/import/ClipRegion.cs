@@ -24,8 +24,8 @@ public static class ClipRegion
         return path;
     }
 
-    /// <summary>Where both regions overlap; an unknown region (null) leaves the other as it is.</summary>
-    public static SKPath? Both(SKPath? a, SKPath? b) => a == null ? b : b == null ? a : a.Op(b, SKPathOp.Intersect) ?? new SKPath();
+    /// <summary>Where both regions overlap; an unknown region (null) leaves the other as it is, and an overlap Skia cannot work out is taken as the inner one.</summary>
+    public static SKPath? Both(SKPath? a, SKPath? b) => a == null ? b : b == null ? a : a.Op(b, SKPathOp.Intersect) ?? b;
 
     private static SKPath? Of(Shim.ClipPath clip, SKMatrix matrix, int depth)
     {
