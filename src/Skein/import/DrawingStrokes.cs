@@ -77,7 +77,7 @@ public sealed class DrawingStrokes
                     Add(draw.Path, draw.Paint, at, Address(draw));
                     break;
                 case Shim.DrawTextCanvasCommand or Shim.DrawTextBlobCanvasCommand or Shim.DrawTextOnPathCanvasCommand:
-                    texts.Add(Address(command));
+                    texts.Add(TextOf(command));
                     break;
             }
             if (command.SourceElementTypeName == "SvgImage") images.Add(Address(command));
@@ -138,6 +138,14 @@ public sealed class DrawingStrokes
     }
 
     private static string Address(Shim.CanvasCommand command) => command.SourceElementAddress ?? "";
+
+    /// <summary>The text element a run of text belongs to: a span's address is its text's and its own place in it.</summary>
+    private static string TextOf(Shim.CanvasCommand command)
+    {
+        string address = Address(command);
+        int last = address.LastIndexOf('/');
+        return command.SourceElementTypeName != "SvgText" && last > 0 ? address[..last] : address;
+    }
 
     private static bool IsGradient(Shim.SKShader? shader) => shader switch
     {

@@ -19,7 +19,7 @@ public sealed class DrawingChangesTests : ImportRun
             + """<path d="M10 10L90 50" stroke="url(#g)"/><path d="M10 50L90 60" stroke="url(#one)"/>""" + Line, ["gradient drawn in its first colour"] },
         { "patterns", """<pattern id="p" width="4" height="4"><rect width="2" height="2" fill="red"/></pattern><path d="M10 50H90" stroke="url(#p)"/><path d="M10 60H90" stroke="url(#p)"/>""" + Line,
             ["2 strokes painted with a pattern left out"] },
-        { "text and images", Line + """<text x="10" y="50">hi</text><text x="10" y="70">there</text><image width="10" height="10" xlink:href="data:image/png;base64,iVBORw0KGgo="/>""",
+        { "text and images", Line + """<text x="10" y="50">hi</text><text x="10" y="70">there <tspan dy="5">and</tspan><tspan x="10" dy="10">here</tspan></text><image width="10" height="10" xlink:href="data:image/png;base64,iVBORw0KGgo="/>""",
             ["2 texts left out", "1 image left out"] },
         { "filters", """<filter id="f"><feGaussianBlur stdDeviation="2"/></filter><path d="M10 50L90 60" filter="url(#f)"/>""" + Line, ["1 filter ignored"] },
         { "a clip of text", """<clipPath id="c"><text x="10" y="50">hi</text></clipPath><path d="M10 50H90" clip-path="url(#c)"/>""" + Line, ["1 clip ignored"] },
