@@ -8,11 +8,20 @@ namespace Skein.Pictures;
 /// </summary>
 public sealed class DrawingChanges
 {
-    public enum Kind { Dot, FilledShape, Fill, Gradient, Pattern, Text, Image, Filter, ClipIgnored, Mask, Thin, SeeThrough, DarkColour }
+    public enum Kind { Dot, FilledShape, Fill, Gradient, Pattern, Text, Image, Filter, ClipIgnored, Mask, Thin, SeeThrough, DarkColour, Merged }
 
     private readonly int[] counts = new int[Enum.GetValues<Kind>().Length];
+    /// <summary>How many glow colours the <see cref="Kind.Merged"/> colours became.</summary>
+    private int mergedInto;
 
     public void Add(Kind kind, int count = 1) => counts[(int)kind] += count;
+
+    /// <summary>Distinct colours of the drawing that glow as one: <paramref name="colours"/> of them became <paramref name="into"/>.</summary>
+    public void Merged(int colours, int into)
+    {
+        counts[(int)Kind.Merged] += colours;
+        mergedInto += into;
+    }
 
     public int this[Kind kind] => counts[(int)kind];
 
@@ -24,7 +33,7 @@ public sealed class DrawingChanges
         return lines;
     }
 
-    private static string Line(Kind kind, int n) => kind switch
+    private string Line(Kind kind, int n) => kind switch
     {
         Kind.Dot => n == 1 ? "1 dot kept as a mark" : $"{N(n)} dots kept as marks",
         Kind.FilledShape => Counted(n, "filled shape", "filled shapes") + " left out",
@@ -38,7 +47,8 @@ public sealed class DrawingChanges
         Kind.Mask => Counted(n, "mask", "masks") + " ignored",
         Kind.Thin => Counted(n, "thin stroke", "thin strokes") + " drawn as wide as the rest",
         Kind.SeeThrough => Counted(n, "see-through stroke", "see-through strokes") + " drawn solid",
-        _ => Counted(n, "dark colour", "dark colours") + " lightened to glow",
+        Kind.DarkColour => Counted(n, "dark colour", "dark colours") + " lightened to glow",
+        _ => $"{N(n)} colours merged into {N(mergedInto)}: they glow alike",
     };
 
     private static string Counted(int n, string one, string many) => $"{N(n)} {(n == 1 ? one : many)}";

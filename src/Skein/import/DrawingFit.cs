@@ -54,7 +54,10 @@ public static class DrawingFit
             if (segments <= MaxSegments)
             {
                 changes.Add(DrawingChanges.Kind.Dot, dots);
-                changes.Add(DrawingChanges.Kind.DarkColour, runs.Select(run => run.color.WithAlpha(255)).Distinct().Count(c => GlowColor.Glowing(c) != c));
+                var colours = runs.Select(run => run.color.WithAlpha(255)).Distinct().ToList();
+                changes.Add(DrawingChanges.Kind.DarkColour, colours.Count(c => GlowColor.Glowing(c) != c));
+                var alike = colours.GroupBy(GlowColor.Glowing).Where(glow => glow.Count() > 1).ToList();
+                changes.Merged(alike.Sum(glow => glow.Count()), alike.Count);
                 return Picture(runs);
             }
             fewest = Math.Min(fewest, segments);

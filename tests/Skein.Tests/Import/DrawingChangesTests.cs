@@ -26,7 +26,7 @@ public sealed class DrawingChangesTests : ImportRun
         { "a mask", """<mask id="m"><rect width="50" height="100" fill="white"/></mask><path d="M10 50H90" mask="url(#m)"/>""" + Line, ["1 mask ignored"] },
         { "thin strokes", Line + """<path d="M10 50H90" stroke-width="0.2"/><path d="M10 60H90" stroke-width="0.1"/><path d="M10 70H90" stroke-width="0.5"/>""", ["2 thin strokes drawn as wide as the rest"] },
         { "see-through", Line + """<path d="M10 50H90" stroke-opacity="0.5"/><g opacity="0.3"><path d="M10 60H90"/><path d="M10 70H90"/></g>""", ["3 see-through strokes drawn solid"] },
-        { "dark colours", Line + """<path d="M10 50H90" stroke="black"/><path d="M10 60H90" stroke="#800000"/><path d="M10 70H90" stroke="#333"/>""", ["3 dark colours lightened to glow"] },
+        { "dark colours", Line + """<path d="M10 50H90" stroke="black"/><path d="M10 60H90" stroke="#800000"/><path d="M10 70H90" stroke="#333"/>""", ["3 dark colours lightened to glow", "2 colours merged into 1: they glow alike"] },
         { "one dot, black", """<path d="M10 10H90" stroke="black"/><path d="M50 50h0" stroke="black" stroke-linecap="round"/>""", ["1 dot kept as a mark", "1 dark colour lightened to glow"] },
     };
 
