@@ -121,7 +121,7 @@ public partial class A : Behaviour
             ["_refused_BrokenSvg"] = "SVG 文件已损坏",
             ["_refused_NoStrokes"] = "图里只有填充，没有线条",
             ["_refused_NoSegments"] = "图里没有线段",
-            ["_refused_TooShort"] = "图里的线条都太短",
+            ["_refused_OnlyDots"] = "图里只有点，没有线",
             ["_refused_TooManySegments"] = "线条太多",
             ["_refused_TooComplex"] = "图太复杂",
             ["_refused_TooLarge"] = "图里的线条大得画不出来",

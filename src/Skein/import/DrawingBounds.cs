@@ -15,6 +15,8 @@ public static class DrawingBounds
     public const int MaxPathCommands = 50_000;
     /// <summary>Points the curves are cut into at one tolerance, before thinning: each is work and memory four times over.</summary>
     public const int MaxFlattenedPoints = 500_000;
+    /// <summary>Points of strokes tested against their clips, about 2000 along a stroke across the drawing: each is a point-in-region test.</summary>
+    public const int MaxClipTests = 2_000_000;
     /// <summary>
     /// How far from the origin a stroke may reach, in the drawing's units once transformed: beyond it the
     /// squares of distances leave the range of single-precision numbers, so lengths and fits go wrong.

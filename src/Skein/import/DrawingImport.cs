@@ -27,10 +27,13 @@ public static class DrawingImport
         if (strokes.strokes.Count == 0)
             throw new DrawingRefusal(RefusalReason.NoStrokes, strokes.fillsOnly > 0
                 ? $"{file} has no strokes: its {strokes.fillsOnly} shapes are only filled, and the puzzle is made of lines (give them a stroke colour)"
-                : $"{file} has no strokes: nothing in it is drawn with a line");
-        var picture = DrawingFit.ToPicture(strokes.strokes, file, budget);
-        return new DrawnLevel(file, group, picture, SvgWriter.Write(picture));
+                : $"{file} has no strokes: nothing in it is drawn with a line{Besides(strokes.changes)}");
+        var picture = DrawingFit.ToPicture(strokes.strokes, file, budget, strokes.changes);
+        return new DrawnLevel(file, group, picture, SvgWriter.Write(picture)) { changes = strokes.changes.Lines() };
     }
+
+    /// <summary>What a drawing without strokes has instead, as the import would report it: " (2 texts left out)".</summary>
+    private static string Besides(DrawingChanges changes) => changes.Lines() is { Count: > 0 } lines ? $" ({string.Join(", ", lines)})" : "";
 
     /// <summary>The drawing's strokes as the SVG model resolves them; whatever else the model throws on a drawing within the bounds refuses it too.</summary>
     private static DrawingStrokes Resolved(string file, string readFrom, DrawingBudget budget)

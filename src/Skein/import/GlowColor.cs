@@ -14,8 +14,15 @@ public static class GlowColor
 
     public static string Hex(SKColor color)
     {
-        color.ToHsl(out float h, out float s, out float l);
-        if (l < MinLightness) color = s < GreyBelow ? SKColors.White : SKColor.FromHsl(h, s, MinLightness);
+        color = Glowing(color);
         return $"#{color.Red:X2}{color.Green:X2}{color.Blue:X2}";
+    }
+
+    /// <summary>The colour lifted to glow, opaque; a colour light enough comes back as it is.</summary>
+    public static SKColor Glowing(SKColor color)
+    {
+        color = color.WithAlpha(255);
+        color.ToHsl(out float h, out float s, out float l);
+        return l < MinLightness ? s < GreyBelow ? SKColors.White : SKColor.FromHsl(h, s, MinLightness) : color;
     }
 }

@@ -20,6 +20,8 @@ public partial class DrawingFuzzTests : ImportRun
         "<g>", "</g>", "<g transform=\"scale(1e30)\">", "<use href=\"#{0}\"/>", "<use xlink:href=\"#{0}\"/>", "<![CDATA[", "]]>", "<!--", "-->",
         "<line x1=\"0\" y1=\"0\" x2=\"1e30\" y2=\"1\" stroke=\"red\"/>", "<path d=\"M0 0 A 1e30 1 0 1 1 9 9\" stroke=\"red\"/>", "&#0;", "&amp;", "&undefined;",
         "<text>线团</text>", "<style>line{{stroke:blue;marker-mid:url(#{0})}}</style>", "stroke-width=\"0\"", "xml:space=\"preserve\"",
+        "<g clip-path=\"url(#{0})\">", "<clipPath id=\"k\"><circle r=\"1e30\"/></clipPath><g clip-path=\"url(#k)\">", "<g stroke-dasharray=\"1e-30 1e30\">",
+        "<g stroke-dasharray=\"0 0.001\" stroke-linecap=\"round\">", "<svg width=\"1e-30\" height=\"1\">", "<g opacity=\"0\">", "<path d=\"M5 5h0\" stroke=\"red\" stroke-linecap=\"round\"/>",
     };
 
     private static readonly string[] Seeds = SeedDrawings();
@@ -33,6 +35,8 @@ public partial class DrawingFuzzTests : ImportRun
             Read("tests", "Skein.Tests", "Import", "fixtures", "transforms-and-groups.svg"),
             Read("tests", "Skein.Tests", "Import", "fixtures", "basic-shapes.svg"),
             Read("tests", "Skein.Tests", "Import", "fixtures", "curves-and-arcs.svg"),
+            Read("tests", "Skein.Tests", "Import", "fixtures", "clips-and-dashes.svg"),
+            Read("tests", "Skein.Tests", "Import", "fixtures", "face.svg"),
             Read("assets", "images", "Main", "0001.svg"),
             Read("assets", "images", "Hearts", "0003.svg"),
             Read("assets", "images", "Butterflies", "0002.svg"),

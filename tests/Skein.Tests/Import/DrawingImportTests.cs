@@ -38,8 +38,9 @@ public sealed class DrawingImportTests : ImportRun
 
     [Theory]
     [InlineData("fills-only.svg", RefusalReason.NoStrokes, "has no strokes: its 2 shapes are only filled")]
+    [InlineData("text-only.svg", RefusalReason.NoStrokes, "has no strokes: nothing in it is drawn with a line (1 text left out)")]
     [InlineData("empty.svg", RefusalReason.NoSegments, "has no segments")]
-    [InlineData("huge.svg", RefusalReason.TooManySegments, "has 3000 segments after simplification, more than the 1000")]
+    [InlineData("huge.svg", RefusalReason.TooManySegments, "needs 3000 segments even at its simplest, more than the 1000")]
     [InlineData("broken.svg", RefusalReason.BrokenSvg, "is broken SVG: The 'line' start tag on line 3")]
     [InlineData("not-svg.svg", RefusalReason.NotSvg, "is not SVG: it is not XML text")]
     [InlineData("html.svg", RefusalReason.NotSvg, "is not SVG: its first element is <html>")]

@@ -22,6 +22,8 @@ public class HostileDrawingTests : ImportRun
         ["huge-arc"] = () => HostileDrawings.Arc("M 0 0 a 1e30 1e30 0 1 0 1e30 0"),
         ["huge-flat-arc"] = () => HostileDrawings.Arc("M 10 10 A 1e30 1 0 1 1 90 90"),
         ["dashes"] = () => HostileDrawings.ShortLines(5_000),
+        ["tiny-dashes"] = () => HostileDrawings.Svg("""<path d="M0 0H1000" stroke="red" stroke-dasharray="0.001"/>"""),
+        ["clipped-hatching"] = () => HostileDrawings.ClippedHatching(3_000),
     };
 
     [Theory]
@@ -34,7 +36,9 @@ public class HostileDrawingTests : ImportRun
     [InlineData("markers", "is too complex: it has over 50000 path commands")]
     [InlineData("huge-arc", "has a stroke too large to draw: it reaches")]
     [InlineData("huge-flat-arc", "has a stroke too large to draw: it reaches")]
-    [InlineData("dashes", "has no segments long enough to show: each of its 5000 strokes is shorter than 4 units")]
+    [InlineData("tiny-dashes", "is too complex: its curves and dashes make more than 500000 points")]
+    [InlineData("clipped-hatching", "is too complex: cutting its strokes to their clips takes more than 2000000 tests")]
+    [InlineData("dashes", "is only dots (5000 of them): the puzzle is made of lines")]
     public void TheCommandLineRefusesEachWithItsReasonWithinTwoSecondsAndTwoHundredMegabytes(string name, string why)
     {
         string file = data.File(name + ".svg");
@@ -120,7 +124,7 @@ public class HostileDrawingTests : ImportRun
         string file = Fixture("curves-and-arcs.svg");
         var strokes = DrawingStrokes.Of(DrawingFile.Open(file, file), file);
 
-        var refusal = Assert.Throws<DrawingRefusal>(() => DrawingFit.ToPicture(strokes.strokes, file, new DrawingBudget(file, TimeSpan.Zero)));
+        var refusal = Assert.Throws<DrawingRefusal>(() => DrawingFit.ToPicture(strokes.strokes, file, new DrawingBudget(file, TimeSpan.Zero), strokes.changes));
 
         Assert.Equal(RefusalReason.TooComplex, refusal.reason);
         Assert.Equal($"{file} is too complex: importing it took longer than the 0 s a drawing may take", refusal.Message);

@@ -34,6 +34,11 @@ public static class HostileDrawings
     public static string ShortLines(int count) =>
         Svg(string.Concat(Enumerable.Range(0, count).Select(i => $"""<line x1="{i % 100 * 10}" y1="{i / 100 * 10}" x2="{i % 100 * 10}.5" y2="{i / 100 * 10}" stroke="red"/>""")));
 
+    /// <summary>Lines across the whole drawing under a round clip: each is tested against the clip all along.</summary>
+    public static string ClippedHatching(int lines) =>
+        Svg("""<clipPath id="c"><circle cx="500" cy="500" r="450"/></clipPath><g clip-path="url(#c)" stroke="red">"""
+            + string.Concat(Enumerable.Range(0, lines).Select(i => $"""<line x1="0" y1="{i * 1000 / lines}" x2="1000" y2="{i * 1000 / lines}"/>""")) + "</g>");
+
     public static string OnePath(int commands) => Svg($"""<path stroke="red" fill="none" d="M0 0{Repeat(" l1 1", commands)}"/>""");
 
     public static string Arc(string data) => Svg($"""<path d="{data}" stroke="red" fill="none"/>""" + Line);
