@@ -11,7 +11,7 @@ namespace Skein;
 /// no frame cap unless "paced" keeps the game's own clock and cap. Items:
 /// warmup=N, frames=N, out=FILE (the figures, as JSON), seed=N (default 1), turn (the puzzle turns a
 /// little every frame, as in play), world (the interface is hidden after the warm-up: the 3D pass alone),
-/// scroll=STEP (the menu grid scrolls STEP units a frame from its top to its end), dump=FILE (the frame after
+/// scroll=STEP (past the warm-up and once the menu is up, its grid scrolls STEP units a frame from its top to its end), dump=FILE (the frame after
 /// the warm-up saved as a <see cref="WorldDump"/>, with its screenshot as FILE.png, then the game ends),
 /// first (the game ends after its first drawn frame, saying so on the console).
 /// </summary>
@@ -20,6 +20,7 @@ public sealed class BenchRun
     public const string Variable = "SKEIN_BENCH";
     public const string FirstFrameLine = "skein-bench: first frame drawn";
     private const float TurnPerFrame = 0.002f;
+    private const int MenuWaitFrames = 600;
 
     private int warmup = 300, frames = 1500, seed = 1;
     private float scrollStep;
@@ -96,8 +97,7 @@ public sealed class BenchRun
             File.WriteAllBytes(dump + ".png", host.backend.window!.CaptureScreenshot());
             return Finish(host, meter);
         }
-        var scroll = scrollStep > 0 ? Menu.current?.scrollView : null;
-        if (scrollStep > 0 && scroll == null) Log.Error("the bench asked for a scroll, but no menu grid is open");
+        var scroll = scrollStep > 0 ? GridAfterOpening(host) : null;
         meter.Start();
         for (int i = 0; i < frames && (scroll == null || scroll.offset < scroll.maxOffset) && !host.backend.closeRequested; i++)
         {
@@ -121,6 +121,15 @@ public sealed class BenchRun
         figures["errors"] = errors;
         if (output != null) meter.Write(output, figures);
         return errors == 0 ? 0 : 1;
+    }
+
+    /// <summary>The menu grid, once the opening has led to it.</summary>
+    private static ScrollRect? GridAfterOpening(EngineHost host)
+    {
+        for (int i = 0; i < MenuWaitFrames && Menu.current?.scrollView == null; i++) host.Frame();
+        if (Menu.current?.scrollView is { } grid) return grid;
+        Log.Error($"the bench asked for a scroll, but no menu grid opened within {MenuWaitFrames} frames");
+        return null;
     }
 
     private static void Turn()
