@@ -17,17 +17,19 @@ internal static class TableCommand
         var warmup = new Option<int>("--warmup") { Description = "untimed frames before the timed ones", DefaultValueFactory = _ => 300 };
         var frames = new Option<int>("--frames") { Description = "timed frames (the menu scroll stops at the grid's end)", DefaultValueFactory = _ => 1500 };
         var row = new Option<string?>("--row") { Description = "only the rows whose name starts so: play-286, play, pass3d, menu, start, idle" };
+        var dumps = new Option<string>("--dumps") { Description = "where the dumped frames stay, with the game's and the replay's pictures of them", DefaultValueFactory = _ => Path.Combine(Path.GetTempPath(), "skein-table-dumps") };
         var game = new Option<string>("--game") { Description = "the game's executable", DefaultValueFactory = _ => Path.Combine(AppContext.BaseDirectory, "Skein") };
-        var command = new RootCommand("Runs the game against its bare twins, interleaved, and prints the ratios") { pairs, warmup, frames, row, game };
-        command.SetAction(r => Run(r.GetValue(pairs), r.GetValue(warmup), r.GetValue(frames), r.GetValue(row), r.GetValue(game)!));
+        var command = new RootCommand("Runs the game against its bare twins, interleaved, and prints the ratios") { pairs, warmup, frames, row, dumps, game };
+        command.SetAction(r => Run(r.GetValue(pairs), r.GetValue(warmup), r.GetValue(frames), r.GetValue(row), r.GetValue(dumps)!, r.GetValue(game)!));
         return command;
     }
 
-    private static int Run(int pairs, int warmup, int frames, string? only, string game)
+    private static int Run(int pairs, int warmup, int frames, string? only, string dumps, string game)
     {
         using var data = new BenchData();
+        Directory.CreateDirectory(dumps);
         string bench = Path.Combine(AppContext.BaseDirectory, "Skein.Bench");
-        var rows = Rows.All(game, bench, warmup, frames, data.root).Where(r => only == null || r.name.StartsWith(only, StringComparison.Ordinal)).ToArray();
+        var rows = Rows.All(game, bench, warmup, frames, dumps).Where(r => only == null || r.name.StartsWith(only, StringComparison.Ordinal)).ToArray();
         if (rows.Length == 0)
         {
             Console.Error.WriteLine($"table: no row starts with \"{only}\"");

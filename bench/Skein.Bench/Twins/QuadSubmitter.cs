@@ -17,6 +17,8 @@ internal sealed unsafe class QuadSubmitter : IDisposable
 
     private readonly uint vao, vertexBuffer, indices;
     private readonly int* locs = Rlgl.GetShaderLocsDefault();
+    private Matrix4x4 viewProjection;
+    private bool? blend;
 
     public QuadSubmitter(int quadCount)
     {
@@ -34,27 +36,27 @@ internal sealed unsafe class QuadSubmitter : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>Uploads the frame's vertices and readies the state; <paramref name="viewProjection"/> in row-vector convention.</summary>
+    /// <summary>Uploads the frame's vertices; <paramref name="viewProjection"/> in row-vector convention.</summary>
     public void Begin(ReadOnlySpan<WorldVertex> vertices, Matrix4x4 viewProjection)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
-        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(viewProjection));
-        var white = new Vector4(1, 1, 1, 1);
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, UniformVec4, 1);
-        int slot = 0;
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapDiffuse], &slot, UniformInt, 1);
-        Rlgl.EnableVertexArray(vao);
+        this.viewProjection = viewProjection;
+        blend = null;
         Rlgl.EnableVertexBuffer(vertexBuffer);
         fixed (WorldVertex* data = vertices) Rlgl.UpdateVertexBuffer(vertexBuffer, data, vertices.Length * WorldVertex.Size, 0);
-        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
     }
 
     public void Draw(int firstQuad, int quadCount, uint texture, bool additive)
     {
-        Rlgl.SetBlendMode(additive ? RlBlend.Additive : RlBlend.Alpha);
+        if (additive != blend)
+        {
+            // rlgl flushes its own batch on a blend change, which unbinds the shader and the buffers.
+            Rlgl.SetBlendMode(additive ? RlBlend.Additive : RlBlend.Alpha);
+            blend = additive;
+            Bind();
+        }
         Rlgl.EnableTexture(texture);
         for (int first = firstQuad, end = firstQuad + quadCount; first < end; first += QuadsPerDraw)
         {
@@ -64,6 +66,19 @@ internal sealed unsafe class QuadSubmitter : IDisposable
             Attribute(locs[(int)ShaderLocationIndex.VertexColor], 4, GlUnsignedByte, true, at + WorldVertex.ColorOffset);
             Rlgl.DrawVertexArrayElements(0, System.Math.Min(QuadsPerDraw, end - first) * 6, null);
         }
+    }
+
+    private void Bind()
+    {
+        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(viewProjection));
+        var white = new Vector4(1, 1, 1, 1);
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, UniformVec4, 1);
+        int slot = 0;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapDiffuse], &slot, UniformInt, 1);
+        Rlgl.EnableVertexArray(vao);
+        Rlgl.EnableVertexBuffer(vertexBuffer);
+        Rlgl.ActiveTextureSlot(0);
     }
 
     public static void End()

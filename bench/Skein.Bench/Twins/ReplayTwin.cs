@@ -32,8 +32,11 @@ internal sealed unsafe class ReplayTwin : IDisposable
         RL.EndDrawing();
     }
 
-    /// <summary>How many pixels of the replayed picture differ from the game's screenshot of the same frame, and by how much at most.</summary>
-    public (int pixels, int largest) CompareWith(string png)
+    /// <summary>
+    /// How many pixels of the replayed picture differ from the game's screenshot of the same frame, and by
+    /// how much at most; the replayed picture is kept beside it as <paramref name="saveAs"/>.
+    /// </summary>
+    public (int pixels, int largest) CompareWith(string png, string saveAs)
     {
         RL.BeginDrawing();
         Paint();
@@ -43,6 +46,7 @@ internal sealed unsafe class ReplayTwin : IDisposable
         var game = RL.LoadImage(png);
         RL.ImageFormat(ref game, PixelFormat.UncompressedR8G8B8A8);
         RL.ImageFormat(ref mine, PixelFormat.UncompressedR8G8B8A8);
+        RL.ExportImage(mine, saveAs);
         if (game.Width != mine.Width || game.Height != mine.Height) return (mine.Width * mine.Height, 255);
         var a = new ReadOnlySpan<byte>(game.Data, game.Width * game.Height * 4);
         var b = new ReadOnlySpan<byte>(mine.Data, mine.Width * mine.Height * 4);

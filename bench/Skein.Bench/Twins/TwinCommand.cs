@@ -50,7 +50,7 @@ internal static class TwinCommand
             case "replay" when dump != null:
                 using (var replay = new ReplayTwin(WorldDump.Load(dump)))
                 {
-                    (extra["differingPixels"], extra["largestDifference"]) = replay.CompareWith(dump + ".png");
+                    (extra["differingPixels"], extra["largestDifference"]) = replay.CompareWith(dump + ".png", dump + ".replay.png");
                     Time(replay.Frame, warmup, frames, meter);
                 }
                 break;
