@@ -8,10 +8,11 @@ namespace Skein.Bench;
 /// <summary>
 /// N lines as plain ribbons: one gradient quad per line, untextured, alpha-blended, chained end to end in
 /// a tangle that fills a picture's circle in the middle of the window, all sent in one buffer upload a frame.
+/// The segments shorten as they grow in number, as a picture's do, so the circle is covered alike.
 /// </summary>
 internal sealed class RibbonsTwin : IDisposable
 {
-    private const float HalfWidth = 5, Step = 24, Radius = 230;
+    private const float HalfWidth = 5, Radius = 230;
 
     private readonly WorldVertex[] vertices;
     private readonly QuadSubmitter submitter;
@@ -25,16 +26,16 @@ internal sealed class RibbonsTwin : IDisposable
         var random = new Random(1);
         var centre = new Vector2(width / 2f, height / 2f);
         var at = centre;
-        float heading = 0;
+        float heading = 0, step = 2 * Radius / MathF.Sqrt(lines);
         for (int i = 0; i < lines; i++)
         {
             heading += (float)(random.NextDouble() - 0.5) * 1.5f;
-            var next = at + Step * new Vector2(MathF.Cos(heading), MathF.Sin(heading));
+            var next = at + step * new Vector2(MathF.Cos(heading), MathF.Sin(heading));
             // Turned back towards the middle at the circle's rim.
             if (Vector2.Distance(next, centre) > Radius)
             {
                 heading += MathF.PI;
-                next = at + Step * new Vector2(MathF.Cos(heading), MathF.Sin(heading));
+                next = at + step * new Vector2(MathF.Cos(heading), MathF.Sin(heading));
             }
             var side = Vector2.Normalize(new Vector2(at.Y - next.Y, next.X - at.X)) * HalfWidth;
             var from = new Color32((byte)(80 + i % 170), 200, 255, 255);
