@@ -27,7 +27,8 @@ internal sealed record ChildRun(string program, IReadOnlyList<string> arguments,
             if (e.Data == BenchRun.FirstFrameLine && double.IsNaN(firstFrame)) firstFrame = clock.Elapsed.TotalSeconds;
         };
         var errors = new List<string>();
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.Add(e.Data); };
+        // The sound library's complaints about a machine without a sound card say nothing of the run.
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null && !e.Data.StartsWith("ALSA lib", StringComparison.Ordinal)) lock (errors) errors.Add(e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         if (!process.WaitForExit(Limit))

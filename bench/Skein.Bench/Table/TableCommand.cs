@@ -20,7 +20,19 @@ internal static class TableCommand
         var dumps = new Option<string>("--dumps") { Description = "where the dumped frames stay, with the game's and the replay's pictures of them", DefaultValueFactory = _ => Path.Combine(Path.GetTempPath(), "skein-table-dumps") };
         var game = new Option<string>("--game") { Description = "the game's executable", DefaultValueFactory = _ => Path.Combine(AppContext.BaseDirectory, "Skein") };
         var command = new RootCommand("Runs the game against its bare twins, interleaved, and prints the ratios") { pairs, warmup, frames, row, dumps, game };
-        command.SetAction(r => Run(r.GetValue(pairs), r.GetValue(warmup), r.GetValue(frames), r.GetValue(row), r.GetValue(dumps)!, r.GetValue(game)!));
+        command.SetAction(r =>
+        {
+            try
+            {
+                return Run(r.GetValue(pairs), r.GetValue(warmup), r.GetValue(frames), r.GetValue(row), r.GetValue(dumps)!, r.GetValue(game)!);
+            }
+            catch (Exception e) when (e is InvalidOperationException or TimeoutException or System.ComponentModel.Win32Exception)
+            {
+                // A side that failed or could not start: what it said is the message.
+                Console.Error.WriteLine($"table: {e.Message}");
+                return 1;
+            }
+        });
         return command;
     }
 
