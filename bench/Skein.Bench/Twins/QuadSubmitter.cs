@@ -8,6 +8,7 @@ namespace Skein.Bench;
 /// <summary>
 /// The floor of drawing quads through rlgl: one vertex buffer updated once a frame, one index buffer made
 /// at the start, one indexed draw per run of quads with rlgl's default shader, depth test and culling off.
+/// It is the twin's own on purpose, not the game's submitter: the floor must not move when the game's does.
 /// </summary>
 internal sealed unsafe class QuadSubmitter : IDisposable
 {
