@@ -92,11 +92,6 @@ public sealed class RaylibBackend : IBackend
         world = new RaylibWorldSubmitter(textures);
     }
 
-    /// <summary>The world list of the last frame drawn.</summary>
-    internal WorldDrawList lastWorldList => worldList;
-
-    internal uint TextureId(Texture2D texture) => textures.Get(texture).Id;
-
     public int screenWidth => RL.GetScreenWidth();
     public int screenHeight => RL.GetScreenHeight();
     public IWindow window { get; }

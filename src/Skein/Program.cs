@@ -37,6 +37,13 @@ if (PuzzleEntry.Check(options.puzzle, SkeinGame.AssetsRoot, store, paths.dataFol
     return 2;
 }
 
+var bench = BenchRun.FromEnvironment(out string? benchError);
+if (benchError != null)
+{
+    Console.Error.WriteLine($"skein: {benchError}");
+    return 2;
+}
+
 RaylibBackend backend;
 try
 {
@@ -49,5 +56,6 @@ catch (InvalidOperationException e)
 }
 
 var host = SkeinGame.Boot(backend, paths, launch: options, store: store);
+if (bench != null) return bench.Run(host);
 using var signals = ShutdownSignals.RouteTo(host);
 return host.Run();
