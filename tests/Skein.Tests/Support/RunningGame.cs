@@ -80,12 +80,16 @@ public sealed class RunningGame : IDisposable
 
     /// <summary>Clicks the left button at a point of the window (pixels from its top left).</summary>
     public void Click(int x, int y) =>
-        XDo.Run("mousemove", "--window", OpenWindow(), x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
+        XDo.Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
 
     /// <summary>Gives the window the input focus, without which the game stands paused.</summary>
-    public void Focus() => XDo.Run("windowfocus", "--sync", OpenWindow());
+    public void Focus() => XDo.Run("windowfocus", "--sync", window);
 
-    private string OpenWindow() => draws.window ?? throw new InvalidOperationException($"the game opened no window:\n{consoleText}");
+    /// <summary>Gives the input focus to the screen's root window: the game pauses.</summary>
+    public static void Unfocus() => XDo.Run("windowfocus", "--sync", XDo.Run("search", "--maxdepth", "0", "").Split('\n')[0]);
+
+    /// <summary>The game's X window, once it has drawn.</summary>
+    public string window => draws.window ?? throw new InvalidOperationException($"the game opened no window:\n{consoleText}");
 
     private string? Window()
     {

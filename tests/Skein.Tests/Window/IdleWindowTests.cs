@@ -36,12 +36,33 @@ public sealed class IdleWindowTests
         }
         var still = game.WatchWindow(Still, Patience);
 
+        var clicked = System.Diagnostics.Stopwatch.StartNew();
         game.Click(GearX, GearY);
-        int looks = 0;
-        var answered = game.WatchWindow(s => ++looks > 0 && s.ChangedFraction(still, Panel) > 2 * Step, Patience);
+        var answered = game.WatchWindow(s => s.ChangedFraction(still, Panel) > 2 * Step, Patience);
+        clicked.Stop();
         Assert.True(answered.ChangedFraction(still, Panel) > 2 * Step, $"the settings panel did not open on the click ({answered.ChangedFraction(still, Panel)})");
-        // The first drawing after the click shows it, or the one after when a drift step came just before.
-        Assert.True(looks <= 2, $"the click showed only {looks} drawings later");
+        // A frame is a sixtieth of a second; a game asleep past its frames would take far longer than this.
+        Assert.True(clicked.Elapsed < TimeSpan.FromSeconds(0.5), $"the click showed only after {clicked.Elapsed.TotalSeconds:0.000} s");
         Assert.Empty(game.ErrorLines());
     }
+
+    [Fact]
+    public void AStillWindowThatIsUncoveredDrawsWhatWasUnderTheCover()
+    {
+        using var game = new RunningGame(null, "--level", "Main/1");
+        game.WatchWindow(TopBarLit, Patience);
+        // Paused, nothing moves: the window is drawn again only for what happens to it.
+        RunningGame.Unfocus();
+        var paused = game.WatchWindow(s => !TopBarLit(s), Patience);
+        Assert.False(TopBarLit(paused), "the game did not pause without the focus");
+
+        // Over the pause's label, in the middle of the window.
+        XCover.PassOver(game.window, 170, 430, 200, 100);
+        var covered = new Rect(170, 960 - 530, 200, 100);
+        var after = game.WatchWindow(s => s.ChangedFraction(paused, covered) < 0.01f, Patience);
+        Assert.True(after.ChangedFraction(paused, covered) < 0.01f, $"the uncovered part stays blank ({after.ChangedFraction(paused, covered)} of it differs)");
+    }
+
+    // The top bar's white icons, which the pause dims.
+    private static bool TopBarLit(PixelStats s) => s.BrightFraction(0, 0.1f) > 0.02f;
 }
