@@ -6,16 +6,12 @@ namespace Skein.Engine.Raylib;
 /// <summary>
 /// Every press and release of the mouse buttons, in order, from GLFW's own callback. Raylib keeps only the
 /// state at each poll, so a press and release between two polls (a quick click, a touchpad tap) would be
-/// lost. Raylib links GLFW in without exporting it, so glfwSetMouseButtonCallback is looked up in the
-/// library's symbol table, its address checked against an exported function; the callback raylib set is
-/// called after ours, so raylib's own state is unchanged.
+/// lost. The callback raylib set is called after ours, so raylib's own state is unchanged.
 /// </summary>
 internal sealed unsafe class GlfwMouseButtons
 {
     // Between two reads only a few clicks fit; the rest would be merged anyway.
     private const int MaxEdges = 32;
-    private const string SetCallback = "glfwSetMouseButtonCallback";
-    private const string Exported = "GetWindowHandle";
 
     // GLFW's callback carries nothing of ours to find its listener by, and the process has one window.
     private static GlfwMouseButtons? hooked;
@@ -24,11 +20,11 @@ internal sealed unsafe class GlfwMouseButtons
     private delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> raylibCallback;
 
     /// <summary>Installs the callback on raylib's window; false, with the reason, when the library does not allow it.</summary>
-    public bool TryHook(IntPtr window, out string? reason)
+    public bool TryHook(IntPtr window, HiddenGlfw glfw, out string? reason)
     {
         try
         {
-            IntPtr setCallback = FindSetCallback(out reason);
+            IntPtr setCallback = glfw.Function(HiddenGlfw.SetMouseButtonCallback, out reason);
             if (setCallback == IntPtr.Zero) return false;
             var ours = (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton;
             IntPtr previous = ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)setCallback)(window, ours);
@@ -36,8 +32,7 @@ internal sealed unsafe class GlfwMouseButtons
             hooked = this;
             return true;
         }
-        // A best effort with a fallback: whatever the lookup meets (no library file, a damaged table), the
-        // polled state is used instead.
+        // A best effort with a fallback: the polled state is used instead.
         catch (Exception e)
         {
             reason = e.Message;
@@ -67,34 +62,5 @@ internal sealed unsafe class GlfwMouseButtons
         // GLFW: 1 is a press, 0 a release.
         if (action is 0 or 1 && button >= 0 && listener.edges.Count < MaxEdges) listener.edges.Add((button, action == 1));
         if (listener.raylibCallback != null) listener.raylibCallback(window, button, action, mods);
-    }
-
-    private static IntPtr FindSetCallback(out string? reason)
-    {
-        reason = null;
-        if (!OperatingSystem.IsLinux())
-        {
-            reason = "the raylib library's symbols are read on Linux only";
-            return IntPtr.Zero;
-        }
-        var library = NativeLibrary.Load("raylib", typeof(Raylib_cs.Raylib).Assembly, null);
-        IntPtr exported = NativeLibrary.GetExport(library, Exported);
-        if (!LoadedLibrary.TryLocate(exported, out string path, out IntPtr loadBase))
-        {
-            reason = "the raylib library's file was not found";
-            return IntPtr.Zero;
-        }
-        var symbols = ElfSymbols.Find(path, SetCallback, Exported);
-        if (!symbols.TryGetValue(SetCallback, out ulong setAt) || !symbols.TryGetValue(Exported, out ulong exportedAt))
-        {
-            reason = $"{path} has no symbol table with {SetCallback}";
-            return IntPtr.Zero;
-        }
-        if ((ulong)loadBase + exportedAt != (ulong)exported)
-        {
-            reason = $"the symbol table of {path} does not match the loaded library";
-            return IntPtr.Zero;
-        }
-        return (IntPtr)((ulong)loadBase + setAt);
     }
 }

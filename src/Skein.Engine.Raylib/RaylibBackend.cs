@@ -10,7 +10,9 @@ public sealed record WindowOptions(int width, int height, bool fullscreen, strin
 /// <summary>
 /// The real window through Raylib. Drawing goes straight to the window's multisampled picture, so lines
 /// are antialiased, through a viewport of the game's logical screen: while a resize has not settled yet
-/// the frame of the old size is letterboxed into the window, and nothing is copied.
+/// the frame of the old size is letterboxed into the window, and nothing is copied. A frame that would draw
+/// the picture the window already shows is not drawn at all (<see cref="ShownFrame"/>): the window keeps
+/// it, and is drawn again once it has lost it (uncovered or resized).
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
@@ -72,6 +74,9 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibWorldSubmitter world;
     private readonly GlfwMouseButtons mouseEdges = new();
     private readonly bool mouseEdgesHooked;
+    private readonly GlfwWaiting waiting;
+    private readonly ShownFrame shown = new();
+    private (int width, int height) shownSize;
 
     /// <summary>Throws InvalidOperationException ("no window could be opened …") when there is no display to open it on.</summary>
     public RaylibBackend(WindowOptions options)
@@ -86,7 +91,9 @@ public sealed class RaylibBackend : IBackend
         window = raylibWindow;
         if (options.fullscreen) raylibWindow.SetFullscreen(true);
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
-        mouseEdgesHooked = HookMouseEdges();
+        var glfw = HiddenGlfw.Locate();
+        mouseEdgesHooked = HookMouseEdges(glfw);
+        waiting = new GlfwWaiting(WindowHandle(), glfw);
         fonts = new RaylibFonts();
         canvas = new RaylibCanvasSubmitter(fonts, textures, Scissor);
         world = new RaylibWorldSubmitter(textures);
@@ -104,7 +111,10 @@ public sealed class RaylibBackend : IBackend
         return new SimulatedAudioDevice();
     }
 
-    public void SetTargetFrameRate(int framesPerSecond) => RL.SetTargetFPS(framesPerSecond);
+    // The host paces the frames itself (WaitUntil), so raylib's frame wait, which spins at its end, stays off.
+    public void SetTargetFrameRate(int framesPerSecond) { }
+
+    public void WaitUntil(double time) => waiting.Until(time);
 
     public double ReadDevices(DeviceFrame frame)
     {
@@ -173,9 +183,11 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    private unsafe bool HookMouseEdges()
+    private static unsafe IntPtr WindowHandle() => (IntPtr)RL.GetWindowHandle();
+
+    private bool HookMouseEdges(HiddenGlfw glfw)
     {
-        bool hooked = mouseEdges.TryHook((IntPtr)RL.GetWindowHandle(), out string? reason);
+        bool hooked = mouseEdges.TryHook(WindowHandle(), glfw, out string? reason);
         if (!hooked) Log.Info($"mouse presses are read at each frame only ({reason}): a click shorter than a frame may be missed");
         return hooked;
     }
@@ -185,10 +197,21 @@ public sealed class RaylibBackend : IBackend
         textures.UnloadReleased();
         canvasList.Build(fonts);
         worldList.Build(Screen.width / (float)Screen.height);
+        var size = (RL.GetScreenWidth(), RL.GetScreenHeight());
+        if (waiting.TakeExposed() || size != shownSize) shown.Forget();
+        shownSize = size;
+        if (!shown.Changes(canvasList, worldList, Background()))
+        {
+            // What the end of a drawn frame does besides drawing: the window's events are taken.
+            RL.PollInputEvents();
+            return;
+        }
         RL.BeginDrawing();
         Paint();
         RL.EndDrawing();
     }
+
+    private static Color32 Background() => Camera.main?.backgroundColor ?? Color.black;
 
     /// <summary>The frame's world list and canvases, into the game's box of the window.</summary>
     private void Paint()
@@ -203,7 +226,7 @@ public sealed class RaylibBackend : IBackend
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         RL.BeginScissorMode(box.x, box.y, box.width, box.height);
-        Color32 bg = Camera.main?.backgroundColor ?? Color.black;
+        Color32 bg = Background();
         RL.ClearBackground(new Raylib_cs.Color(bg.r, bg.g, bg.b, (byte)255));
         world.Submit(worldList);
         canvas.Submit(canvasList);
@@ -245,6 +268,7 @@ public sealed class RaylibBackend : IBackend
         world.Dispose();
         RL.CloseWindow();
         mouseEdges.Unhook();
+        waiting.Unhook();
     }
 
     /// <summary>

@@ -13,7 +13,8 @@ namespace Skein.Engine;
 /// After the logic frames the backend draws, and the audio device is fed.
 /// Before them the window's own keys are taken out of the read (<see cref="WindowKeys"/>), a settled new
 /// window size is taken and raised (<see cref="Screen.resized"/>), and a window without the focus runs no
-/// logic frame at all (<see cref="FocusPause"/>); after the drawing an asked-for screenshot is saved.
+/// logic frame at all (<see cref="FocusPause"/>); after the drawing an asked-for screenshot is saved, and
+/// the host sleeps until the next logic frame is due (but in <see cref="lockstep"/>).
 /// </summary>
 public sealed class EngineHost
 {
@@ -95,6 +96,8 @@ public sealed class EngineHost
         AudioDevice.current.Update();
         if (windowKeys.screenshotAsked && screenshotFolder != null && backend.window != null)
             Screenshots.Save(backend.window, screenshotFolder, DateTime.Now);
+        // Asleep until the next logic frame is due: a frame sooner would show nothing new.
+        if (!lockstep) backend.WaitUntil(clock.nextDue);
     }
 
     private void LogicFrame()

@@ -16,5 +16,10 @@ public interface IBackend
     double ReadDevices(DeviceFrame frame);
     void SetTargetFrameRate(int framesPerSecond);
     void Draw();
+    /// <summary>
+    /// Sleeps until the display clock reads <paramref name="time"/>, the next logic frame's, taking the
+    /// window's events meanwhile; a backend whose clock is not the wall's returns at once.
+    /// </summary>
+    void WaitUntil(double time);
     void Shutdown();
 }

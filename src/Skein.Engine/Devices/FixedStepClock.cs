@@ -47,6 +47,9 @@ internal sealed class FixedStepClock
         return (int)System.Math.Floor(owed / step + 1e-6);
     }
 
+    /// <summary>When the next logic frame falls due, on the clock of the last reading; not known before the first.</summary>
+    public double nextDue => lastRead + step - owed;
+
     /// <summary>A display frame whose time is not owed: the logic's clock stands still over it (a paused game).</summary>
     public void Skip(double now)
     {

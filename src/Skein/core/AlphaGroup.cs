@@ -16,9 +16,13 @@ public class AlphaGroup
     public float alphaBorder = 1;
     public Color color = Color.white;
     public bool inProcess;
+    // Made once: a method group passed to the update hub would be a new delegate at every fade.
+    private readonly Action fadeIn, fadeOut;
 
     public AlphaGroup(string name)
     {
+        fadeIn = FadeIn;
+        fadeOut = FadeOut;
         go = World.Find(name);
         if (go == null)
         {
@@ -47,8 +51,8 @@ public class AlphaGroup
     /// </summary>
     public void SetAtOnce(bool _isActive)
     {
-        E.RemoveUpdate(FadeIn);
-        E.RemoveUpdate(FadeOut);
+        E.RemoveUpdate(fadeIn);
+        E.RemoveUpdate(fadeOut);
         inProcess = false;
         SetActive(_isActive);
     }
@@ -57,14 +61,14 @@ public class AlphaGroup
     {
         if (go == null) return;
         go.SetActive(true);
-        Restart(FadeIn);
+        Restart(fadeIn);
     }
 
     /// <summary>Fades out and then switches the object off; it stays on during the fade.</summary>
     public void StartHide()
     {
         if (go == null) return;
-        Restart(FadeOut);
+        Restart(fadeOut);
     }
 
     // A new fade continues from the alpha the running one reached.
@@ -73,8 +77,8 @@ public class AlphaGroup
         color.a = cg!.alpha;
         if (inProcess)
         {
-            E.RemoveUpdate(FadeIn);
-            E.RemoveUpdate(FadeOut);
+            E.RemoveUpdate(fadeIn);
+            E.RemoveUpdate(fadeOut);
         }
         E.AddUpdate(step);
         inProcess = true;
@@ -85,7 +89,7 @@ public class AlphaGroup
         color.a += speed;
         if (color.a >= alphaBorder)
         {
-            E.RemoveUpdate(FadeIn);
+            E.RemoveUpdate(fadeIn);
             inProcess = false;
             color.a = alphaBorder;
         }
@@ -97,7 +101,7 @@ public class AlphaGroup
         color.a -= speed;
         if (color.a <= 0)
         {
-            E.RemoveUpdate(FadeOut);
+            E.RemoveUpdate(fadeOut);
             inProcess = false;
             color.a = 0;
             cg!.alpha = 0;

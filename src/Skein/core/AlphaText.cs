@@ -12,9 +12,13 @@ public class AlphaText
     public Transform? tf;
     public float alphaBorder = 1;
     public Color color;
+    // Made once: a method group passed to the update hub would be a new delegate at every fade.
+    private readonly Action fadeIn, fadeOut;
 
     public AlphaText(string name)
     {
+        fadeIn = FadeIn;
+        fadeOut = FadeOut;
         go = World.Find(name);
         tx = go?.GetComponent<Text>();
         if (go == null || tx == null)
@@ -37,12 +41,12 @@ public class AlphaText
 
     public void StartShow()
     {
-        if (go != null) E.AddUpdate(FadeIn);
+        if (go != null) E.AddUpdate(fadeIn);
     }
 
     public void StartHide()
     {
-        if (go != null) E.AddUpdate(FadeOut);
+        if (go != null) E.AddUpdate(fadeOut);
     }
 
     // Neither step clamps: the alpha may end a hair past its bound.
@@ -50,7 +54,7 @@ public class AlphaText
     {
         if (color.a <= 0) go!.SetActive(true);
         color.a += Step;
-        if (color.a >= alphaBorder) E.RemoveUpdate(FadeIn);
+        if (color.a >= alphaBorder) E.RemoveUpdate(fadeIn);
         tx!.color = color;
     }
 
@@ -60,7 +64,7 @@ public class AlphaText
         if (color.a <= 0)
         {
             go!.SetActive(false);
-            E.RemoveUpdate(FadeOut);
+            E.RemoveUpdate(fadeOut);
         }
         tx!.color = color;
     }

@@ -154,7 +154,6 @@ public class Transition : Behaviour
             Apply(state);
             E.RemoveUpdate(IncreaseBlackAndGoToScene);
             ParticleSys.DestroyAll();
-            FreeMemory();
             HidePanels();
             Scenes.Load(Scenes.PathPrefix + state.levelName);
         }
@@ -172,7 +171,6 @@ public class Transition : Behaviour
             Apply(state);
             E.AddUpdate(DecreaseBlack);
             HidePanels();
-            FreeMemory();
             Wiring.Required(state.LocalAct, nameof(LocalAct))();
         }
         state.color.a += speed;
@@ -248,7 +246,4 @@ public class Transition : Behaviour
         BtnSettings.Hide();
         BtnHome.HideExit();
     }
-
-    // Nothing of the scene being left is needed any more; the collection runs while the screen is black.
-    private static void FreeMemory() => GC.Collect();
 }

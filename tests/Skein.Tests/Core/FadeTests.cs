@@ -109,6 +109,30 @@ public sealed class FadeTests : IDisposable
     }
 
     [Fact]
+    public void FadesAllocateNothing()
+    {
+        var group = new AlphaGroup("panel");
+        var text = new AlphaText("label");
+        Func<bool> groupDone = () => !group.inProcess, textGone = () => !text.go!.activeSelf;
+        void Round()
+        {
+            group.StartShow();
+            text.StartShow();
+            game.Step(5);
+            group.StartHide();
+            FramesUntil(groupDone);
+            text.StartHide();
+            FramesUntil(textGone);
+            group.SetAtOnce(true);
+            group.SetAtOnce(false);
+        }
+        Round(); // the hub's list has grown to fit
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void AMissingGroupIsLoggedAndHarmless()
     {
         using var log = new LogCapture();

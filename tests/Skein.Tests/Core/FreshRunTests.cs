@@ -23,6 +23,7 @@ public class FreshRunTests
         "Skein.Engine.RunState.sole",
         "Skein.Engine.Raylib.DisplayCheck.connection",
         "Skein.Engine.Raylib.GlfwMouseButtons.hooked",
+        "Skein.Engine.Raylib.GlfwWaiting.hooked",
         "Skein.Pictures.SvgTrace.routed",
     ];
 

@@ -25,6 +25,7 @@ public sealed class DrawOnDemand(RaylibBackend inner) : IBackend
     public double ReadDevices(DeviceFrame frame) => inner.ReadDevices(frame);
     public void SetTargetFrameRate(int framesPerSecond) => inner.SetTargetFrameRate(framesPerSecond);
     public void Shutdown() => inner.Shutdown();
+    public void WaitUntil(double time) => inner.WaitUntil(time);
 
     public void Draw()
     {

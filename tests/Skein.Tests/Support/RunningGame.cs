@@ -19,7 +19,8 @@ public sealed class RunningGame : IDisposable
     private readonly StringBuilder console = new();
 
     /// <param name="folder">A copy of the game (see <see cref="CopyTo"/>); by default the build beside the tests.</param>
-    public RunningGame(string? folder = null)
+    /// <param name="arguments">More of the command line, after the window's size and the data folder.</param>
+    public RunningGame(string? folder = null, params string[] arguments)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "window tests need a display: run them through test.sh, which starts Xvfb");
@@ -31,7 +32,7 @@ public sealed class RunningGame : IDisposable
         };
         Directory.CreateDirectory(home.File("elsewhere"));
         draws = new WindowDraws(Window);
-        process = BuiltProgram.Start("Skein.dll", new[] { "--window", $"{Width}x{Height}", "--data-dir", home.File("data") },
+        process = BuiltProgram.Start("Skein.dll", ["--window", $"{Width}x{Height}", "--data-dir", home.File("data"), .. arguments],
             environment, folder, workingDirectory: home.File("elsewhere"));
         process.OutputDataReceived += (_, e) => Keep(e.Data);
         process.ErrorDataReceived += (_, e) => Keep(e.Data);
@@ -78,11 +79,17 @@ public sealed class RunningGame : IDisposable
     }
 
     /// <summary>Clicks the left button at a point of the window (pixels from its top left).</summary>
-    public void Click(int x, int y)
-    {
-        var window = draws.window ?? throw new InvalidOperationException($"the game opened no window:\n{consoleText}");
+    public void Click(int x, int y) =>
         XDo.Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
-    }
+
+    /// <summary>Gives the window the input focus, without which the game stands paused.</summary>
+    public void Focus() => XDo.Run("windowfocus", "--sync", window);
+
+    /// <summary>Gives the input focus to the screen's root window: the game pauses.</summary>
+    public static void Unfocus() => XDo.Run("windowfocus", "--sync", XDo.Run("search", "--maxdepth", "0", "").Split('\n')[0]);
+
+    /// <summary>The game's X window, once it has drawn.</summary>
+    public string window => draws.window ?? throw new InvalidOperationException($"the game opened no window:\n{consoleText}");
 
     private string? Window()
     {

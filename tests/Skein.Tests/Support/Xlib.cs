@@ -47,4 +47,16 @@ internal static partial class Xlib
 
     [LibraryImport("libX11.so.6")]
     public static partial int XDestroyImage(IntPtr image);
+
+    [LibraryImport("libX11.so.6")]
+    public static partial IntPtr XCreateSimpleWindow(IntPtr display, IntPtr parent, int x, int y, uint width, uint height, uint borderWidth, ulong border, ulong background);
+
+    [LibraryImport("libX11.so.6")]
+    public static partial int XMapWindow(IntPtr display, IntPtr window);
+
+    [LibraryImport("libX11.so.6")]
+    public static partial int XDestroyWindow(IntPtr display, IntPtr window);
+
+    [LibraryImport("libX11.so.6")]
+    public static partial int XSync(IntPtr display, int discard);
 }

@@ -123,5 +123,8 @@ public sealed class HeadlessBackend : IBackend
         worldList?.Build(Screen.width / (float)Screen.height);
     }
 
+    // Its clock moves a display frame at each read, not with the wall's.
+    public void WaitUntil(double time) { }
+
     public void Shutdown() { }
 }
