@@ -5,9 +5,9 @@ namespace Skein.Engine.Raylib;
 
 /// <summary>
 /// GPU copies of engine textures, uploaded on first use and again after each Apply. Rows go up bottom
-/// first, as engine textures count them, so texture coordinates pass through unchanged. Every texture
-/// gets mipmaps and trilinear filtering: icons are drawn at 2 pixels per canvas unit and shown smaller,
-/// glows far smaller than their pixels.
+/// first, as engine textures count them, so texture coordinates pass through unchanged. Textures get
+/// mipmaps and trilinear filtering (icons are drawn at 2 pixels per canvas unit and shown smaller, glows far
+/// smaller than their pixels), except those already scaled to the size they are drawn at.
 /// </summary>
 internal sealed class RaylibTextures
 {
@@ -96,9 +96,10 @@ internal sealed class RaylibTextures
                 result = RL.LoadTextureFromImage(image);
             }
         }
-        // Made again from the new pixels; a reused texture already has its filter and wrap.
-        RL.GenTextureMipmaps(ref result);
-        RL.SetTextureFilter(result, Raylib_cs.TextureFilter.Trilinear);
+        // Made again from the new pixels; a texture drawn at its own size gets none, and bilinear filtering
+        // leaves any a reused one still holds unread.
+        if (texture.needsMipmaps) RL.GenTextureMipmaps(ref result);
+        RL.SetTextureFilter(result, texture.needsMipmaps ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
         RL.SetTextureWrap(result, Raylib_cs.TextureWrap.Clamp);
         return result;
     }
