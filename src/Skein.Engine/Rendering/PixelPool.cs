@@ -29,7 +29,7 @@ internal static class PixelPool
         var free = run.free;
         lock (free)
         {
-            if (!free.TryGetValue(pixels.Length, out var stack)) free[pixels.Length] = stack = new Stack<Color32[]>();
+            if (!free.TryGetValue(pixels.Length, out var stack)) free[pixels.Length] = stack = new Stack<Color32[]>(KeptPerSize);
             if (stack.Count < KeptPerSize) stack.Push(pixels);
         }
     }
