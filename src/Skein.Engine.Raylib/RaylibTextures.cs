@@ -23,6 +23,8 @@ internal sealed class RaylibTextures
     private readonly List<Uploaded> all = new();
     // Released since the last drawing, freed on the drawing thread.
     private readonly List<Uploaded> released = new();
+    // Records of freed copies, for the next upload: a scrolled grid uploads previews without making garbage.
+    private readonly Stack<Uploaded> records = new();
 
     // GPU textures of released ones, kept by size for the next texture of that size: a scrolled grid
     // streams hundreds of same-sized previews, and freeing and making each anew grows the driver's heap.
@@ -37,6 +39,7 @@ internal sealed class RaylibTextures
         {
             all.Remove(released[i]);
             Keep(released[i].texture);
+            records.Push(released[i]);
         }
         released.Clear();
     }
@@ -62,7 +65,9 @@ internal sealed class RaylibTextures
             RL.UnloadTexture(stale.texture);
             all.Remove(stale);
         }
-        var fresh = new Uploaded { owner = this, texture = Upload(texture, TakeSpare(texture.width, texture.height)), version = texture.version };
+        var fresh = records.Count > 0 ? records.Pop() : new Uploaded { owner = this };
+        fresh.texture = Upload(texture, TakeSpare(texture.width, texture.height));
+        fresh.version = texture.version;
         all.Add(fresh);
         texture.gpuHandle = fresh;
         return fresh.texture;
