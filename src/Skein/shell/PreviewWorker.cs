@@ -3,13 +3,15 @@ using Skein.Engine;
 namespace Skein;
 
 /// <summary>
-/// Finds, decodes and scales a grid's previews on a pool thread, so the frame thread only shows what is
-/// ready. At most <see cref="Depth"/> previews are asked for and not yet taken: memory stays bounded however
+/// Finds, decodes and scales a grid's previews on up to <see cref="Threads"/> pool threads, so the frame
+/// thread only shows what is ready. At most <see cref="Depth"/> previews are asked for and not yet taken: memory stays bounded however
 /// fast the grid scrolls, and what is asked next is always what lies nearest the view by then.
 /// </summary>
 internal sealed class PreviewWorker : IThreadPoolWorkItem
 {
     public const int Depth = 4;
+    /// <summary>Two at once fill a screen after a jump (End) in a few frames and leave cores to the drawing.</summary>
+    public const int Threads = 2;
 
     private enum Slot : byte { Free, Asked, Working, Done }
 
@@ -21,7 +23,8 @@ internal sealed class PreviewWorker : IThreadPoolWorkItem
     private readonly int side;
     // The run's log and pixel pool, carried to the pool thread without a new context per job.
     private readonly ExecutionContext? context = ExecutionContext.Capture();
-    private bool running, closed;
+    private int draining;
+    private bool closed;
 
     public PreviewWorker(int side) => this.side = side;
 
@@ -53,8 +56,8 @@ internal sealed class PreviewWorker : IThreadPoolWorkItem
             int s = Array.IndexOf(slots, Slot.Free);
             if (s < 0 || closed) return false;
             (slots[s], index[s], frame[s]) = (Slot.Asked, i, level);
-            start = !running;
-            running = true;
+            start = draining < Threads;
+            if (start) draining++;
         }
         if (start) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         return true;
@@ -111,7 +114,7 @@ internal sealed class PreviewWorker : IThreadPoolWorkItem
                 s = Array.IndexOf(w.slots, Slot.Asked);
                 if (s < 0 || w.closed)
                 {
-                    w.running = false;
+                    w.draining--;
                     Monitor.PulseAll(w.gate);
                     return;
                 }
