@@ -5,9 +5,9 @@ namespace Skein.Engine.Raylib;
 
 /// <summary>
 /// GPU copies of engine textures, uploaded on first use and again after each Apply. Rows go up bottom
-/// first, as engine textures count them, so texture coordinates pass through unchanged. Every texture
-/// gets mipmaps and trilinear filtering: icons are drawn at 2 pixels per canvas unit and shown smaller,
-/// glows far smaller than their pixels.
+/// first, as engine textures count them, so texture coordinates pass through unchanged. Textures get
+/// mipmaps and trilinear filtering (icons are drawn at 2 pixels per canvas unit and shown smaller, glows far
+/// smaller than their pixels), except those already scaled to the size they are drawn at.
 /// </summary>
 internal sealed class RaylibTextures
 {
@@ -23,6 +23,8 @@ internal sealed class RaylibTextures
     private readonly List<Uploaded> all = new();
     // Released since the last drawing, freed on the drawing thread.
     private readonly List<Uploaded> released = new();
+    // Records of freed copies, for the next upload: a scrolled grid uploads previews without making garbage.
+    private readonly Stack<Uploaded> records = new();
 
     // GPU textures of released ones, kept by size for the next texture of that size: a scrolled grid
     // streams hundreds of same-sized previews, and freeing and making each anew grows the driver's heap.
@@ -37,6 +39,7 @@ internal sealed class RaylibTextures
         {
             all.Remove(released[i]);
             Keep(released[i].texture);
+            records.Push(released[i]);
         }
         released.Clear();
     }
@@ -62,7 +65,9 @@ internal sealed class RaylibTextures
             RL.UnloadTexture(stale.texture);
             all.Remove(stale);
         }
-        var fresh = new Uploaded { owner = this, texture = Upload(texture, TakeSpare(texture.width, texture.height)), version = texture.version };
+        var fresh = records.Count > 0 ? records.Pop() : new Uploaded { owner = this };
+        fresh.texture = Upload(texture, TakeSpare(texture.width, texture.height));
+        fresh.version = texture.version;
         all.Add(fresh);
         texture.gpuHandle = fresh;
         return fresh.texture;
@@ -96,9 +101,10 @@ internal sealed class RaylibTextures
                 result = RL.LoadTextureFromImage(image);
             }
         }
-        // Made again from the new pixels; a reused texture already has its filter and wrap.
-        RL.GenTextureMipmaps(ref result);
-        RL.SetTextureFilter(result, Raylib_cs.TextureFilter.Trilinear);
+        // Made again from the new pixels; a texture drawn at its own size gets none, and bilinear filtering
+        // leaves any a reused one still holds unread.
+        if (texture.needsMipmaps) RL.GenTextureMipmaps(ref result);
+        RL.SetTextureFilter(result, texture.needsMipmaps ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
         RL.SetTextureWrap(result, Raylib_cs.TextureWrap.Clamp);
         return result;
     }

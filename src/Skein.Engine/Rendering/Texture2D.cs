@@ -21,6 +21,7 @@ public sealed class Texture2D
         this.height = height;
         this.pixels = pixels;
         isPooled = true;
+        needsMipmaps = false;
     }
 
     private Texture2D(string file, int width, int height)
@@ -55,6 +56,12 @@ public sealed class Texture2D
 
     public bool hasPixelData => pixels != null;
 
+    /// <summary>
+    /// Whether the backend makes smaller copies for drawing it smaller. A texture scaled on the CPU to the
+    /// size it is drawn at (<see cref="FromFileScaled"/>) needs none, and its upload stays cheap.
+    /// </summary>
+    public bool needsMipmaps { get; } = true;
+
     // Its pixels go back to the pool when it is released.
     private readonly bool isPooled;
 
@@ -78,7 +85,8 @@ public sealed class Texture2D
     /// <summary>
     /// A PNG decoded and scaled down, keeping its shape, so that its longer side is at most
     /// <paramref name="maxSide"/> pixels; smaller images keep their size. Null, with a log line, when the file
-    /// is unreadable or beyond the PNG limits.
+    /// is unreadable or beyond the PNG limits. Safe on a worker thread: the texture is the caller's alone
+    /// until it hands it over.
     /// </summary>
     public static Texture2D? FromFileScaled(string file, int maxSide)
     {

@@ -95,10 +95,23 @@ public sealed class SceneObject
 
     private void WakeSubtree()
     {
+        // Most objects shown again were awake before (a hover tip, a panel): only a subtree with one still
+        // asleep pays for the copies of the children that keep an Awake from changing what is walked.
+        if (!HasSleeper()) return;
         foreach (var c in components)
             if (c is Behaviour b) Wake(b);
         foreach (var child in transform.children.ToArray())
             if (child.sceneObject.activeSelf) child.sceneObject.WakeSubtree();
+    }
+
+    private bool HasSleeper()
+    {
+        foreach (var c in components)
+            if (c is Behaviour { awoken: false }) return true;
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].sceneObject.activeSelf && children[i].sceneObject.HasSleeper()) return true;
+        return false;
     }
 
     private static void Wake(Behaviour b)

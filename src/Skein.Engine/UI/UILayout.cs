@@ -15,11 +15,12 @@ public static class UILayout
     /// <summary>The placement of <paramref name="t"/> inside its parent's <paramref name="outer"/> one: drawing walks a tree top-down with it.</summary>
     public static Placement PlaceIn(Transform t, Placement outer)
     {
-        if (t.sceneObject.GetComponent<Canvas>() != null) outer = Root;
+        bool isCanvas = t.sceneObject.GetComponent<Canvas>() != null;
+        if (isCanvas) outer = Root;
         var scale = outer.scale * new Vector2(t.localScale.X, t.localScale.Y);
         float alpha = outer.alpha * (t.sceneObject.GetComponent<CanvasGroup>()?.alpha ?? 1f);
         float rotation = outer.rotationDegrees + ZAngle(t.localRotation);
-        if (t.sceneObject.GetComponent<Canvas>() != null) return new Placement(outer.rect, scale, alpha, rotation);
+        if (isCanvas) return new Placement(outer.rect, scale, alpha, rotation);
 
         var offset = new Vector2(t.localPosition.X, t.localPosition.Y) * outer.scale;
         var r = t.sceneObject.GetComponent<UIRect>();

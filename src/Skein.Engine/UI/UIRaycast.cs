@@ -9,24 +9,35 @@ public static class UIRaycast
     {
         var point = UILayout.ScreenToCanvas(screenPoint);
         var canvases = Canvas.Ordered();
+        // A canvas is placed on the root whatever stands above it.
         for (int i = canvases.Count - 1; i >= 0; i--)
-            if (HitSubtree(canvases[i].transform, point) is { } hit) return hit;
+            if (HitSubtree(canvases[i].transform, UILayout.Root, null, point) is { } hit) return hit;
         return null;
     }
 
-    // Children draw after (over) their parent and later siblings over earlier ones, so search in reverse.
-    private static Graphic? HitSubtree(Transform t, Vector2 point)
+    // One walk down the tree, each node placed inside its parent's placement. Children draw after (over)
+    // their parent and later siblings over earlier ones, so search in reverse. What lies outside a clip is
+    // not drawn, with all it holds, so it is skipped as drawing skips it: a scrolled grid tests only the
+    // frames in view.
+    private static Graphic? HitSubtree(Transform t, UILayout.Placement outer, Rect? clip, Vector2 point)
     {
         var o = t.sceneObject;
         if (!o.activeSelf) return null;
         var group = o.GetComponent<CanvasGroup>();
         if (group != null && (!group.blocksRaycasts || group.alpha <= 0.001f)) return null;
-        if (o.GetComponent<RectClip>() != null && !UILayout.Place(t).rect.Contains(point)) return null;
-        for (int i = t.children.Count - 1; i >= 0; i--)
-            if (HitSubtree(t.children[i], point) is { } hit) return hit;
+        var place = UILayout.PlaceIn(t, outer);
+        if (clip is { } c && !c.Overlaps(place.rect) && o.GetComponent<UIRect>() is { stretch: false }) return null;
+        if (o.GetComponent<RectClip>() != null)
+        {
+            if (!place.rect.Contains(point)) return null;
+            clip = place.rect;
+        }
+        var children = t.children;
+        for (int i = children.Count - 1; i >= 0; i--)
+            if (HitSubtree(children[i], place, clip, point) is { } hit) return hit;
         var graphic = o.GetComponent<Graphic>();
         if (graphic == null || !graphic.enabled || !graphic.raycastTarget) return null;
-        return UILayout.Place(t).rect.Contains(point) ? graphic : null;
+        return place.rect.Contains(point) ? graphic : null;
     }
 
     /// <summary>The button a press on this graphic reaches, if it may be pressed.</summary>

@@ -97,6 +97,7 @@ public partial class Menu : Behaviour
         keyPosY = A.imagesGroupName;
         State.solvedCurrId = State.OpenUpTo(A.imagesGroupName);
         Create();
+        GridArtwork.DecodeAhead(transform);
         if (State.HasKey(keyPosY) && scroll != null) scroll.offset = State.LoadF(keyPosY);
         storedOffset = lastOffset = scroll?.offset ?? 0;
         previews = new PreviewStream(this);

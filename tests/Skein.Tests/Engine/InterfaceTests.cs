@@ -79,6 +79,30 @@ public sealed class InterfaceTests : IDisposable
         Assert.True(right.isHovered);
     }
 
+    // A half-size content scrolled in a clipped view: the pointer finds only what the view shows, with the
+    // scale of every level above, and a row scrolled out is not found where a part of it would stick out.
+    [Theory]
+    [InlineData(270, 480, "inView")] // over the hidden row's label too, which is not drawn
+    [InlineData(270, 505, "inView")] // its own label, a child above its frame
+    [InlineData(270, 440, null)] // only the part of the hidden row's label that reaches into the view
+    [InlineData(270, 305, null)] // the hidden row itself, outside the view
+    [InlineData(470, 480, null)] // beside the view
+    public void TheMouseFindsOnlyWhatAScrolledViewShows(float x, float y, string? expected)
+    {
+        UIBuilder.Image(UIBuilder.Stretch("ground", canvas), Color.black); // the menu beneath is out of reach
+        var viewport = UIBuilder.Rect("viewport", canvas, UIBuilder.Centre, Vector2.Zero, new Vector2(600, 400));
+        viewport.AddComponent<RectClip>();
+        var content = UIBuilder.Rect("content", viewport.transform, UIBuilder.Centre, new Vector2(0, 100), new Vector2(1200, 2000));
+        content.transform.localScale = new Vector3(0.5f, 0.5f, 1);
+        MakeButton("inView", content.transform, new Vector2(0, -200));
+        UIBuilder.Image(UIBuilder.Rect("label", World.Find("inView")!.transform, UIBuilder.Centre, new Vector2(0, 100), new Vector2(100, 60)), Color.white);
+        var hidden = MakeButton("hidden", content.transform, new Vector2(0, -900));
+        // A tall label under the hidden row reaching up into the view: not drawn, as its row is not.
+        UIBuilder.Image(UIBuilder.Rect("reach", hidden.transform, UIBuilder.Centre, new Vector2(0, 400), new Vector2(100, 700)), Color.white);
+
+        Assert.Equal(expected, UIRaycast.ButtonOf(UIRaycast.Hit(new Vector2(x, y)))?.sceneObject.name);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -62,7 +62,8 @@ public class ImportedLevelPlayTests : ImportRun
             var grid = game.OpenGrid("Custom");
             Assert.Equal(2, grid.levels.Length);
             Assert.True(grid.FrameOf(1).isSolved);
-            game.StepUntil(() => grid.FrameOf(1).spr != null);
+            game.SettlePreviews(grid);
+            Assert.NotNull(grid.FrameOf(1).spr);
             Assert.False(grid.FrameOf(2).isSolved);
             Assert.False(grid.FrameOf(2)._lock!.enabled);
             Assert.Equal(1, State.LoadInt("Custom1"));

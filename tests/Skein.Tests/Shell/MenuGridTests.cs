@@ -55,7 +55,7 @@ public class MenuGridTests : SettledGame
         State.SaveInt("Main2", 1);
         State.SaveInt("Main_solved_id", 3);
         var menu = game.OpenGrid();
-        game.Step(10);
+        game.SettlePreviews(menu);
 
         (int id, bool locked, float fontSize, float textX, float badgeX, bool badge, bool preview)[] expected =
         {

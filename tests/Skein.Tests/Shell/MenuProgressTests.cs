@@ -39,7 +39,7 @@ public class MenuProgressTests
     private static void AssertLevelOneSolved(TestGame game)
     {
         var menu = game.WaitForGrid();
-        game.StepUntil(() => menu.FrameOf(1).img!.overrideSprite != null);
+        game.SettlePreviews(menu);
         Assert.True(menu.FrameOf(1).numberFrame!.enabled);
         Assert.False(menu.FrameOf(2)._lock!.enabled);
         Assert.Null(menu.FrameOf(2).img!.overrideSprite);

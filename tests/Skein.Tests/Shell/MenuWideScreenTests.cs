@@ -60,7 +60,8 @@ public class MenuWideScreenTests
         Assert.True(Inside(Place(World.Find("groupCustom")!), Place(scroll.sceneObject)), "the last button is out of sight at the grid's end");
 
         game.backend.TapKey(Key.Home);
-        game.Step(30);
+        game.Step();
+        game.SettlePreviews(menu);
         Assert.Equal((int)MathF.Ceiling(frame.height * Canvas.scaleFactor), menu.previewStream!.pixelSide);
         Assert.NotNull(menu.FrameOf(1).img!.overrideSprite);
         game.ClickFrame(menu, 2);

@@ -24,7 +24,7 @@ public class PreviewStreamTests : SettledGame
     {
         SolveAll("Main", 170);
         var menu = game.OpenGrid();
-        game.Step(60);
+        game.SettlePreviews(menu);
 
         var shown = Shown(menu);
         Assert.Contains(1, shown);
@@ -34,7 +34,8 @@ public class PreviewStreamTests : SettledGame
         Assert.Equal((200, 200), (first.width, first.height));
 
         game.backend.TapKey(Key.End);
-        game.Step(60);
+        game.Step();
+        game.SettlePreviews(menu);
 
         shown = Shown(menu);
         Assert.Contains(170, shown);
@@ -51,13 +52,13 @@ public class PreviewStreamTests : SettledGame
         SolveAll("Main", 4);
         SolveAll("Hearts", 10);
         var hearts = game.OpenGrid("Hearts");
-        game.Step(30);
+        game.SettlePreviews(hearts);
         var heartTextures = hearts.levels.Select(l => l.GetComponent<BtnLevel>()!.txr).ToList();
         Assert.All(heartTextures, t => Assert.False(t!.isReleased));
 
         var main = game.OpenGrid();
         Assert.All(heartTextures, t => Assert.True(t!.isReleased));
-        game.Step(30);
+        game.SettlePreviews(main);
         var kept = A.menuMainSprites![1];
         Assert.NotNull(kept);
 

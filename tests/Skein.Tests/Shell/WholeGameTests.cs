@@ -13,8 +13,10 @@ public class WholeGameTests
     private static (int, int, int, string, string) Progress() =>
         (State.LoadInt("points"), State.LoadInt("Main_solved_id"), State.LoadInt("Main1"), State.LoadStr("isFirst"), State.LoadStr(TestGame.AgreementKey));
 
-    private static void AssertGridShowsLevel1SolvedAndLevel2Open(Menu menu)
+    private static void AssertGridShowsLevel1SolvedAndLevel2Open(TestGame game)
     {
+        var menu = game.WaitForGrid();
+        game.SettlePreviews(menu);
         var first = menu.FrameOf(1);
         Assert.True(first.isSolved);
         Assert.True(first.numberFrame!.enabled);
@@ -56,14 +58,14 @@ public class WholeGameTests
             game.Click("btnHome");
             Settled(game, "Menu");
             Assert.Equal((100, 2, 1, "false", "true"), Progress());
-            AssertGridShowsLevel1SolvedAndLevel2Open(game.WaitForGrid());
+            AssertGridShowsLevel1SolvedAndLevel2Open(game);
         }
         using (var game = new TestGame(dataDir: dir.path, firstRun: true))
         {
             Assert.Equal((100, 2, 1, "false", "true"), Progress());
             game.StepPastOpening();
             Assert.False(World.Find("userGo") is { activeSelf: true });
-            AssertGridShowsLevel1SolvedAndLevel2Open(game.WaitForGrid());
+            AssertGridShowsLevel1SolvedAndLevel2Open(game);
         }
         Assert.Empty(log.Errors);
     }

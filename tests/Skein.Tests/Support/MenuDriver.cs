@@ -22,6 +22,17 @@ public static class MenuDriver
         return Menu.current!;
     }
 
+    /// <summary>Steps until the previews near the view are in: each frame waits for the worker's jobs, never for a time.</summary>
+    public static void SettlePreviews(this TestGame game, Menu menu)
+    {
+        var stream = menu.previewStream!;
+        game.StepUntil(() =>
+        {
+            stream.WaitForWorker();
+            return stream.isSettled;
+        });
+    }
+
     public static BtnLevel FrameOf(this Menu menu, int id) => menu.levels[id - 1].GetComponent<BtnLevel>()!;
 
     /// <summary>The screen pixel at the middle of an interface object.</summary>

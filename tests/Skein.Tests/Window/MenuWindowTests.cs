@@ -28,8 +28,14 @@ public abstract class MenuWindowTests : WindowSession
     {
         A.imagesGroupName = group;
         Transition.GoToScene(scene);
-        RunUntil(() => !Transition.isRunning && Scenes.activeSceneName == scene && Menu.current != null, 300, $"{scene} did not open");
+        RunUntil(() => !Transition.isRunning && Scenes.activeSceneName == scene && Menu.current?.previewStream != null, 300, $"{scene} did not open");
         Run(60);
+        var previews = Menu.current!.previewStream!;
+        RunUntil(() =>
+        {
+            previews.WaitForWorker();
+            return previews.isSettled;
+        }, 300, "the previews in view did not come in");
     }
 
     private static Rect OnScreen(SceneObject o)
