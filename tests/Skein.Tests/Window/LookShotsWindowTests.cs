@@ -35,7 +35,8 @@ public sealed class LookShotsWindowTests
         using var session = new SeededSession(width, height, "--level Main/12");
         session.RunUntil(() => Scenes.activeSceneName == "GameScene" && A.conts.Length > 0 && A.conts[0].ps != null && !Transition.isRunning,
             120, "the level did not open");
-        session.Run(30);
+        // Past the opening spin (4 s), which would turn the containers on.
+        session.Run(250);
         foreach (var cont in A.conts) cont.tf.rotation = MidTurn;
         var turned = session.Shot($"look-turned-{width}x{height}.png");
 
