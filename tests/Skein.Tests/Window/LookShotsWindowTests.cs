@@ -25,6 +25,17 @@ public sealed class LookShotsWindowTests
         }
 
         public PixelStats Shot(string name) => PixelStats.Of(SaveShot(name));
+
+        /// <summary>The ad banner up before the shots: when it first comes varies from run to run.</summary>
+        public void ShowBanner()
+        {
+            for (int i = 0; i < 3 && AdServices.ads.shownBanner == null; i++)
+            {
+                GameSDKAd.Instance!.LoadOrShowBannerAd();
+                Run(40);
+            }
+            Assert.NotNull(AdServices.ads.shownBanner);
+        }
     }
 
     [Theory]
@@ -35,6 +46,7 @@ public sealed class LookShotsWindowTests
         using var session = new SeededSession(width, height, "--level Main/12");
         session.RunUntil(() => Scenes.activeSceneName == "GameScene" && A.conts.Length > 0 && A.conts[0].ps != null && !Transition.isRunning,
             120, "the level did not open");
+        session.ShowBanner();
         // Past the opening spin (4 s), which would turn the containers on.
         session.Run(250);
         foreach (var cont in A.conts) cont.tf.rotation = MidTurn;
