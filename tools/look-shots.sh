@@ -24,17 +24,19 @@ take() {
 compare_dirs() {
     local before="$1" after="$2" out="$3"
     mkdir -p "$out"
-    printf '%-28s %12s %22s\n' shot "AE (pixels)" "RMSE (0-65535)"
+    printf '%-28s %12s %18s %22s %16s\n' shot "AE (pixels)" "AE, fuzz 1 %" "RMSE (0-65535)" "max (of 255)"
     for shot in "$before"/look-*.png; do
         local name after_shot
         name="$(basename "$shot" .png)"
         after_shot="$after/$name.png"
         [ -f "$after_shot" ] || { echo "$name: missing in $after" >&2; continue; }
         # compare exits 1 when the pictures differ; that is a result here, not a failure.
-        local ae rmse
+        local ae fuzzy rmse worst
         ae="$(compare -metric AE "$shot" "$after_shot" null: 2>&1 || true)"
+        fuzzy="$(compare -metric AE -fuzz 1% "$shot" "$after_shot" null: 2>&1 || true)"
         rmse="$(compare -metric RMSE "$shot" "$after_shot" null: 2>&1 || true)"
-        printf '%-28s %12s %22s\n' "$name" "$ae" "$rmse"
+        worst="$(convert "$shot" "$after_shot" -compose difference -composite -separate -format '%[fx:maxima*255] ' info: | tr ' ' '\n' | sort -n | tail -1)"
+        printf '%-28s %12s %18s %22s %16s\n' "$name" "$ae" "$fuzzy" "$rmse" "$worst"
         compare "$shot" "$after_shot" -compose src "$out/$name-diff.png" 2>/dev/null || true
         convert "$shot" "$after_shot" +append "$out/$name-side-by-side.png"
     done
