@@ -13,7 +13,7 @@ namespace Skein;
 public sealed class SpotsPicture
 {
     /// <summary>Screen pixels per texel: the sum changes by well under one colour step across a cell.</summary>
-    public const int CellPixels = 16;
+    public const int CellPixels = 32;
     private const string ObjectName = "spotsPicture";
 
     private readonly Transform tf;
@@ -24,6 +24,8 @@ public sealed class SpotsPicture
     private Texture2D texture = null!;
     private Vector3 lowerLeft;
     private float cellUnits;
+    // The summed light of each texel, red, green and blue.
+    private float[] light = [];
     private (int width, int height, float fieldOfView, Vector3 eye) fitted;
 
     /// <param name="parent">The backdrops' object.</param>
@@ -55,6 +57,7 @@ public sealed class SpotsPicture
         int columns = Screen.width / CellPixels + 3, rows = Screen.height / CellPixels + 3;
         texture?.Release();
         texture = new Texture2D(columns, rows);
+        light = new float[3 * columns * rows];
         material.texture = texture;
         renderer.sprite = Sprite.Whole(texture, columns);
         float depth = Spots.Depth - eye.Z;
@@ -70,29 +73,39 @@ public sealed class SpotsPicture
     public void Paint(ReadOnlySpan<Particle> spots)
     {
         Fit();
+        Array.Clear(light);
+        foreach (ref readonly var spot in spots) Add(spot);
         var pixels = texture.GetPixels32();
-        int columns = texture.width;
-        for (int y = 0; y < texture.height; y++)
-        for (int x = 0; x < columns; x++)
-        {
-            var at = lowerLeft + new Vector3((x + 0.5f) * cellUnits, (y + 0.5f) * cellUnits, 0);
-            float r = 0, g = 0, b = 0;
-            foreach (ref readonly var spot in spots)
-            {
-                float half = spot.startSize / 2;
-                float d = Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(spot.position.X, spot.position.Y)) / half;
-                if (d >= 1) continue;
-                // As the GPU would: the vertex colour in bytes after the tint, times the texture's alpha.
-                Color32 c = new Color(spot.startColor.r / 255f * tint.r, spot.startColor.g / 255f * tint.g, spot.startColor.b / 255f * tint.b,
-                    spot.startColor.a / 255f * tint.a);
-                float light = Sample(d) * c.a / 255f;
-                r += c.r / 255f * light;
-                g += c.g / 255f * light;
-                b += c.b / 255f * light;
-            }
-            pixels[y * columns + x] = new Color(r, g, b, 1);
-        }
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = new Color(light[3 * i], light[3 * i + 1], light[3 * i + 2], 1);
         texture.Apply();
+    }
+
+    /// <summary>Adds one spot's light to the texels within its disk, row by row over the disk's span only.</summary>
+    private void Add(in Particle spot)
+    {
+        // As the GPU would: the vertex colour in bytes after the tint, times the texture's alpha.
+        var c = spot.startColor;
+        Color32 tinted = new Color(c.r / 255f * tint.r, c.g / 255f * tint.g, c.b / 255f * tint.b, c.a / 255f * tint.a);
+        float a = tinted.a / 255f, r = tinted.r / 255f * a, g = tinted.g / 255f * a, b = tinted.b / 255f * a;
+        if (r + g + b <= 0) return;
+        float radius = spot.startSize / 2 / cellUnits;
+        // The spot's centre in texels, whose centres sit at half steps.
+        float cx = (spot.position.X - lowerLeft.X) / cellUnits - 0.5f, cy = (spot.position.Y - lowerLeft.Y) / cellUnits - 0.5f;
+        int columns = texture.width;
+        int fromY = System.Math.Max(0, (int)MathF.Ceiling(cy - radius)), toY = System.Math.Min(texture.height - 1, (int)MathF.Floor(cy + radius));
+        for (int y = fromY; y <= toY; y++)
+        {
+            float dy = y - cy, span = MathF.Sqrt(MathF.Max(0, radius * radius - dy * dy));
+            int fromX = System.Math.Max(0, (int)MathF.Ceiling(cx - span)), toX = System.Math.Min(columns - 1, (int)MathF.Floor(cx + span));
+            for (int x = fromX; x <= toX; x++)
+            {
+                float dx = x - cx, alpha = Sample(MathF.Sqrt(dx * dx + dy * dy) / radius);
+                int i = 3 * (y * columns + x);
+                light[i] += r * alpha;
+                light[i + 1] += g * alpha;
+                light[i + 2] += b * alpha;
+            }
+        }
     }
 
     /// <summary>The texture's alpha from its centre to its rim along the middle row, one value per texel.</summary>
