@@ -30,6 +30,7 @@ public sealed class SpotsPictureWindowTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
     public void ThePictureOfTheSpotsLooksAsTheirOwnQuads(int width, int height)
     {
         using var session = new Session(width, height);
