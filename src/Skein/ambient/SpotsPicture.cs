@@ -5,10 +5,10 @@ namespace Skein;
 
 /// <summary>
 /// The spots' light, summed on the CPU into one coarse picture and drawn as a single quad over the view.
-/// Each spot is larger than the screen, so drawn as its own quad it fills the screen once more; their sum
-/// is so smooth that a texel every <see cref="CellPixels"/> pixels, filtered, shows the same picture at a
-/// sixth of the fill. It adds the light the spots' own quads would: their texture, colour and the
-/// material's tint, and no more.
+/// Each spot is larger than the screen, so drawn as its own quad it fills most of the screen once more
+/// (about three screens a frame for the six); their sum is so smooth that a texel every
+/// <see cref="CellPixels"/> pixels, filtered, shows the same picture for one screen of fill. It adds the
+/// light the spots' own quads would: their texture, colour and the material's tint, and no more.
 /// </summary>
 public sealed class SpotsPicture
 {

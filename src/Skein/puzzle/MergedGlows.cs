@@ -42,8 +42,6 @@ public sealed class MergedGlows
         Recolour();
     }
 
-    public int glowCount => stacks.Sum(s => s.groups.Length);
-
     /// <summary>The merged glows as drawn, for each number of ends met.</summary>
     public IEnumerable<(int ends, Particle glow)> Glows() =>
         stacks.SelectMany(s => s.glows.particles.Select(p => (s.groups[0].Length, p)));
