@@ -27,7 +27,7 @@ public sealed class MergedGlowsTests : IDisposable
     /// Segments "x1 y1 x2 y2 colour" in picture units, and each end's distance from the eye along the view
     /// axis (two per segment, in order).
     /// </summary>
-    private static Cont Picture(string[] segments, float[] depths)
+    internal static Cont Picture(string[] segments, float[] depths)
     {
         A.camTf!.position = new Vector3(0, 0, Eye);
         A.camTf.rotation = Quaternion.Identity;
