@@ -1,6 +1,5 @@
 using Skein.Engine;
 using Skein.Tests.Puzzle;
-using RL = Raylib_cs.Raylib;
 
 namespace Skein.Tests.Window;
 
@@ -18,18 +17,7 @@ public sealed class MergedGlowsWindowTests : WindowSession
         World.Find("topCanvas")!.SetActive(false);
     }
 
-    private byte[] Pixels(string name)
-    {
-        var image = RL.LoadImage(SaveShot(name));
-        RL.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8);
-        var bytes = new byte[image.Width * image.Height * 3];
-        unsafe
-        {
-            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
-        }
-        RL.UnloadImage(image);
-        return bytes;
-    }
+    private byte[] Pixels(string name) => ShotPixels.Rgb(SaveShot(name));
 
     [Fact]
     public void MergedGlowsLookAsTheirEndsGlowsAtThePeakOfTheSolvedGlow()

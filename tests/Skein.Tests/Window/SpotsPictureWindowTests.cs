@@ -1,5 +1,4 @@
 using Skein.Engine;
-using RL = Raylib_cs.Raylib;
 
 namespace Skein.Tests.Window;
 
@@ -13,18 +12,7 @@ public sealed class SpotsPictureWindowTests
     private sealed class Session(int width, int height)
         : WindowSession("Skein spots picture window test", width, height, LaunchOptions.Parse(["--level", "Main/12"], out _))
     {
-        public byte[] Pixels(string name)
-        {
-            var image = RL.LoadImage(SaveShot(name));
-            RL.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8);
-            var bytes = new byte[image.Width * image.Height * 3];
-            unsafe
-            {
-                new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
-            }
-            RL.UnloadImage(image);
-            return bytes;
-        }
+        public byte[] Pixels(string name) => ShotPixels.Rgb(SaveShot(name));
     }
 
     [Theory]
