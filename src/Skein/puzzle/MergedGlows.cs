@@ -17,11 +17,12 @@ public sealed class MergedGlows
     /// <summary>Ends on one ray whose depths differ by less than this ratio show at one size.</summary>
     public const float SameDepth = 1.01f;
 
-    /// <summary>The merged glows of one number of ends, drawn with the material for that many.</summary>
-    private sealed class Stack(ParticleSys glows, int[][] groups)
+    /// <summary>The merged glows drawn with the texture of <see cref="stacked"/> glows added up (1: the ends' own).</summary>
+    private sealed class Stack(ParticleSys glows, int[][] groups, int stacked)
     {
         public readonly ParticleSys glows = glows;
         public readonly int[][] groups = groups;
+        public readonly int stacked = stacked;
     }
 
     private readonly ParticleSys ends;
@@ -33,18 +34,18 @@ public sealed class MergedGlows
         this.ends = ends;
         var (rays, depths) = Rays(cont.tf, ends, eye);
         var groups = GroupsOnOneRay(rays).SelectMany(g => AtOneDepth(g, depths))
-            .Where(g => g.Length > 1 && AddUpExactly(g, ends.particles)).ToArray();
-        stacks = groups.GroupBy(g => g.Length).OrderBy(s => s.Key)
-            .Select(s => MakeStack(cont, s.Key, s.ToArray(), depths)).ToArray();
+            .Where(g => g.Length > 1).Select(g => (ends: g, stacked: Stacked(g, ends))).Where(g => g.stacked > 0).ToArray();
+        stacks = groups.GroupBy(g => g.stacked).OrderBy(s => s.Key)
+            .Select(s => MakeStack(cont, s.Key, s.Select(g => g.ends).ToArray(), depths)).ToArray();
         foreach (var group in groups)
-            foreach (int end in group) ends.particles[end].startSize = 0;
+            foreach (int end in group.ends) ends.particles[end].startSize = 0;
         ends.SetAllParticles();
         Recolour();
     }
 
     /// <summary>The merged glows as drawn, for each number of ends met.</summary>
     public IEnumerable<(int ends, Particle glow)> Glows() =>
-        stacks.SelectMany(s => s.glows.particles.Select(p => (s.groups[0].Length, p)));
+        stacks.SelectMany(s => s.groups.Zip(s.glows.particles, (g, p) => (g.Length, p)));
 
     /// <summary>Sizes times <paramref name="mtpl"/>, as the container's own glows.</summary>
     public void SetGlow(float mtpl)
@@ -60,8 +61,8 @@ public sealed class MergedGlows
 
     /// <summary>
     /// Colours every merged glow from its ends' present colours. Additive glows of colour c and alpha a add
-    /// c·a each; the glow for n ends has a texture n times as bright (to opaque), so it takes the mean of
-    /// c·a, with the largest alpha of its ends as its own, which a dimming clamps as it would theirs.
+    /// c·a each: drawn with the ends' own texture, the glow takes their sum as its colour at full alpha; with
+    /// a texture of n glows added up, it takes the mean, with the largest alpha of its ends as its own.
     /// </summary>
     public void Recolour()
     {
@@ -80,17 +81,19 @@ public sealed class MergedGlows
                     b += c.b / 255f * a;
                     alpha = MathF.Max(alpha, a);
                 }
-                float n = stack.groups[i].Length * MathF.Max(alpha, 1e-6f);
+                if (stack.stacked == 1) alpha = 1;
+                float n = stack.stacked * MathF.Max(alpha, 1e-6f);
                 stack.glows.SetColor(i, new Color(r / n, g / n, b / n, alpha));
             }
             stack.glows.SetAllParticles();
         }
     }
 
-    private Stack MakeStack(Cont cont, int count, int[][] groups, float[] depths)
+    private Stack MakeStack(Cont cont, int stacked, int[][] groups, float[] depths)
     {
         var glows = new ParticleSys(cont.go.AddComponent<ParticleSystem>());
-        glows.Init(groups.Length, ends.particleSystem.material is { } point ? PuzzleLook.Stacked(point, count) : null);
+        var point = ends.particleSystem.material;
+        glows.Init(groups.Length, point != null && stacked > 1 ? PuzzleLook.Stacked(point, stacked) : point);
         glows.particleSystem.sortingOrder = ends.particleSystem.sortingOrder;
         glows.particleSystem.sizeMultiplier = ends.particleSystem.sizeMultiplier;
         for (int i = 0; i < groups.Length; i++)
@@ -107,7 +110,7 @@ public sealed class MergedGlows
             float size = depths[nearest] * MathF.Sqrt(squares / groups[i].Length);
             glows.SetParticle(i, ends.particles[nearest].position, size, ends.particles[nearest].startColor);
         }
-        return new Stack(glows, groups);
+        return new Stack(glows, groups, stacked);
     }
 
     /// <summary>Each end's ray from the eye, as the tangents of its angles off the view axis, and its depth.</summary>
@@ -143,17 +146,29 @@ public sealed class MergedGlows
     }
 
     /// <summary>
-    /// Whether one glow of the stacked texture shows these ends' glows exactly: n glows of colour c add to
-    /// n·c·T, which the framebuffer clamps at 1, and the stacked texture is min(1, n·T); so c·min(1, n·T) is
-    /// the same picture only for one colour whose channels are each off or full. Other ends keep their glows.
+    /// Which texture shows these ends' glows exactly as one glow, as a number of glows added up; 0 if none.
+    /// The glows add c·a each, which the framebuffer clamps at 1. While that sum, at the ends' full alphas,
+    /// stays within 1 in every channel, the ends' own texture in the summed colour adds the same light (1).
+    /// Beyond, one colour whose channels are each off or full gives c·min(1, n·T), the texture of n glows
+    /// added up (n). Other ends keep their glows: no single sprite adds more than 1 to a channel.
     /// </summary>
-    private static bool AddUpExactly(int[] group, Particle[] all)
+    private static int Stacked(int[] group, ParticleSys ends)
     {
-        var colour = all[group[0]].startColor;
-        if (colour.r is not (0 or 255) || colour.g is not (0 or 255) || colour.b is not (0 or 255)) return false;
+        float r = 0, g = 0, b = 0;
         foreach (int end in group)
-            if (all[end].startColor != colour) return false;
-        return true;
+        {
+            var c = ends.particles[end].startColor;
+            float a = ends.opacityValues[end];
+            r += c.r / 255f * a;
+            g += c.g / 255f * a;
+            b += c.b / 255f * a;
+        }
+        if (MathF.Max(r, MathF.Max(g, b)) <= 1) return 1;
+        var colour = ends.particles[group[0]].startColor;
+        if (colour.r is not (0 or 255) || colour.g is not (0 or 255) || colour.b is not (0 or 255)) return 0;
+        foreach (int end in group)
+            if (ends.particles[end].startColor != colour) return 0;
+        return group.Length;
     }
 
     /// <summary>The ends in groups of one ray: sorted across, each joins the group of an earlier end within <see cref="SameRay"/>.</summary>

@@ -20,7 +20,7 @@ public sealed class MergedGlowsTests : IDisposable
 
     private static readonly Dictionary<string, string> Colours = new()
     {
-        ["red"] = "#FF0000", ["blue"] = "#0000FF", ["orange"] = "#FF8000",
+        ["red"] = "#FF0000", ["blue"] = "#0000FF", ["orange"] = "#FF8000", ["grey"] = "#696969",
     };
 
     /// <summary>
@@ -57,9 +57,12 @@ public sealed class MergedGlowsTests : IDisposable
 
     private static float Number(string s) => float.Parse(s, CultureInfo.InvariantCulture);
 
-    private static string Name(Color32 c) => Colours.Single(n => (Color32)Hex(n.Value) == c with { a = 255 }).Key;
-
-    private static Color Hex(string hex) => new(Convert.ToInt32(hex[1..3], 16) / 255f, Convert.ToInt32(hex[3..5], 16) / 255f, Convert.ToInt32(hex[5..7], 16) / 255f, 1);
+    /// <summary>The table's name of a colour, or its hex digits.</summary>
+    private static string Name(Color32 c)
+    {
+        string hex = $"#{c.r:X2}{c.g:X2}{c.b:X2}";
+        return Colours.FirstOrDefault(n => n.Value == hex).Key ?? hex;
+    }
 
     private static int OwnGlows(Cont cont) => cont.ps!.particles.Count(p => p.startSize > 0);
 
@@ -71,7 +74,10 @@ public sealed class MergedGlowsTests : IDisposable
         { "two segments meeting", ["100 100 500 500 red", "500 500 900 100 red"], [22, 23, 23, 21], ["2 red"], 2 },
         { "three meeting at a star point", ["500 500 100 100 blue", "500 500 900 100 blue", "500 500 500 900 blue"], [23, 21, 23.1f, 22, 23.05f, 24], ["3 blue"], 3 },
         { "a closed loop", ["100 100 900 100 blue", "900 100 500 800 blue", "500 800 100 100 blue"], [21, 22, 22, 23, 23, 21], ["2 blue", "2 blue", "2 blue"], 0 },
-        { "ends of different colours", ["100 100 500 500 red", "500 500 900 100 blue"], [22, 23, 23, 21], [], 4 },
+        // Red and blue add up to no more than full in any channel: the ends' own texture in their sum.
+        { "ends of different colours", ["100 100 500 500 red", "500 500 900 100 blue"], [22, 23, 23, 21], ["2 #FF00FF"], 2 },
+        { "ends whose sum stays within full", ["100 100 500 500 grey", "500 500 900 100 grey"], [22, 23, 23, 21], ["2 #686868"], 2 },
+        { "ends of different colours beyond full", ["100 100 500 500 red", "500 500 900 100 orange"], [22, 23, 23, 21], [], 4 },
         { "a colour that is not pure", ["100 100 500 500 orange", "500 500 900 100 orange"], [22, 23, 23, 21], [], 4 },
         // One point, but one end 5 % deeper: on the screen a smaller glow inside the other, no single one.
         { "ends at other depths on one ray", ["100 100 500 500 red", "500 500 900 100 red"], [22, 22, 23.1f, 21], [], 4 },

@@ -22,10 +22,12 @@ public sealed class MergedGlowsWindowTests : WindowSession
     [Fact]
     public void MergedGlowsLookAsTheirEndsGlowsAtThePeakOfTheSolvedGlow()
     {
-        // A red star point of three ends and a blue loop of three corners, every meeting at one depth.
+        // A red star point of three ends, a blue loop of three corners and a grey point where red meets grey,
+        // every meeting at one depth: stacked textures, and the ends' own texture in their summed colour.
         var cont = MergedGlowsTests.Picture(
-            ["500 300 200 100 red", "500 300 800 100 red", "500 300 500 500 red", "200 600 800 600 blue", "800 600 500 900 blue", "500 900 200 600 blue"],
-            [22, 21, 22, 23, 22, 24, 21, 23, 23, 22, 22, 21]);
+            ["500 300 200 100 red", "500 300 800 100 red", "500 300 500 500 red", "200 600 800 600 blue", "800 600 500 900 blue", "500 900 200 600 blue",
+                "100 950 300 800 grey", "300 800 500 950 grey", "700 950 900 800 red", "900 800 950 950 blue"],
+            [22, 21, 22, 23, 22, 24, 21, 23, 23, 22, 22, 21, 22, 23, 23, 22, 22, 22.5f, 22.5f, 21]);
         cont.SetGlow(Complete.MAX_SCALING);
         Run(1);
         var apart = Pixels("glows-apart.png");
