@@ -47,14 +47,15 @@ public sealed class LookShotsWindowTests
         session.RunUntil(() => Scenes.activeSceneName == "GameScene" && A.conts.Length > 0 && A.conts[0].ps != null && !Transition.isRunning,
             120, "the level did not open");
         session.ShowBanner();
-        // Past the opening spin (4 s), which would turn the containers on.
-        session.Run(250);
+        // The opening spin ended as a first touch ends it: frames the unfocused window pauses would leave it running.
+        A.control!.InitRotation();
+        session.Run(10);
         foreach (var cont in A.conts) cont.tf.rotation = MidTurn;
         var turned = session.Shot($"look-turned-{width}x{height}.png");
 
         LevelWindowSession.Solve(20);
-        // The end points swell by 2 % a frame up to 2.5 times: the peak is some 46 frames in.
-        session.Run(46);
+        // The end points swell by 2 % a frame up to 2.5 times.
+        session.RunUntil(() => A.complete!.particlesScaling > Complete.MAX_SCALING, 120, "the glow did not swell");
         var glowing = session.Shot($"look-glowing-{width}x{height}.png");
 
         Assert.True(glowing.ChangedFraction(turned) > 0.002f, "the solved glow looks like the turned tangle");
