@@ -62,6 +62,14 @@ internal sealed class RaylibTextures
         if (texture.gpuHandle is Uploaded u && u.owner == this && u.version == texture.version) return u.texture;
         if (texture.gpuHandle is Uploaded stale && stale.owner == this)
         {
+            // Painted anew at its size (a backdrop redrawn every few frames): the same GPU texture takes the
+            // new pixels, with nothing freed, made or allocated.
+            if (stale.texture.Width == texture.width && stale.texture.Height == texture.height)
+            {
+                stale.texture = Upload(texture, stale.texture);
+                stale.version = texture.version;
+                return stale.texture;
+            }
             RL.UnloadTexture(stale.texture);
             all.Remove(stale);
         }

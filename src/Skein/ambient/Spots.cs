@@ -28,16 +28,29 @@ public class Spots
     public bool isChange;
     public Particle particle;
     public int updateId = 2;
-    public Vector3 center = new(0, 0, 2);
+    public Vector3 center = new(0, 0, Depth);
+    /// <summary>The spots' plane, behind the puzzle.</summary>
+    public const float Depth = 2;
+    private readonly SpotsPicture picture;
 
     public Spots()
     {
         SetShape();
         speeds = new Vector3[spotsLength];
         color.a = alpha;
-        partSys = new ParticleSys(PlexusCont.Find(nameof(Spots)));
-        partSys.Init(spotsLength, Resources.Load<Material>("materials/spotMat"));
-        partSys.particleSystem.sortingOrder = AmbientLook.SpotsOrder;
+        var backdrop = PlexusCont.Find(nameof(Spots));
+        var material = Resources.Load<Material>("materials/spotMat");
+        partSys = new ParticleSys(backdrop);
+        partSys.Init(spotsLength, material);
+        // The spots are kept as particles but drawn as one picture of their sum.
+        partSys.particleSystem.enabled = false;
+        picture = new SpotsPicture(backdrop, material, AmbientLook.SpotsOrder);
+    }
+
+    private void Show()
+    {
+        partSys.SetAllParticles();
+        picture.Paint(partSys.particles);
     }
 
     private void SetShape()
@@ -55,7 +68,7 @@ public class Spots
         SetShape();
         var stretch = new Vector3(halfX / oldHalfX, halfY / oldHalfY, 1);
         for (int i = 0; i < spotsLength; i++) partSys.SetPos(i, partSys.GetParticle(i).position * stretch);
-        partSys.SetAllParticles();
+        Show();
     }
 
     /// <summary>New colours, velocities, sizes and places for every spot.</summary>
@@ -82,9 +95,9 @@ public class Spots
                 y = limitDistFromCenter + Rand.Range(0, halfY - limitDistFromCenter);
                 if (i > spotsLength * 0.5f) y = -y;
             }
-            partSys.SetParticle(i, new Vector3(x, y, 2), size, color);
+            partSys.SetParticle(i, new Vector3(x, y, Depth), size, color);
         }
-        partSys.SetAllParticles();
+        Show();
         E.AddUpdate(Move);
     }
 
@@ -117,7 +130,7 @@ public class Spots
             SetAlphaByDistance();
             partSys.particles[i] = particle;
         }
-        partSys.SetAllParticles();
+        Show();
     }
 
     /// <summary>Transparent at the centre, 0.24 at 7 units, full from about 11 units out.</summary>

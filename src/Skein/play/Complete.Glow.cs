@@ -40,7 +40,7 @@ public partial class Complete
 
     public void SetParticlesGlow(float _mtpl)
     {
-        foreach (var cont in A.conts) cont.ps?.SetGlow(_mtpl);
+        foreach (var cont in A.conts) cont.SetGlow(_mtpl);
     }
 
     private static void SetLinesGlow(float scaleMltpl)

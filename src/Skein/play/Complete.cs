@@ -123,6 +123,9 @@ public partial class Complete
     public void _Start()
     {
         _Score();
+        // Home, every end glow meets those of its point on the screen: one glow each from now on.
+        if (A.camTf != null)
+            foreach (var cont in A.conts) cont.MergeGlows(A.camTf);
         linesScaling = 1;
         particlesScaling = 1;
         E.AddUpdate(UpLineGlow);

@@ -15,6 +15,8 @@ public class Cont
     public List<Line> linesList = new();
     public List<Vector3> particlesPosList = new();
     public ParticleSys? ps;
+    /// <summary>Once the container is home for the completion: one glow where its ends meet.</summary>
+    public MergedGlows? mergedGlows;
     public float minAlpha = 0.35f;
     public float alphaSpeed = 0.95f;
     public float linesUpAlpha;
@@ -100,6 +102,38 @@ public class Cont
         if (ps == null) return;
         ps.SetAlpha(alpha);
         ps.particleSystem.sizeMultiplier = WidthShare(alpha);
+        mergedGlows?.Recolour();
+        mergedGlows?.SetSizeShare(WidthShare(alpha));
+    }
+
+    /// <summary>
+    /// Gives the ends that meet on the screen one glow each point (see <see cref="MergedGlows"/>); only at
+    /// home, where they meet: a container facing elsewhere keeps a glow per end.
+    /// </summary>
+    public void MergeGlows(Transform eye)
+    {
+        if (ps == null || mergedGlows != null || tf.rotation != Quaternion.Identity) return;
+        mergedGlows = new MergedGlows(this, ps, eye);
+    }
+
+    /// <summary>Every end glow's size times <paramref name="mtpl"/>.</summary>
+    public void SetGlow(float mtpl)
+    {
+        ps?.SetGlow(mtpl);
+        mergedGlows?.SetGlow(mtpl);
+    }
+
+    /// <summary>The end glows take their lines' present end colours.</summary>
+    public void ShowLineColours()
+    {
+        if (ps == null) return;
+        for (int j = 0; j < linesList.Count; j++)
+        {
+            ps.SetColor(2 * j, linesList[j].color0);
+            ps.SetColor(2 * j + 1, linesList[j].color1);
+        }
+        ps.SetAllParticles();
+        mergedGlows?.Recolour();
     }
 
     /// <summary>The share of the width drawn at this alpha: full for the active container, thinner as it dims.</summary>

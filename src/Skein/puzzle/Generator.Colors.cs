@@ -85,16 +85,7 @@ public static partial class Generator
         else
         {
             foreach (var l in Form.linesList) l.MoveToFinalGradient(f);
-            foreach (var c in A.conts)
-            {
-                if (c.ps == null) continue;
-                for (int j = 0; j < c.linesList.Count; j++)
-                {
-                    c.ps.SetColor(2 * j, c.linesList[j].color0);
-                    c.ps.SetColor(2 * j + 1, c.linesList[j].color1);
-                }
-                c.ps.SetAllParticles();
-            }
+            foreach (var c in A.conts) c.ShowLineColours();
         }
         f += 0.01f;
     }

@@ -23,8 +23,14 @@ public class ParticleSys
     public float[] opacityValues = Array.Empty<float>();
 
     public ParticleSys(SceneObject _particlesContainer)
+        : this(_particlesContainer.GetComponent<ParticleSystem>() ?? _particlesContainer.AddComponent<ParticleSystem>())
     {
-        particleSystem = _particlesContainer.GetComponent<ParticleSystem>() ?? _particlesContainer.AddComponent<ParticleSystem>();
+    }
+
+    /// <summary>Over a system of its own, for a second set of sprites on one object.</summary>
+    public ParticleSys(ParticleSystem system)
+    {
+        particleSystem = system;
         // A puzzle rebuilt without a scene change destroys its systems with their objects; listing them
         // on would keep every earlier puzzle alive for as long as the player stays in the scene.
         systems.RemoveAll(s => s.isDestroyed);

@@ -46,8 +46,11 @@ public static class GlowTexture
         return texture;
     }
 
-    /// <summary>A round glow with <see cref="Profile"/> from the centre to the rim.</summary>
-    public static Texture2D Round(int size, float core, float halo)
+    /// <summary>
+    /// A round glow with <see cref="Profile"/> from the centre to the rim, <paramref name="stacked"/> times
+    /// as bright up to opaque: that many additive glows drawn at one point.
+    /// </summary>
+    public static Texture2D Round(int size, float core, float halo, int stacked = 1)
     {
         var texture = new Texture2D(size, size);
         float half = size / 2f;
@@ -55,7 +58,7 @@ public static class GlowTexture
         for (int x = 0; x < size; x++)
         {
             float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
-            texture.SetPixel(x, y, new Color(1, 1, 1, Profile(MathF.Sqrt(dx * dx + dy * dy), core, halo)));
+            texture.SetPixel(x, y, new Color(1, 1, 1, MathF.Min(1, stacked * Profile(MathF.Sqrt(dx * dx + dy * dy), core, halo))));
         }
         texture.Apply();
         return texture;

@@ -33,6 +33,30 @@ public static class PuzzleLook
         }
     }
 
+    private sealed class PerRun
+    {
+        public readonly Dictionary<(string, int), Material> stacked = new();
+    }
+
+    private static PerRun run => RunState.current.Part<PerRun>();
+
+    /// <summary>
+    /// The end-point material for <paramref name="ends"/> line ends met at one point: its texture is that
+    /// many of the point's glows added up, so one sprite shows them all. Made once per run and look.
+    /// </summary>
+    public static Material Stacked(Material point, int ends)
+    {
+        if (run.stacked.TryGetValue((point.name, ends), out var made)) return made;
+        var look = Array.Find(Looks, l => l.point == point.name);
+        var texture = GlowTexture.Round(PointTextureSize, look.core, look.halo, ends);
+        made = new Material(point.name + "×" + ends.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        {
+            texture = texture, color = point.color, blendMode = point.blendMode,
+        };
+        run.stacked[(point.name, ends)] = made;
+        return made;
+    }
+
     private static Material Glow(string name, Texture2D texture, float light) =>
         new(name) { texture = texture, color = new Color(1, 1, 1, light), blendMode = BlendMode.Additive };
 

@@ -61,6 +61,13 @@ public abstract class WindowSession : IDisposable
         }
     }
 
+    /// <summary>Draws the game again as it stands, with no logic frame in between.</summary>
+    public void Redraw()
+    {
+        drawing.drawNext = true;
+        drawing.Draw();
+    }
+
     /// <summary>Runs frames, undrawn, until <paramref name="done"/> holds; fails after <paramref name="limit"/>.</summary>
     public void RunUntil(Func<bool> done, int limit, string what)
     {
