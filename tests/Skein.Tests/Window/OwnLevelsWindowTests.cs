@@ -70,7 +70,11 @@ public sealed partial class OwnLevelsWindowTests
         grid.enabled = true;
         for (int id = 1; id <= 3; id++)
             Assert.True(withPreviews.ChangedFraction(bare, InnerSquare(grid.levels[id - 1])) > 0.03f, $"level {id} shows no preview");
-        session.RunUntil(() => Enumerable.Range(1, 3).All(id => grid.FrameOf(id).spr != null), 120, "the previews did not come back");
+        session.RunUntil(() =>
+        {
+            grid.previewStream!.WaitForWorker();
+            return Enumerable.Range(1, 3).All(id => grid.FrameOf(id).spr != null);
+        }, 120, "the previews did not come back");
 
         var second = grid.levels[1];
         mouse.Press(MouseButton.Right, MenuDriver.CentreOf(second));
