@@ -40,7 +40,8 @@ internal sealed unsafe class RaylibWorldSubmitter : IDisposable
     public RaylibWorldSubmitter(RaylibTextures textures)
     {
         this.textures = textures;
-        if (!shapes.loaded) Log.Error("the world's shape shader did not compile: lines and glows cannot be drawn");
+        expandOnCpu = !shapes.loaded;
+        if (expandOnCpu) Log.Warning("the world's shape shader did not compile: lines and glows are turned to the camera on the CPU");
         quadVao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(quadVao);
         for (int b = 0; b < Buffers; b++)
@@ -63,22 +64,21 @@ internal sealed unsafe class RaylibWorldSubmitter : IDisposable
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>
+    /// Draws the frame's quads as the engine works them out on the CPU, all uploaded every frame: where the
+    /// shape shader did not compile, and to hold the shader's picture against.
+    /// </summary>
+    internal bool expandOnCpu { get; set; }
+
     public void Submit(WorldDrawList list)
     {
-        var draws = list.Draws;
-        if (!list.hasView || draws.IsEmpty) return;
+        if (!list.hasView || list.Draws.IsEmpty) return;
         // Whatever rlgl has batched so far goes first, under its own state.
         Rlgl.DrawRenderBatchActive();
-        if (!list.QuadVertices.IsEmpty) Upload(list.QuadVertices);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        foreach (ref readonly var draw in draws)
-        {
-            // Raylib flushes its own batch on a blend change, which may unbind what is set here: each draw binds anew.
-            Rlgl.SetBlendMode(draw.blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-            if (draw.group is { } group) DrawShapes(list.view, group, draw.texture);
-            else DrawQuads(list.view, draw);
-        }
+        if (expandOnCpu) SubmitExpanded(list);
+        else SubmitKept(list);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         Rlgl.DisableVertexArray();
@@ -86,6 +86,31 @@ internal sealed unsafe class RaylibWorldSubmitter : IDisposable
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
     }
+
+    private void SubmitKept(WorldDrawList list)
+    {
+        if (!list.QuadVertices.IsEmpty) Upload(list.QuadVertices);
+        foreach (ref readonly var draw in list.Draws)
+        {
+            Blend(draw.blend);
+            if (draw.group is { } group) DrawShapes(list.view, group, draw.texture);
+            else DrawQuads(list.view, draw.texture, draw.firstQuad, draw.quadCount);
+        }
+    }
+
+    private void SubmitExpanded(WorldDrawList list)
+    {
+        Upload(list.Vertices);
+        foreach (ref readonly var batch in list.Batches)
+        {
+            Blend(batch.blend);
+            DrawQuads(list.view, batch.texture, batch.firstQuad, batch.quadCount);
+        }
+    }
+
+    // Raylib flushes its own batch on a blend change, which may unbind what is set here: each draw binds anew.
+    private static void Blend(BlendMode blend) =>
+        Rlgl.SetBlendMode(blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
 
     private void DrawShapes(in WorldView view, WorldGroup group, Texture2D? texture)
     {
@@ -105,7 +130,7 @@ internal sealed unsafe class RaylibWorldSubmitter : IDisposable
         }
     }
 
-    private void DrawQuads(in WorldView view, in WorldDraw draw)
+    private void DrawQuads(in WorldView view, Texture2D? texture, int firstQuad, int quadCount)
     {
         int* locs = Rlgl.GetShaderLocsDefault();
         Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
@@ -117,8 +142,8 @@ internal sealed unsafe class RaylibWorldSubmitter : IDisposable
         Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapDiffuse], &slot, UniformInt, 1);
         Rlgl.EnableVertexArray(quadVao);
         Rlgl.EnableVertexBuffer(vertexBuffer);
-        Bind(draw.texture);
-        for (int first = draw.firstQuad, end = draw.firstQuad + draw.quadCount; first < end; first += QuadsPerDraw)
+        Bind(texture);
+        for (int first = firstQuad, end = firstQuad + quadCount; first < end; first += QuadsPerDraw)
         {
             int at = first * 4 * WorldVertex.Size;
             Attribute(locs[(int)ShaderLocationIndex.VertexPosition], 3, GlFloat, false, WorldVertex.Size, at);

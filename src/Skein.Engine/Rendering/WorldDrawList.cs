@@ -14,8 +14,11 @@ namespace Skein.Engine;
 public sealed class WorldDrawList
 {
     private readonly SortedByOrder<Renderer> order = new(static r => r.sortingOrder);
+    // Every group made, by id; those this regrouping took, in drawing order; those free to take.
     private readonly List<WorldGroup> groups = new();
-    private int groupsUsed;
+    private readonly List<WorldGroup> claimed = new();
+    private readonly Stack<WorldGroup> spare = new();
+    private int stamp;
     // What the renderers were grouped as: a group, or a sprite drawn by itself.
     private (WorldGroup? group, SpriteRenderer? sprite)[] entries = new (WorldGroup?, SpriteRenderer?)[64];
     private int entryCount;
@@ -122,8 +125,8 @@ public sealed class WorldDrawList
     private bool NeedsRegrouping()
     {
         if (groupedAtComponents != World.componentsVersion || groupedAtChanges != SceneChanges.version) return true;
-        for (int i = 0; i < groupsUsed; i++)
-            if (groups[i].stale) return true;
+        foreach (var g in claimed)
+            if (g.stale) return true;
         return false;
     }
 
@@ -131,8 +134,8 @@ public sealed class WorldDrawList
     {
         groupedAtComponents = World.componentsVersion;
         groupedAtChanges = SceneChanges.version;
-        for (int i = 0; i < groupsUsed; i++) groups[i].Forget();
-        int used = 0;
+        stamp++;
+        claimed.Clear();
         entryCount = 0;
         WorldGroup? open = null;
         var renderers = order.Of(World.Components<Renderer>());
@@ -147,8 +150,7 @@ public sealed class WorldDrawList
                     open.Join(shape);
                     continue;
                 }
-                if (used == groups.Count) groups.Add(new WorldGroup(used));
-                open = groups[used++];
+                open = Claim(shape.group);
                 open.Begin(shape);
                 AddEntry((open, null));
             }
@@ -158,9 +160,34 @@ public sealed class WorldDrawList
                 AddEntry((null, sprite));
             }
         }
-        for (int i = 0; i < used; i++) groups[i].End();
-        for (int i = used; i < groupsUsed; i++) groups[i].Empty();
-        groupsUsed = used;
+        foreach (var g in groups)
+        {
+            if (g.claimedAt == stamp || !g.inUse) continue;
+            g.Empty();
+            spare.Push(g);
+        }
+        foreach (var g in claimed) g.End();
+    }
+
+    /// <summary>
+    /// The group a run starting with a renderer goes in: the one that renderer was in, so a container keeps
+    /// its buffer when runs before it come or go, unless an earlier run took it; else a spare one.
+    /// </summary>
+    private WorldGroup Claim(WorldGroup? previous)
+    {
+        var g = previous != null && previous.claimedAt != stamp ? previous
+            : spare.Count > 0 ? spare.Pop()
+            : Made();
+        g.claimedAt = stamp;
+        claimed.Add(g);
+        return g;
+    }
+
+    private WorldGroup Made()
+    {
+        var g = new WorldGroup(groups.Count);
+        groups.Add(g);
+        return g;
     }
 
     private void AddEntry((WorldGroup?, SpriteRenderer?) entry)
