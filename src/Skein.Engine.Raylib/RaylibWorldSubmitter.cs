@@ -29,7 +29,7 @@ internal sealed unsafe class RaylibWorldSubmitter : IDisposable
     }
 
     private readonly RaylibTextures textures;
-    private readonly ShapeShader shapes = new();
+    private readonly ShapeShader ribbons = new(ShapeShader.Ribbon), glows = new(ShapeShader.Glow);
     private readonly uint quadVao, shapeVao, indices;
     private readonly uint[] vertexBuffers = new uint[Buffers];
     private readonly int[] capacityBytes = new int[Buffers];
@@ -40,7 +40,7 @@ internal sealed unsafe class RaylibWorldSubmitter : IDisposable
     public RaylibWorldSubmitter(RaylibTextures textures)
     {
         this.textures = textures;
-        expandOnCpu = !shapes.loaded;
+        expandOnCpu = !ribbons.loaded || !glows.loaded;
         if (expandOnCpu) Log.Warning("the world's shape shader did not compile: lines and glows are turned to the camera on the CPU");
         quadVao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(quadVao);
@@ -114,7 +114,8 @@ internal sealed unsafe class RaylibWorldSubmitter : IDisposable
 
     private void DrawShapes(in WorldView view, WorldGroup group, Texture2D? texture)
     {
-        shapes.Use(view, group);
+        var shapes = group.kind == ShapeKind.Ribbon ? ribbons : glows;
+        shapes.Use(group.seen, view.tanHalfFov);
         Rlgl.EnableVertexArray(shapeVao);
         Rlgl.EnableVertexBuffer(Uploaded(group));
         Bind(texture);
@@ -209,6 +210,7 @@ internal sealed unsafe class RaylibWorldSubmitter : IDisposable
         Rlgl.UnloadVertexBuffer(indices);
         Rlgl.UnloadVertexArray(quadVao);
         Rlgl.UnloadVertexArray(shapeVao);
-        shapes.Dispose();
+        ribbons.Dispose();
+        glows.Dispose();
     }
 }

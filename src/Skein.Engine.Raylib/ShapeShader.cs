@@ -4,14 +4,13 @@ using Raylib_cs;
 namespace Skein.Engine.Raylib;
 
 /// <summary>
-/// The vertex shader that turns a group's kept corners to face the camera, as the engine's
-/// <c>ShapeExpansion</c> does on the CPU: a ribbon's width axis square to its segment and to the way to the
-/// eye, a glow's square in the view's plane with its size capped by depth. Shapes that cover no pixels (a
-/// segment with no length or pointing at the eye, a glow of no size) are moved out of the picture whole.
+/// A vertex shader that turns a group's kept corners to face the camera, as the engine's
+/// <c>ShapeExpansion</c> does on the CPU but in the group's own frame (<see cref="ShapeView"/>). Shapes
+/// that cover no pixels are moved out of the picture whole. The fragment side is rlgl's default one.
 /// </summary>
 internal sealed unsafe class ShapeShader : IDisposable
 {
-    private const string Vertex = """
+    private const string Inputs = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -19,39 +18,49 @@ internal sealed unsafe class ShapeShader : IDisposable
         in vec2 vertexTexCoord2;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 model;
         uniform vec3 eye;
         uniform vec3 right;
         uniform vec3 up;
-        uniform vec3 forward;
+        uniform vec3 depthAxis;
+        uniform float widthScale;
+        uniform float areaScale;
         uniform float tanHalfFov;
-        uniform int kind;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         const vec4 nowhere = vec4(2.0, 2.0, 2.0, 1.0);
+        """;
+
+    /// <summary>
+    /// A segment's corner: the width axis square to the segment and to the way to the eye (the same at both
+    /// ends), on the side its v says; none when the segment has no length or points at the eye.
+    /// </summary>
+    public const string Ribbon = Inputs + """
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            vec3 p = (model * vec4(vertexPosition, 1.0)).xyz;
-            vec2 corner = vertexTexCoord * 2.0 - 1.0;
-            if (kind == 0)
-            {
-                vec3 q = (model * vec4(vertexNormal, 1.0)).xyz;
-                bool far = vertexTexCoord2.x > 0.5;
-                vec3 along = far ? p - q : q - p;
-                vec3 sideA = cross(along, eye - (far ? q : p));
-                vec3 sideB = cross(along, eye - (far ? p : q));
-                if (length(sideA) < 1e-9 || length(sideB) < 1e-9) { gl_Position = nowhere; return; }
-                vec3 side = far ? sideB : sideA;
-                gl_Position = mvp * vec4(p + side * (vertexTexCoord2.y / length(side) * corner.y), 1.0);
-                return;
-            }
-            float depth = dot(p - eye, forward);
+            vec3 p = vertexPosition;
+            vec3 along = vertexTexCoord2.x > 0.5 ? p - vertexNormal : vertexNormal - p;
+            vec3 side = cross(along, eye - p);
+            float area = length(side);
+            if (area * areaScale < 1e-9) { gl_Position = nowhere; return; }
+            gl_Position = mvp * vec4(p + side * (vertexTexCoord2.y * widthScale * (vertexTexCoord.y * 2.0 - 1.0) / area), 1.0);
+        }
+        """;
+
+    /// <summary>A particle's corner: a square in the view's plane turned about the view axis, its size capped by its depth.</summary>
+    public const string Glow = Inputs + """
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            vec3 p = vertexPosition;
+            float depth = dot(p - eye, depthAxis);
             float halfSize = 0.5 * min(vertexTexCoord2.x, vertexTexCoord2.y * 2.0 * tanHalfFov * max(depth, 0.0));
             if (halfSize <= 0.0) { gl_Position = nowhere; return; }
-            vec3 x = (right * vertexNormal.x + up * vertexNormal.y) * halfSize;
-            vec3 y = (up * vertexNormal.x - right * vertexNormal.y) * halfSize;
+            vec2 corner = (vertexTexCoord * 2.0 - 1.0) * halfSize;
+            vec3 x = right * vertexNormal.x + up * vertexNormal.y;
+            vec3 y = up * vertexNormal.x - right * vertexNormal.y;
             gl_Position = mvp * vec4(p + x * corner.x + y * corner.y, 1.0);
         }
         """;
@@ -71,13 +80,13 @@ internal sealed unsafe class ShapeShader : IDisposable
     private const int UniformFloat = 0, UniformVec3 = 2, UniformInt = 4;
 
     private readonly Shader shader;
-    private readonly int mvp, model, eye, right, up, forward, tanHalfFov, kind, texture0;
+    private readonly int mvp, eye, right, up, depthAxis, widthScale, areaScale, tanHalfFov, texture0;
 
-    public ShapeShader()
+    public ShapeShader(string vertex)
     {
-        shader = Raylib_cs.Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        (mvp, model, eye, right, up, forward) = (Uniform("mvp"), Uniform("model"), Uniform("eye"), Uniform("right"), Uniform("up"), Uniform("forward"));
-        (tanHalfFov, kind, texture0) = (Uniform("tanHalfFov"), Uniform("kind"), Uniform("texture0"));
+        shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, Fragment);
+        (mvp, eye, right, up, depthAxis) = (Uniform("mvp"), Uniform("eye"), Uniform("right"), Uniform("up"), Uniform("depthAxis"));
+        (widthScale, areaScale, tanHalfFov, texture0) = (Uniform("widthScale"), Uniform("areaScale"), Uniform("tanHalfFov"), Uniform("texture0"));
         position = Attribute("vertexPosition");
         other = Attribute("vertexNormal");
         uv = Attribute("vertexTexCoord");
@@ -92,25 +101,26 @@ internal sealed unsafe class ShapeShader : IDisposable
     public int shape { get; }
     public int color { get; }
 
-    /// <summary>Makes the shader current with the frame's view and a group's matrix and kind.</summary>
-    public void Use(in WorldView view, WorldGroup group)
+    /// <summary>Makes the shader current with the frame's view as a group's frame sees it.</summary>
+    public void Use(in ShapeView view, float tanHalf)
     {
         Rlgl.EnableShader(shader.Id);
-        // Raylib reads matrices as column vectors: the engine's row-vector matrices go in transposed.
-        Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(view.viewProjection));
-        Rlgl.SetUniformMatrix(model, Matrix4x4.Transpose(group.model));
-        Vec3(eye, view.position);
+        // Raylib reads matrices as column vectors: the engine's row-vector matrix goes in transposed.
+        Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(view.clip));
+        Vec3(eye, view.eye);
         Vec3(right, view.right);
         Vec3(up, view.up);
-        Vec3(forward, view.forward);
-        float tan = view.tanHalfFov;
-        Rlgl.SetUniform(tanHalfFov, &tan, UniformFloat, 1);
-        int k = (int)group.kind, slot = 0;
-        Rlgl.SetUniform(kind, &k, UniformInt, 1);
+        Vec3(depthAxis, view.depthAxis);
+        Float(widthScale, view.widthScale);
+        Float(areaScale, view.areaScale);
+        Float(tanHalfFov, tanHalf);
+        int slot = 0;
         Rlgl.SetUniform(texture0, &slot, UniformInt, 1);
     }
 
     private static void Vec3(int location, Vector3 value) => Rlgl.SetUniform(location, &value, UniformVec3, 1);
+
+    private static void Float(int location, float value) => Rlgl.SetUniform(location, &value, UniformFloat, 1);
 
     private int Uniform(string name) => Raylib_cs.Raylib.GetShaderLocation(shader, name);
 

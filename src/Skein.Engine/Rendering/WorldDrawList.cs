@@ -107,13 +107,22 @@ public sealed class WorldDrawList
             var (group, sprite) = entries[i];
             if (group != null)
             {
-                if (group.Refresh()) same = false;
-                if (group.quadCount > 0) AddDraw(new WorldDraw(group.texture, group.blend, group, 0, group.quadCount));
+                if (group.Refresh(view)) same = false;
+                if (group.quadCount == 0) continue;
+                if (group.seen.holds)
+                {
+                    AddDraw(new WorldDraw(group.texture, group.blend, group, 0, group.quadCount));
+                    continue;
+                }
+                // A sheared or unevenly scaled frame: its shapes are turned here and drawn as quads.
+                int first = quads.quads;
+                ShapeExpansion.Expand(group, view, quads);
+                AddQuads(group.texture, group.blend, first);
                 continue;
             }
             int before = quads.quads;
             sprite!.Emit(quads, ToWorld(sprite.transform));
-            if (quads.quads > before) AddQuads(sprite, before);
+            AddQuads(sprite.texture, sprite.material?.blendMode ?? BlendMode.Alpha, before);
         }
         sameAsLastFrame = viewed && same && Draws.SequenceEqual(lastDraws.AsSpan(0, lastDrawCount))
             && MemoryMarshal.AsBytes(quads.Vertices).SequenceEqual(MemoryMarshal.AsBytes(lastQuads.Vertices));
@@ -196,10 +205,9 @@ public sealed class WorldDrawList
         entries[entryCount++] = entry;
     }
 
-    private void AddQuads(SpriteRenderer sprite, int firstQuad)
+    private void AddQuads(Texture2D? texture, BlendMode blend, int firstQuad)
     {
-        var texture = sprite.texture;
-        var blend = sprite.material?.blendMode ?? BlendMode.Alpha;
+        if (quads.quads == firstQuad) return;
         if (drawCount > 0 && draws[drawCount - 1] is { group: null } last && last.texture == texture && last.blend == blend)
         {
             draws[drawCount - 1] = last with { quadCount = quads.quads - last.firstQuad };

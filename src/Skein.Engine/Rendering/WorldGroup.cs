@@ -29,6 +29,8 @@ public sealed class WorldGroup
     public BlendMode blend { get; private set; }
     /// <summary>The frame's object to world matrix, for row vectors, as of this frame.</summary>
     public Matrix4x4 model { get; private set; }
+    /// <summary>This frame's view as the group's frame sees it.</summary>
+    public ShapeView seen { get; private set; }
     public int quadCount { get; private set; }
     public ReadOnlySpan<ShapeVertex> Vertices => corners.AsSpan(0, quadCount * 4);
 
@@ -90,11 +92,12 @@ public sealed class WorldGroup
     }
 
     /// <summary>Places the group for this frame and writes its buffer again if it changed; true when either moved.</summary>
-    internal bool Refresh()
+    internal bool Refresh(in WorldView view)
     {
         var now = frame!.localToWorldMatrix;
         bool moved = now != model;
         model = now;
+        seen = new ShapeView(view, now);
         var tint = material?.color ?? Color.white;
         if (!dirty && tint == bakedTint) return moved;
         int quads = 0;
