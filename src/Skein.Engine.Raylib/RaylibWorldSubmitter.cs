@@ -40,8 +40,8 @@ internal sealed unsafe class RaylibWorldSubmitter : IDisposable
     public RaylibWorldSubmitter(RaylibTextures textures)
     {
         this.textures = textures;
-        expandOnCpu = !ribbons.loaded || !glows.loaded;
-        if (expandOnCpu) Log.Warning("the world's shape shader did not compile: lines and glows are turned to the camera on the CPU");
+        shadersLoaded = ribbons.loaded && glows.loaded;
+        if (!shadersLoaded) Log.Warning("the world's shape shader did not compile: lines and glows are turned to the camera on the CPU");
         quadVao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(quadVao);
         for (int b = 0; b < Buffers; b++)
@@ -64,11 +64,8 @@ internal sealed unsafe class RaylibWorldSubmitter : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>
-    /// Draws the frame's quads as the engine works them out on the CPU, all uploaded every frame: where the
-    /// shape shader did not compile, and to hold the shader's picture against.
-    /// </summary>
-    internal bool expandOnCpu { get; set; }
+    // Without them, the frame's quads are drawn as the engine works them out on the CPU, all uploaded every frame.
+    private readonly bool shadersLoaded;
 
     public void Submit(WorldDrawList list)
     {
@@ -77,7 +74,7 @@ internal sealed unsafe class RaylibWorldSubmitter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        if (expandOnCpu) SubmitExpanded(list);
+        if (list.expandOnCpu || !shadersLoaded) SubmitExpanded(list);
         else SubmitKept(list);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();

@@ -39,6 +39,12 @@ public sealed class WorldDrawList
     private Transform? lastParent;
     private Matrix4x4 lastParentMatrix;
 
+    /// <summary>
+    /// Asks the backend to draw <see cref="Vertices"/> as they are, every frame uploaded, instead of the kept
+    /// groups: the picture is the same, made on the CPU, for holding the GPU's turning against.
+    /// </summary>
+    public bool expandOnCpu { get; set; }
+
     /// <summary>False when no main camera is live: nothing is drawn.</summary>
     public bool hasView { get; private set; }
     public WorldView view { get; private set; }
