@@ -6,7 +6,7 @@ namespace Skein.Engine.Raylib;
 /// <summary>
 /// A vertex shader that turns a group's kept corners to face the camera, as the engine's
 /// <c>ShapeExpansion</c> does on the CPU but in the group's own frame (<see cref="ShapeView"/>). Shapes
-/// that cover no pixels are moved out of the picture whole. The fragment side is rlgl's default one.
+/// that cover no pixels have their corners meet. The fragment side is rlgl's default one.
 /// </summary>
 internal sealed unsafe class ShapeShader : IDisposable
 {
@@ -23,11 +23,9 @@ internal sealed unsafe class ShapeShader : IDisposable
         uniform vec3 up;
         uniform vec3 depthAxis;
         uniform float widthScale;
-        uniform float areaScale;
-        uniform float tanHalfFov;
+                uniform float tanHalfFov;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        const vec4 nowhere = vec4(2.0, 2.0, 2.0, 1.0);
         """;
 
     /// <summary>
@@ -42,8 +40,8 @@ internal sealed unsafe class ShapeShader : IDisposable
             vec3 p = vertexPosition;
             vec3 along = vertexTexCoord2.x > 0.5 ? p - vertexNormal : vertexNormal - p;
             vec3 side = cross(along, eye - p);
-            float area = length(side);
-            if (area * areaScale < 1e-9) { gl_Position = nowhere; return; }
+            // A segment of no length or pointing at the eye has no side: its corners meet and cover nothing.
+            float area = max(length(side), 1e-30);
             gl_Position = mvp * vec4(p + side * (vertexTexCoord2.y * widthScale * (vertexTexCoord.y * 2.0 - 1.0) / area), 1.0);
         }
         """;
@@ -56,8 +54,8 @@ internal sealed unsafe class ShapeShader : IDisposable
             fragColor = vertexColor;
             vec3 p = vertexPosition;
             float depth = dot(p - eye, depthAxis);
-            float halfSize = 0.5 * min(vertexTexCoord2.x, vertexTexCoord2.y * 2.0 * tanHalfFov * max(depth, 0.0));
-            if (halfSize <= 0.0) { gl_Position = nowhere; return; }
+            // No size, or behind the eye: the corners meet and cover nothing.
+            float halfSize = max(0.5 * min(vertexTexCoord2.x, vertexTexCoord2.y * 2.0 * tanHalfFov * max(depth, 0.0)), 0.0);
             vec2 corner = (vertexTexCoord * 2.0 - 1.0) * halfSize;
             vec3 x = right * vertexNormal.x + up * vertexNormal.y;
             vec3 y = up * vertexNormal.x - right * vertexNormal.y;
@@ -80,13 +78,13 @@ internal sealed unsafe class ShapeShader : IDisposable
     private const int UniformFloat = 0, UniformVec3 = 2, UniformInt = 4;
 
     private readonly Shader shader;
-    private readonly int mvp, eye, right, up, depthAxis, widthScale, areaScale, tanHalfFov, texture0;
+    private readonly int mvp, eye, right, up, depthAxis, widthScale, tanHalfFov, texture0;
 
     public ShapeShader(string vertex)
     {
         shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, Fragment);
         (mvp, eye, right, up, depthAxis) = (Uniform("mvp"), Uniform("eye"), Uniform("right"), Uniform("up"), Uniform("depthAxis"));
-        (widthScale, areaScale, tanHalfFov, texture0) = (Uniform("widthScale"), Uniform("areaScale"), Uniform("tanHalfFov"), Uniform("texture0"));
+        (widthScale, tanHalfFov, texture0) = (Uniform("widthScale"), Uniform("tanHalfFov"), Uniform("texture0"));
         position = Attribute("vertexPosition");
         other = Attribute("vertexNormal");
         uv = Attribute("vertexTexCoord");
@@ -112,7 +110,6 @@ internal sealed unsafe class ShapeShader : IDisposable
         Vec3(up, view.up);
         Vec3(depthAxis, view.depthAxis);
         Float(widthScale, view.widthScale);
-        Float(areaScale, view.areaScale);
         Float(tanHalfFov, tanHalf);
         int slot = 0;
         Rlgl.SetUniform(texture0, &slot, UniformInt, 1);

@@ -17,8 +17,6 @@ public readonly struct ShapeView
     public readonly Vector3 depthAxis;
     /// <summary>World lengths to frame lengths, signed by the frame's handedness: a ribbon's side in the frame is its unit cross product times half width times this.</summary>
     public readonly float widthScale;
-    /// <summary>A cross product of frame vectors to the world's, in length.</summary>
-    public readonly float areaScale;
     public readonly bool holds;
 
     public ShapeView(in WorldView view, in Matrix4x4 model)
@@ -38,6 +36,5 @@ public readonly struct ShapeView
         up = Vector3.TransformNormal(view.up, toFrame);
         depthAxis = Vector3.TransformNormal(view.forward, Matrix4x4.Transpose(model));
         widthScale = (Vector3.Dot(Vector3.Cross(x, y), z) < 0 ? -1 : 1) / s;
-        areaScale = s * s;
     }
 }
