@@ -13,18 +13,10 @@ public sealed class LineRenderer : ShapeRenderer
     private Color? firstColor, lastColor;
     private float width = 0.1f, widthShare = 1f;
 
-    public float startWidth
-    {
-        get => width;
-        set { width = value; Changed(); }
-    }
+    public float startWidth { get => width; set => Changed(ref width, value); }
 
     /// <summary>Scales the drawn width: a template can make its lines thinner whatever width the code sets.</summary>
-    public float widthMultiplier
-    {
-        get => widthShare;
-        set { widthShare = value; Changed(); }
-    }
+    public float widthMultiplier { get => widthShare; set => Changed(ref widthShare, value); }
 
     public int positionCount
     {

@@ -25,18 +25,10 @@ public sealed class ParticleSystem : ShapeRenderer
     private float sizeCap = 0.5f, sizeShare = 1f;
 
     /// <summary>Largest drawn size as a fraction of the screen height, as phone engines clamp it.</summary>
-    public float maxParticleSize
-    {
-        get => sizeCap;
-        set { sizeCap = value; Changed(); }
-    }
+    public float maxParticleSize { get => sizeCap; set => Changed(ref sizeCap, value); }
 
     /// <summary>Scales every particle's drawn size, leaving the sizes the code set.</summary>
-    public float sizeMultiplier
-    {
-        get => sizeShare;
-        set { sizeShare = value; Changed(); }
-    }
+    public float sizeMultiplier { get => sizeShare; set => Changed(ref sizeShare, value); }
 
     public int particleCount { get; private set; }
 

@@ -11,22 +11,14 @@ public abstract class Renderer : Component
     private int order;
 
     // These three decide which renderers the pass draws and how it groups them: a change regroups.
-    public Material? material
-    {
-        get => drawnWith;
-        set { drawnWith = value; SceneChanges.Note(); }
-    }
+    public Material? material { get => drawnWith; set => Regroup(ref drawnWith, value); }
+    public bool enabled { get => shown; set => Regroup(ref shown, value); }
+    public int sortingOrder { get => order; set => Regroup(ref order, value); }
 
-    public bool enabled
+    private static void Regroup<T>(ref T field, T value)
     {
-        get => shown;
-        set { shown = value; SceneChanges.Note(); }
-    }
-
-    public int sortingOrder
-    {
-        get => order;
-        set { order = value; SceneChanges.Note(); }
+        field = value;
+        SceneChanges.Note();
     }
 
     /// <summary>The texture the renderer's quads are mapped with.</summary>

@@ -23,6 +23,13 @@ public abstract class ShapeRenderer : Renderer
         if (group != null) group.dirty = true;
     }
 
+    /// <summary>Sets a field its shapes are made from.</summary>
+    protected void Changed<T>(ref T field, T value)
+    {
+        field = value;
+        Changed();
+    }
+
     /// <summary>How many quads <see cref="Bake"/> writes.</summary>
     internal abstract int shapeCount { get; }
 

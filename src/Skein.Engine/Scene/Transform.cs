@@ -16,22 +16,14 @@ public sealed class Transform
     private Vector3 ownScale = Vector3.One;
 
     // Setting one tells the object's renderers, whose drawing keeps their shape in the parent's frame.
-    public Vector3 localPosition
-    {
-        get => ownPosition;
-        set { ownPosition = value; sceneObject.TransformChanged(); }
-    }
+    public Vector3 localPosition { get => ownPosition; set => Moved(ref ownPosition, value); }
+    public Quaternion localRotation { get => ownRotation; set => Moved(ref ownRotation, value); }
+    public Vector3 localScale { get => ownScale; set => Moved(ref ownScale, value); }
 
-    public Quaternion localRotation
+    private void Moved<T>(ref T field, T value)
     {
-        get => ownRotation;
-        set { ownRotation = value; sceneObject.TransformChanged(); }
-    }
-
-    public Vector3 localScale
-    {
-        get => ownScale;
-        set { ownScale = value; sceneObject.TransformChanged(); }
+        field = value;
+        sceneObject.TransformChanged();
     }
 
     /// <summary>No place, turn or scale of its own: it is where its parent is.</summary>

@@ -13,9 +13,7 @@ public sealed class WorldGroupTests : IDisposable
 {
     private readonly TestGame game = new();
     private readonly WorldDrawList list = new();
-    private readonly Material ribbon = new("ribbon") { texture = new Texture2D(4, 4), blendMode = BlendMode.Additive };
-    private readonly Material otherRibbon = new("other ribbon") { texture = new Texture2D(4, 4), blendMode = BlendMode.Additive };
-    private readonly Material glow = new("glow") { texture = new Texture2D(4, 4), blendMode = BlendMode.Additive };
+    private readonly Material ribbon = Additive("ribbon"), otherRibbon = Additive("other ribbon"), glow = Additive("glow");
     private readonly SceneObject first, second, unrelated;
     private readonly LineRenderer firstLine, secondLine;
     private readonly ParticleSystem points;
@@ -41,6 +39,8 @@ public sealed class WorldGroupTests : IDisposable
     }
 
     public void Dispose() => game.Dispose();
+
+    private static Material Additive(string name) => new(name) { texture = new Texture2D(4, 4), blendMode = BlendMode.Additive };
 
     private static LineRenderer Line(SceneObject container, Material material, float y)
     {
