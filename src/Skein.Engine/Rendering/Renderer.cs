@@ -15,8 +15,10 @@ public abstract class Renderer : Component
     public bool enabled { get => shown; set => Regroup(ref shown, value); }
     public int sortingOrder { get => order; set => Regroup(ref order, value); }
 
+    // Scripts that set the same value every frame cost nothing.
     private static void Regroup<T>(ref T field, T value)
     {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         SceneChanges.Note();
     }

@@ -23,9 +23,10 @@ public abstract class ShapeRenderer : Renderer
         if (group != null) group.dirty = true;
     }
 
-    /// <summary>Sets a field its shapes are made from.</summary>
+    /// <summary>Sets a field its shapes are made from; the same value again writes nothing.</summary>
     protected void Changed<T>(ref T field, T value)
     {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         Changed();
     }
