@@ -80,8 +80,6 @@ public sealed class WorldDrawList
         }
     }
 
-    public int quadCount => Vertices.Length / 4;
-
     /// <param name="aspect">Width over height of the picture the world is drawn into.</param>
     public void Build(float aspect)
     {
