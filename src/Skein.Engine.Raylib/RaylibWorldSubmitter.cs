@@ -121,8 +121,7 @@ internal sealed unsafe class RaylibWorldSubmitter : IDisposable
             int at = first * 4 * ShapeVertex.Size;
             Attribute(shapes.position, 3, GlFloat, false, ShapeVertex.Size, at);
             Attribute(shapes.other, 3, GlFloat, false, ShapeVertex.Size, at + ShapeVertex.OtherOffset);
-            Attribute(shapes.uv, 2, GlFloat, false, ShapeVertex.Size, at + ShapeVertex.UvOffset);
-            Attribute(shapes.shape, 2, GlFloat, false, ShapeVertex.Size, at + ShapeVertex.ShapeOffset);
+            Attribute(shapes.uvShape, 4, GlFloat, false, ShapeVertex.Size, at + ShapeVertex.UvOffset);
             Attribute(shapes.color, 4, GlUnsignedByte, true, ShapeVertex.Size, at + ShapeVertex.ColorOffset);
             Rlgl.DrawVertexArrayElements(0, System.Math.Min(QuadsPerDraw, group.quadCount - first) * 6, null);
         }

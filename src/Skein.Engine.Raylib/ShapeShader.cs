@@ -14,8 +14,8 @@ internal sealed unsafe class ShapeShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in vec2 vertexTexCoord;
-        in vec2 vertexTexCoord2;
+        // The texture coordinates and the shape's two numbers lie side by side: one attribute of four.
+        in vec4 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform vec3 eye;
@@ -35,14 +35,14 @@ internal sealed unsafe class ShapeShader : IDisposable
     public const string Ribbon = Inputs + """
         void main()
         {
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord.xy;
             fragColor = vertexColor;
             vec3 p = vertexPosition;
-            vec3 along = vertexTexCoord2.x > 0.5 ? p - vertexNormal : vertexNormal - p;
+            vec3 along = vertexTexCoord.z > 0.5 ? p - vertexNormal : vertexNormal - p;
             vec3 side = cross(along, eye - p);
             // A segment of no length or pointing at the eye has no side: its corners meet and cover nothing.
             float area = max(length(side), 1e-30);
-            gl_Position = mvp * vec4(p + side * (vertexTexCoord2.y * widthScale * (vertexTexCoord.y * 2.0 - 1.0) / area), 1.0);
+            gl_Position = mvp * vec4(p + side * (vertexTexCoord.w * widthScale * (vertexTexCoord.y * 2.0 - 1.0) / area), 1.0);
         }
         """;
 
@@ -50,13 +50,13 @@ internal sealed unsafe class ShapeShader : IDisposable
     public const string Glow = Inputs + """
         void main()
         {
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord.xy;
             fragColor = vertexColor;
             vec3 p = vertexPosition;
             float depth = dot(p - eye, depthAxis);
             // No size, or behind the eye: the corners meet and cover nothing.
-            float halfSize = max(0.5 * min(vertexTexCoord2.x, vertexTexCoord2.y * 2.0 * tanHalfFov * max(depth, 0.0)), 0.0);
-            vec2 corner = (vertexTexCoord * 2.0 - 1.0) * halfSize;
+            float halfSize = max(0.5 * min(vertexTexCoord.z, vertexTexCoord.w * 2.0 * tanHalfFov * max(depth, 0.0)), 0.0);
+            vec2 corner = (vertexTexCoord.xy * 2.0 - 1.0) * halfSize;
             vec3 x = right * vertexNormal.x + up * vertexNormal.y;
             vec3 y = up * vertexNormal.x - right * vertexNormal.y;
             gl_Position = mvp * vec4(p + x * corner.x + y * corner.y, 1.0);
@@ -87,16 +87,14 @@ internal sealed unsafe class ShapeShader : IDisposable
         (widthScale, tanHalfFov, texture0) = (Uniform("widthScale"), Uniform("tanHalfFov"), Uniform("texture0"));
         position = Attribute("vertexPosition");
         other = Attribute("vertexNormal");
-        uv = Attribute("vertexTexCoord");
-        shape = Attribute("vertexTexCoord2");
+        uvShape = Attribute("vertexTexCoord");
         color = Attribute("vertexColor");
     }
 
     public bool loaded => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
     public int position { get; }
     public int other { get; }
-    public int uv { get; }
-    public int shape { get; }
+    public int uvShape { get; }
     public int color { get; }
 
     /// <summary>Makes the shader current with the frame's view as a group's frame sees it.</summary>

@@ -20,7 +20,7 @@ public enum ShapeKind
 public struct ShapeVertex
 {
     public const int Size = 44;
-    public const int OtherOffset = 12, UvOffset = 24, ShapeOffset = 32, ColorOffset = 40;
+    public const int OtherOffset = 12, UvOffset = 24, ColorOffset = 40;
 
     /// <summary>A ribbon corner's end of the segment; a glow's centre.</summary>
     public Vector3 position;
