@@ -6,23 +6,33 @@ namespace Skein.Engine;
 /// A polyline drawn as a camera-facing ribbon. Positions are in the object's own frame, so the line moves
 /// and turns with its object; the colour gradient runs from the first position to the last.
 /// </summary>
-public sealed class LineRenderer : Renderer
+public sealed class LineRenderer : ShapeRenderer
 {
     private Vector3[] positions = Array.Empty<Vector3>();
     private readonly Gradient gradient = new();
     private Color? firstColor, lastColor;
+    private float width = 0.1f, widthShare = 1f;
 
-    public float startWidth = 0.1f;
+    public float startWidth { get => width; set => Changed(ref width, value); }
+
     /// <summary>Scales the drawn width: a template can make its lines thinner whatever width the code sets.</summary>
-    public float widthMultiplier = 1f;
+    public float widthMultiplier { get => widthShare; set => Changed(ref widthShare, value); }
 
     public int positionCount
     {
         get => positions.Length;
-        set => Array.Resize(ref positions, value);
+        set
+        {
+            Array.Resize(ref positions, value);
+            Changed();
+        }
     }
 
-    public void SetPosition(int index, Vector3 position) => positions[index] = position;
+    public void SetPosition(int index, Vector3 position)
+    {
+        positions[index] = position;
+        Changed();
+    }
     public Vector3 GetPosition(int index) => positions[index];
 
     /// <summary>
@@ -36,6 +46,7 @@ public sealed class LineRenderer : Renderer
         {
             gradient.SetKeys(value.colorKeys, value.alphaKeys);
             firstColor = lastColor = null;
+            Changed();
         }
     }
 
@@ -50,21 +61,28 @@ public sealed class LineRenderer : Renderer
         _ => gradient.Evaluate(time),
     };
 
-    internal override void Emit(WorldDrawList list, in WorldView view)
+    internal override ShapeKind kind => ShapeKind.Ribbon;
+
+    internal override int shapeCount => System.Math.Max(positions.Length - 1, 0);
+
+    /// <summary>A quad per segment, in the line's own frame: corners a−, a+, b+, b− with u along the line and v across it.</summary>
+    internal override void Bake(Span<ShapeVertex> into, Color tint)
     {
         int n = positions.Length;
-        if (n < 2) return;
-        var tint = material?.color ?? Color.white;
-        var toWorld = list.ToWorld(transform);
         float halfWidth = 0.5f * startWidth * widthMultiplier;
         float last = n - 1;
-        var a = System.Numerics.Vector3.Transform(positions[0], toWorld);
+        var a = positions[0];
         var colourA = WorldDrawList.Tinted(ColorAt(0), tint);
         for (int i = 1; i < n; i++)
         {
-            var b = System.Numerics.Vector3.Transform(positions[i], toWorld);
+            var b = positions[i];
             var colourB = WorldDrawList.Tinted(ColorAt(i / last), tint);
-            list.Ribbon(a, b, (i - 1) / last, i / last, colourA, colourB, halfWidth, view.position);
+            float ua = (i - 1) / last, ub = i / last;
+            var corners = into.Slice((i - 1) * 4, 4);
+            corners[0] = new ShapeVertex(a, b, new Vector2(ua, 0), new Vector2(0, halfWidth), colourA);
+            corners[1] = new ShapeVertex(a, b, new Vector2(ua, 1), new Vector2(0, halfWidth), colourA);
+            corners[2] = new ShapeVertex(b, a, new Vector2(ub, 1), new Vector2(1, halfWidth), colourB);
+            corners[3] = new ShapeVertex(b, a, new Vector2(ub, 0), new Vector2(1, halfWidth), colourB);
             a = b;
             colourA = colourB;
         }

@@ -15,17 +15,20 @@ public struct Particle
 /// A particle system reduced to what static sprites need: a set of particles that the code places and
 /// colours, drawn as camera-facing glows in the object's frame. Its particles never move or age.
 /// </summary>
-public sealed class ParticleSystem : Renderer
+public sealed class ParticleSystem : ShapeRenderer
 {
     private Particle[] particles = Array.Empty<Particle>();
 
     public int maxParticles = 1000;
     public float simulationSpeed = 1f;
     public float emissionRate = 10f;
+    private float sizeCap = 0.5f, sizeShare = 1f;
+
     /// <summary>Largest drawn size as a fraction of the screen height, as phone engines clamp it.</summary>
-    public float maxParticleSize = 0.5f;
+    public float maxParticleSize { get => sizeCap; set => Changed(ref sizeCap, value); }
+
     /// <summary>Scales every particle's drawn size, leaving the sizes the code set.</summary>
-    public float sizeMultiplier = 1f;
+    public float sizeMultiplier { get => sizeShare; set => Changed(ref sizeShare, value); }
 
     public int particleCount { get; private set; }
 
@@ -37,6 +40,7 @@ public sealed class ParticleSystem : Renderer
         if (count > particles.Length) Array.Resize(ref particles, count);
         for (int i = particleCount; i < count; i++) particles[i] = new Particle { startSize = 1, startColor = new Color32(255, 255, 255, 255) };
         particleCount = count;
+        Changed();
     }
 
     /// <summary>Replaces the live particles by the first <paramref name="count"/> of the given ones.</summary>
@@ -46,6 +50,7 @@ public sealed class ParticleSystem : Renderer
         if (particles.Length < count) particles = new Particle[count];
         Array.Copy(source, particles, count);
         particleCount = count;
+        Changed();
     }
 
     public ReadOnlySpan<Particle> live => particles.AsSpan(0, particleCount);
@@ -57,24 +62,26 @@ public sealed class ParticleSystem : Renderer
         sceneObject.DestroyComponent(this);
     }
 
-    internal override void Emit(WorldDrawList list, in WorldView view)
+    internal override ShapeKind kind => ShapeKind.Glow;
+
+    internal override int shapeCount => particleCount;
+
+    /// <summary>A square per particle about its centre, in the system's own frame; its size is capped as it is drawn, by its depth.</summary>
+    internal override void Bake(Span<ShapeVertex> into, Color tint)
     {
-        if (particleCount == 0) return;
-        var tint = material?.color ?? Color.white;
         bool white = tint == Color.white;
-        var toWorld = list.ToWorld(transform);
-        // Phone engines cap a particle's size on screen; in world units that cap grows with depth.
-        float capPerDepth = maxParticleSize * 2 * view.tanHalfFov;
-        foreach (ref readonly var p in live)
+        for (int i = 0; i < particleCount; i++)
         {
-            var centre = System.Numerics.Vector3.Transform(p.position, toWorld);
-            float depth = System.Numerics.Vector3.Dot(centre - view.position, view.forward);
-            float half = 0.5f * MathF.Min(p.startSize * sizeMultiplier, capPerDepth * MathF.Max(depth, 0));
-            if (half <= 0) continue;
+            ref readonly var p = ref particles[i];
             var (sin, cos) = p.rotation == 0 ? (0f, 1f) : MathF.SinCos(p.rotation * Rotations.Deg2Rad);
-            var x = (view.right * cos + view.up * sin) * half;
-            var y = (view.up * cos - view.right * sin) * half;
-            list.Quad(centre - x - y, centre + x - y, centre + x + y, centre - x + y, white ? p.startColor : WorldDrawList.Tinted(p.startColor, tint));
+            var turn = new Vector3(cos, sin, 0);
+            var shape = new Vector2(p.startSize * sizeMultiplier, maxParticleSize);
+            var color = white ? p.startColor : WorldDrawList.Tinted(p.startColor, tint);
+            var corners = into.Slice(i * 4, 4);
+            corners[0] = new ShapeVertex(p.position, turn, new Vector2(0, 0), shape, color);
+            corners[1] = new ShapeVertex(p.position, turn, new Vector2(1, 0), shape, color);
+            corners[2] = new ShapeVertex(p.position, turn, new Vector2(1, 1), shape, color);
+            corners[3] = new ShapeVertex(p.position, turn, new Vector2(0, 1), shape, color);
         }
     }
 }

@@ -6,13 +6,23 @@ namespace Skein.Engine;
 /// </summary>
 public abstract class Renderer : Component
 {
-    public Material? material;
-    public bool enabled = true;
-    public int sortingOrder;
+    private Material? drawnWith;
+    private bool shown = true;
+    private int order;
+
+    // These three decide which renderers the pass draws and how it groups them: a change regroups.
+    public Material? material { get => drawnWith; set => Regroup(ref drawnWith, value); }
+    public bool enabled { get => shown; set => Regroup(ref shown, value); }
+    public int sortingOrder { get => order; set => Regroup(ref order, value); }
+
+    // Scripts that set the same value every frame cost nothing.
+    private static void Regroup<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        SceneChanges.Note();
+    }
 
     /// <summary>The texture the renderer's quads are mapped with.</summary>
     internal virtual Texture2D? texture => material?.texture;
-
-    /// <summary>Adds this renderer's camera-facing quads to the frame's list.</summary>
-    internal abstract void Emit(WorldDrawList list, in WorldView view);
 }

@@ -14,7 +14,7 @@ public sealed class SpriteRenderer : Renderer
 
     internal override Texture2D? texture => sprite?.texture ?? material?.texture;
 
-    internal override void Emit(WorldDrawList list, in WorldView view)
+    internal void Emit(QuadBuffer into, in Matrix4x4 toWorld)
     {
         if (sprite == null || color.a <= 0) return;
         var rect = sprite.rect;
@@ -22,8 +22,7 @@ public sealed class SpriteRenderer : Renderer
         float x0 = -sprite.pivot.X * w, y0 = -sprite.pivot.Y * h;
         float tw = sprite.texture.width, th = sprite.texture.height;
         var uv = new Rect(rect.x / tw, rect.y / th, rect.width / tw, rect.height / th);
-        var toWorld = list.ToWorld(transform);
-        list.Quad(
+        into.Quad(
             Vector3.Transform(new Vector3(x0, y0, 0), toWorld),
             Vector3.Transform(new Vector3(x0 + w, y0, 0), toWorld),
             Vector3.Transform(new Vector3(x0 + w, y0 + h, 0), toWorld),

@@ -26,3 +26,9 @@ public struct WorldVertex
 
 /// <summary>A run of quads drawn with one texture and one blend mode: one draw call.</summary>
 public readonly record struct WorldBatch(Texture2D? texture, BlendMode blend, int firstQuad, int quadCount);
+
+/// <summary>
+/// One draw call of the frame: a group's kept shapes, placed by its matrix and turned to face the camera on
+/// the GPU, or (no group) a run of the frame's own quads in <see cref="WorldDrawList.QuadVertices"/>.
+/// </summary>
+public readonly record struct WorldDraw(Texture2D? texture, BlendMode blend, WorldGroup? group, int firstQuad, int quadCount);

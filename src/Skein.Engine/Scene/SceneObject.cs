@@ -21,15 +21,8 @@ public sealed class SceneObject
         World.Register(this);
     }
 
-    public bool activeInHierarchy
-    {
-        get
-        {
-            for (var t = transform; t != null; t = t.parent)
-                if (!t.sceneObject.activeSelf) return false;
-            return true;
-        }
-    }
+    /// <summary>Active itself and under active parents only; kept up to date by <see cref="SetActive"/> and reparenting.</summary>
+    public bool activeInHierarchy { get; private set; } = true;
 
     public IReadOnlyList<Component> Components => components;
 
@@ -51,6 +44,7 @@ public sealed class SceneObject
     {
         if (!components.Remove(component)) return;
         component.removed = true;
+        if (component is Renderer) SceneChanges.Note();
         World.Unregister();
     }
 
@@ -72,6 +66,7 @@ public sealed class SceneObject
     {
         if (activeSelf == active) return;
         activeSelf = active;
+        RefreshActiveInHierarchy();
         if (active && activeInHierarchy) WakeSubtree();
     }
 
@@ -90,7 +85,28 @@ public sealed class SceneObject
         foreach (var c in components)
             if (c is Behaviour b && b.awoken) World.Guarded(b.RunOnDestroy, b);
         isDestroyed = true;
+        SceneChanges.Note();
         World.Unregister();
+    }
+
+    /// <summary>Works the flag out again for this object and everything under it, after a change above or at it.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        bool active = activeSelf && (transform.parent == null || transform.parent.sceneObject.activeInHierarchy);
+        SceneChanges.Note();
+        if (active == activeInHierarchy) return;
+        activeInHierarchy = active;
+        foreach (var child in transform.children) child.sceneObject.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>
+    /// The object's own place, turn or scale changed. Kept shapes are placed by their frame's matrix, so only
+    /// a renderer whose frame this changes (a line given a pose of its own, or back to none) is regrouped.
+    /// </summary>
+    internal void TransformChanged()
+    {
+        foreach (var c in components)
+            if (c is ShapeRenderer { group: { } group } r && group.frame != r.frame) SceneChanges.Note();
     }
 
     private void WakeSubtree()

@@ -11,9 +11,23 @@ public sealed class Transform
     public Transform? parent { get; private set; }
     public IReadOnlyList<Transform> children => childList;
 
-    public Vector3 localPosition = Vector3.Zero;
-    public Quaternion localRotation = Quaternion.Identity;
-    public Vector3 localScale = Vector3.One;
+    private Vector3 ownPosition = Vector3.Zero;
+    private Quaternion ownRotation = Quaternion.Identity;
+    private Vector3 ownScale = Vector3.One;
+
+    // Setting one tells the object's renderers, whose drawing keeps their shape in the parent's frame.
+    public Vector3 localPosition { get => ownPosition; set => Moved(ref ownPosition, value); }
+    public Quaternion localRotation { get => ownRotation; set => Moved(ref ownRotation, value); }
+    public Vector3 localScale { get => ownScale; set => Moved(ref ownScale, value); }
+
+    private void Moved<T>(ref T field, T value)
+    {
+        field = value;
+        sceneObject.TransformChanged();
+    }
+
+    /// <summary>No place, turn or scale of its own: it is where its parent is.</summary>
+    internal bool untouched => ownPosition == Vector3.Zero && ownRotation == Quaternion.Identity && ownScale == Vector3.One;
 
     internal Transform(SceneObject owner) => sceneObject = owner;
 
@@ -27,6 +41,7 @@ public sealed class Transform
         parent?.childList.Remove(this);
         parent = newParent;
         newParent?.childList.Add(this);
+        sceneObject.RefreshActiveInHierarchy();
         if (worldPositionStays)
         {
             position = worldPos;

@@ -51,6 +51,9 @@ public abstract class WindowSession : IDisposable
         errors.Check();
     }
 
+    /// <summary>The world list the window drew last.</summary>
+    public WorldDrawList worldList => backend.lastWorldList;
+
     /// <summary>Runs frames, drawing the last.</summary>
     public void Run(int frames)
     {
