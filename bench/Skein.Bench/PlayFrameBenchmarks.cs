@@ -21,7 +21,7 @@ public class PlayFrameBenchmarks
         running.backend.worldList = new WorldDrawList();
         // Past the opening and the puzzle's prompt.
         for (int i = 0; i < 400; i++) running.host.Frame();
-        Console.WriteLine($"// {A.conts.Sum(c => c.linesList.Count)} lines, {running.backend.worldList.quadCount} quads in the world list");
+        Console.WriteLine($"// {A.conts.Sum(c => c.linesList.Count)} lines, {running.backend.worldList.Vertices.Length / 4} quads in the world list");
     }
 
     [GlobalCleanup]

@@ -71,6 +71,8 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibCanvasSubmitter canvas;
     private readonly CanvasDrawList canvasList = new();
     private readonly WorldDrawList worldList = new();
+    /// <summary>The world list of the frame drawn last, for tests that hold its pixels against its quads.</summary>
+    public WorldDrawList lastWorldList => worldList;
     private readonly RaylibWorldSubmitter world;
     private readonly GlfwMouseButtons mouseEdges = new();
     private readonly bool mouseEdgesHooked;

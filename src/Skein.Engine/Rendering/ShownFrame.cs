@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Skein.Engine;
@@ -15,12 +14,9 @@ public sealed class ShownFrame
     private CanvasText[] texts = [];
     private CanvasRoundedRect[] roundedRects = [];
     private CanvasBatch[] canvasBatches = [];
-    private WorldVertex[] worldVertices = [];
-    private WorldBatch[] worldBatches = [];
     private int[] textureStates = [], nowStates = new int[64];
-    private int canvasVertexCount, textCount, roundedCount, canvasBatchCount, worldVertexCount, worldBatchCount, stateCount;
-    private bool known, hasView;
-    private Matrix4x4 viewProjection;
+    private int canvasVertexCount, textCount, roundedCount, canvasBatchCount, stateCount;
+    private bool known;
     private Color32 background;
 
     /// <summary>
@@ -36,7 +32,6 @@ public sealed class ShownFrame
         known = true;
         this.background = background;
         KeepCanvas(canvas);
-        KeepWorld(world);
         Keep(nowStates.AsSpan(0, states), ref textureStates, ref stateCount);
         return true;
     }
@@ -58,27 +53,18 @@ public sealed class ShownFrame
         Keep(canvas.Batches, ref canvasBatches, ref canvasBatchCount);
     }
 
-    private bool SameWorld(WorldDrawList world) =>
-        world.hasView == hasView && (!hasView || world.view.viewProjection == viewProjection)
-        && SameBytes(world.Vertices, worldVertices, worldVertexCount)
-        && world.Batches.SequenceEqual(worldBatches.AsSpan(0, worldBatchCount));
-
-    private void KeepWorld(WorldDrawList world)
-    {
-        hasView = world.hasView;
-        viewProjection = hasView ? world.view.viewProjection : default;
-        Keep(world.Vertices, ref worldVertices, ref worldVertexCount);
-        Keep(world.Batches, ref worldBatches, ref worldBatchCount);
-    }
+    // The world list tells itself whether it draws what it drew the frame before; every frame is built, so
+    // a run of such frames draws what was last shown.
+    private static bool SameWorld(WorldDrawList world) => world.sameAsLastFrame;
 
     /// <summary>Each batch's texture as drawn: its version, or -1 once released (it is skipped then).</summary>
     private int TextureStates(CanvasDrawList canvas, WorldDrawList world)
     {
-        int count = canvas.Batches.Length + world.Batches.Length;
+        int count = canvas.Batches.Length + world.Draws.Length;
         if (nowStates.Length < count) nowStates = new int[System.Math.Max(count, nowStates.Length * 2)];
         int i = 0;
         foreach (var batch in canvas.Batches) nowStates[i++] = State(batch.texture);
-        foreach (var batch in world.Batches) nowStates[i++] = State(batch.texture);
+        foreach (var draw in world.Draws) nowStates[i++] = State(draw.texture);
         return count;
     }
 

@@ -96,7 +96,9 @@ public sealed class SceneObject
         SceneChanges.Note();
         if (active == activeInHierarchy) return;
         activeInHierarchy = active;
-        foreach (var child in transform.children) child.sceneObject.RefreshActiveInHierarchy();
+        // By index: the children are an interface list, whose enumerator would be boxed.
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++) children[i].sceneObject.RefreshActiveInHierarchy();
     }
 
     /// <summary>

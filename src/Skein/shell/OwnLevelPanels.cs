@@ -95,6 +95,8 @@ public class OwnLevelPanels : Behaviour
     private static void Remove()
     {
         var state = run;
+        // The grid reloads after a removal: what it still loads would find its file moved.
+        Menu.current?.previewStream?.StopLoading();
         if (PlayerDrawings.Remove(state.group, state.level) is { } problem)
         {
             Log.Warning(problem);

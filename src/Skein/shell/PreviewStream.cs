@@ -57,6 +57,13 @@ public sealed class PreviewStream
     /// <summary>Blocks until the worker has done what it was asked: a test steps frames on that, never on a time.</summary>
     public void WaitForWorker() => worker.WaitWhileWorking();
 
+    /// <summary>Loads nothing more and waits for the loads under way, so the preview files can be moved.</summary>
+    public void StopLoading()
+    {
+        worker.Close();
+        worker.WaitWhileWorking();
+    }
+
     public void Update()
     {
         var scroll = menu.scrollView;
