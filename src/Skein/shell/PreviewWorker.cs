@@ -3,15 +3,18 @@ using Skein.Engine;
 namespace Skein;
 
 /// <summary>
-/// Finds, decodes and scales a grid's previews on up to <see cref="Threads"/> pool threads, so the frame
+/// Finds, decodes and scales a grid's previews on up to <see cref="Threads"/> threads of its own, so the frame
 /// thread only shows what is ready. At most <see cref="Depth"/> previews are asked for and not yet taken: memory stays bounded however
-/// fast the grid scrolls, and what is asked next is always what lies nearest the view by then.
+/// fast the grid scrolls, and what is asked next is always what lies nearest the view by then. Own threads
+/// rather than the pool's: queueing on a busy pool can grow its queue on the frame thread.
 /// </summary>
-internal sealed class PreviewWorker : IThreadPoolWorkItem
+internal sealed class PreviewWorker
 {
     public const int Depth = 4;
     /// <summary>Two at once fill a screen after a jump (End) in a few frames and leave cores to the drawing.</summary>
     public const int Threads = 2;
+    // A thread left without work this long ends; the next ask starts one again.
+    private const int IdleMilliseconds = 30_000;
 
     private enum Slot : byte { Free, Asked, Working, Done }
 
@@ -21,9 +24,7 @@ internal sealed class PreviewWorker : IThreadPoolWorkItem
     private readonly BtnLevel?[] frame = new BtnLevel?[Depth];
     private readonly Sprite?[] made = new Sprite?[Depth];
     private readonly int side;
-    // The run's log and pixel pool, carried to the pool thread without a new context per job.
-    private readonly ExecutionContext? context = ExecutionContext.Capture();
-    private int draining;
+    private int threads;
     private bool closed;
 
     public PreviewWorker(int side) => this.side = side;
@@ -50,16 +51,17 @@ internal sealed class PreviewWorker : IThreadPoolWorkItem
     /// <summary>Asks for frame <paramref name="i"/>'s preview; false when <see cref="Depth"/> are asked already.</summary>
     public bool TryAsk(int i, BtnLevel level)
     {
-        bool start;
         lock (gate)
         {
             int s = Array.IndexOf(slots, Slot.Free);
             if (s < 0 || closed) return false;
             (slots[s], index[s], frame[s]) = (Slot.Asked, i, level);
-            start = draining < Threads;
-            if (start) draining++;
+            Monitor.Pulse(gate);
+            if (threads == Threads) return true;
+            threads++;
         }
-        if (start) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        // The thread takes the run's log and pixel pool with the execution context it starts in.
+        new Thread(Drain) { IsBackground = true, Name = "previews" }.Start();
         return true;
     }
 
@@ -94,43 +96,40 @@ internal sealed class PreviewWorker : IThreadPoolWorkItem
                 if (slots[s] == Slot.Done) made[s]?.texture.Release();
                 if (slots[s] != Slot.Working) (slots[s], frame[s], made[s]) = (Slot.Free, null, null);
             }
+            Monitor.PulseAll(gate);
         }
     }
 
-    public void Execute()
-    {
-        if (context == null) Drain(this);
-        else ExecutionContext.Run(context, static worker => Drain((PreviewWorker)worker!), this);
-    }
-
-    private static void Drain(PreviewWorker w)
+    private void Drain()
     {
         while (true)
         {
             int s;
             BtnLevel level;
-            lock (w.gate)
+            lock (gate)
             {
-                s = Array.IndexOf(w.slots, Slot.Asked);
-                if (s < 0 || w.closed)
+                while ((s = Array.IndexOf(slots, Slot.Asked)) < 0 && !closed)
+                    // Asked for just as the wait ran out: the thread stays for it.
+                    if (!Monitor.Wait(gate, IdleMilliseconds) && Array.IndexOf(slots, Slot.Asked) < 0) break;
+                if (s < 0 || closed)
                 {
-                    w.draining--;
-                    Monitor.PulseAll(w.gate);
+                    threads--;
+                    Monitor.PulseAll(gate);
                     return;
                 }
-                w.slots[s] = Slot.Working;
-                level = w.frame[s]!;
+                slots[s] = Slot.Working;
+                level = frame[s]!;
             }
-            var sprite = Load(level, w.side);
-            lock (w.gate)
+            var sprite = Load(level, side);
+            lock (gate)
             {
-                if (w.closed)
+                if (closed)
                 {
                     sprite?.texture.Release();
-                    (w.slots[s], w.frame[s]) = (Slot.Free, null);
+                    (slots[s], frame[s]) = (Slot.Free, null);
                 }
-                else (w.slots[s], w.made[s]) = (Slot.Done, sprite);
-                Monitor.PulseAll(w.gate);
+                else (slots[s], made[s]) = (Slot.Done, sprite);
+                Monitor.PulseAll(gate);
             }
         }
     }

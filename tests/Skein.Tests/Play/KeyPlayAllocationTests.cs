@@ -3,6 +3,7 @@ using Skein.Engine;
 namespace Skein.Tests.Play;
 
 /// <summary>Holding keys, in play and in the menu, costs the frame no allocation beyond what an idle frame makes.</summary>
+[Collection(MeasuredAlone.Name)]
 public class KeyPlayAllocationTests
 {
     private static long AllocatedOver(TestGame game, int frames)

@@ -4,6 +4,7 @@ using Skein.Engine;
 namespace Skein.Tests.Play;
 
 /// <summary>The world pass costs a frame no allocation in play: turning moves a matrix, a fade rewrites the kept buffers in place.</summary>
+[Collection(MeasuredAlone.Name)]
 public class WorldPassAllocationTests
 {
     private static long AllocatedOver(TestGame game, int frames, Action<int> eachFrame)

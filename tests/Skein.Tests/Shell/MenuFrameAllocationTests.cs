@@ -7,6 +7,7 @@ namespace Skein.Tests.Shell;
 /// The menu with every level solved, so every frame shows its preview, with its interface's draw list built
 /// each frame as a window builds it: at rest, and scrolled from end to end while previews come and go.
 /// </summary>
+[Collection(MeasuredAlone.Name)]
 public class MenuFrameAllocationTests
 {
     private static (TestGame game, CanvasDrawList list, Menu menu) OpenSolvedGrid(int width, int height)

@@ -16,3 +16,13 @@ public sealed class OneWindow
 {
     public const string Name = "a real window";
 }
+
+/// <summary>
+/// Tests that bound a frame's allocations run alone too: the thread pool and its queues are the process's,
+/// and other tests filling them make the frame thread grow them, which a game on its own never sees.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class MeasuredAlone
+{
+    public const string Name = "measures a frame's allocations";
+}
