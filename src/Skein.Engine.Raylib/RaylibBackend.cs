@@ -113,9 +113,7 @@ public sealed class RaylibBackend : IBackend
         return new SimulatedAudioDevice();
     }
 
-    // The host paces the frames itself (WaitUntil), so raylib's frame wait, which spins at its end, stays off.
-    public void SetTargetFrameRate(int framesPerSecond) { }
-
+    // The host paces the frames itself, so raylib's frame wait, which spins at its end, stays off.
     public void WaitUntil(double time) => waiting.Until(time);
 
     public double ReadDevices(DeviceFrame frame)

@@ -62,7 +62,6 @@ public sealed class EngineHost
         if (config.logFile != null) Log.OpenFile(config.logFile);
         Settings.store = config.store ?? SettingsStore.Open(config.settingsFile);
         AudioDevice.current = backend.OpenAudio();
-        Application.frameRateChanged = backend.SetTargetFrameRate;
         return new EngineHost(run, backend, config.screenshotFolder);
     }
 

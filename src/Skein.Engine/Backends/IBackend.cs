@@ -14,7 +14,6 @@ public interface IBackend
     IAudioDevice OpenAudio();
     /// <summary>Reads the devices into <paramref name="frame"/> and returns the display clock in seconds.</summary>
     double ReadDevices(DeviceFrame frame);
-    void SetTargetFrameRate(int framesPerSecond);
     void Draw();
     /// <summary>
     /// Sleeps until the display clock reads <paramref name="time"/>, the next logic frame's, taking the

@@ -7,7 +7,6 @@ public static class Application
     {
         public int targetRate = 60;
         public bool isQuitRequested;
-        public Action<int>? frameRateChanged;
         public bool isPaused;
         public Action<bool>? pauseChanged;
         public Action? quitting;
@@ -17,18 +16,11 @@ public static class Application
 
     public static bool isQuitRequested => run.isQuitRequested;
 
-    /// <summary>Told of every new target rate: the backend's own frame limiter.</summary>
-    internal static ref Action<int>? frameRateChanged => ref run.frameRateChanged;
-
+    /// <summary>The drawn frames a second the host paces to (0: as fast as it can).</summary>
     public static int targetFrameRate
     {
         get => run.targetRate;
-        set
-        {
-            var state = run;
-            state.targetRate = value;
-            state.frameRateChanged?.Invoke(value);
-        }
+        set => run.targetRate = value;
     }
 
     public static void Quit() => run.isQuitRequested = true;

@@ -80,12 +80,7 @@ public sealed class BenchRun
             Console.WriteLine(FirstFrameLine);
             return Finish(host, meter);
         }
-        for (int i = 0; i < warmup; i++)
-        {
-            host.Frame();
-            // The game sets its cap as its scenes start: a bench frame is timed, not paced.
-            if (!paced) host.backend.SetTargetFrameRate(0);
-        }
+        for (int i = 0; i < warmup; i++) host.Frame();
         if (worldOnly)
         {
             foreach (var canvas in World.FindComponents<Canvas>()) canvas.sceneObject.SetActive(false);

@@ -32,7 +32,7 @@ public class GlobalContextStartupTests
         Assert.All(reasons, t => Assert.False(string.IsNullOrWhiteSpace(t)));
         Assert.Equal(reasons.Count, reasons.Distinct().Count());
         Assert.Same(World.Find("camera")!.GetComponent<Camera>(), A.cam);
-        Assert.Equal(60, game.backend.targetFrameRate);
+        Assert.Equal(60, Application.targetFrameRate);
         Assert.Equal("true", State.isFirst);
         Assert.NotNull(Transition.act);
         Assert.Empty(game.backend.audio.events);

@@ -23,7 +23,6 @@ public sealed class DrawOnDemand(RaylibBackend inner) : IBackend
 
     public IAudioDevice OpenAudio() => inner.OpenAudio();
     public double ReadDevices(DeviceFrame frame) => inner.ReadDevices(frame);
-    public void SetTargetFrameRate(int framesPerSecond) => inner.SetTargetFrameRate(framesPerSecond);
     public void Shutdown() => inner.Shutdown();
     public void WaitUntil(double time) => inner.WaitUntil(time);
 

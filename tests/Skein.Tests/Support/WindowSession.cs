@@ -31,7 +31,6 @@ public abstract class WindowSession : IDisposable
         host = SkeinGame.Boot(drawing, GamePaths.Resolve(dataDir ?? data!.path), launch: launch);
         errors.Watch(host.run);
         // The game's own count of frames whatever the machine's speed, with no wait between them.
-        backend.SetTargetFrameRate(0);
         host.lockstep = true;
         if (!firstRun) ReturningPlayer.Seed();
     }

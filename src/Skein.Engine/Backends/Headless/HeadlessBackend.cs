@@ -38,7 +38,6 @@ public sealed class HeadlessBackend : IBackend
         screenHeight = height;
     }
     public bool closeRequested => false;
-    public int targetFrameRate { get; private set; }
     public SimulatedAudioDevice audio { get; } = new(record: true);
 
     /// <summary>Display frames a second (a 144 Hz monitor, a slow 30 Hz one): the next read comes 1/rate seconds after the last.</summary>
@@ -114,8 +113,6 @@ public sealed class HeadlessBackend : IBackend
         read = true;
         return clock;
     }
-
-    public void SetTargetFrameRate(int framesPerSecond) => targetFrameRate = framesPerSecond;
 
     public void Draw()
     {
