@@ -85,8 +85,6 @@ public sealed class RaylibBackend : IBackend
     {
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"no window could be opened: {problem}");
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        // Its file is read and checked while the window opens.
-        fonts = new RaylibFonts();
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.width, options.height, options.title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("no window could be opened (is a display available?)");
@@ -98,6 +96,7 @@ public sealed class RaylibBackend : IBackend
         var glfw = HiddenGlfw.Locate();
         mouseEdgesHooked = HookMouseEdges(glfw);
         waiting = new GlfwWaiting(WindowHandle(), glfw);
+        fonts = new RaylibFonts();
         canvas = new RaylibCanvasSubmitter(fonts, textures, Scissor);
         world = new RaylibWorldSubmitter(textures);
     }

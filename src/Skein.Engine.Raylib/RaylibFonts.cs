@@ -13,7 +13,6 @@ internal sealed class RaylibFonts : ITextMetrics
     private const int BakeSize = 64;
     // Far above any font worth bundling, and a bound on what a wrong file can make us read.
     private const long MaxFontBytes = 64L << 20;
-    private static readonly string[] FontExtensions = { ".ttf", ".otf" };
 
     private readonly SortedSet<int> codepoints = new();
     private (string file, byte[] data)? source;
@@ -35,15 +34,9 @@ internal sealed class RaylibFonts : ITextMetrics
         }
     }
 
-    // The file as the run's assets folder finds it when the backend is made, read and checked on a worker
-    // meanwhile (while the window opens); the first bake waits for it.
-    private readonly (string file, Task<(byte[]? data, string? problem)> read)? early;
-
     public RaylibFonts()
     {
         for (int c = 32; c < 127; c++) codepoints.Add(c);
-        if (RunState.currentOrNone != null && Resources.FindFile(Resources.FontPath, FontExtensions) is { } file)
-            early = (file, Task.Run(() => ReadChecked(file)));
     }
 
     public void Include(string text)
@@ -115,24 +108,17 @@ internal sealed class RaylibFonts : ITextMetrics
         return texture;
     }
 
-    private (string, byte[])? ReadFont()
+    private static (string, byte[])? ReadFont()
     {
-        string? file = Resources.FindFile(Resources.FontPath, FontExtensions);
+        string? file = Resources.FindFile(Resources.FontPath, ".ttf", ".otf");
         if (file == null)
         {
             Log.Error($"font '{Resources.FontPath}' is missing under {Resources.assetsRoot}; texts fall back to Raylib's Latin font");
             return null;
         }
-        // A run whose assets folder was set after the backend was made may find another file.
-        var (data, problem) = early is { } e && e.file == file ? e.read.GetAwaiter().GetResult() : ReadChecked(file);
-        return data != null ? (file, data) : Refuse(file, problem!);
-    }
-
-    private static (byte[]?, string?) ReadChecked(string file)
-    {
         var read = GuardedFile.Read(file, MaxFontBytes);
-        if (read.bytes is not { } data) return (null, read.problem);
-        return FontCheck.Problem(data) is { } problem ? (null, problem) : (data, null);
+        if (read.bytes is not { } data) return Refuse(file, read.problem);
+        return FontCheck.Problem(data) is { } problem ? Refuse(file, problem) : (file, data);
     }
 
     private static (string, byte[])? Refuse(string file, string why)
