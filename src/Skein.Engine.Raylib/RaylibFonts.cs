@@ -86,10 +86,26 @@ internal sealed class RaylibFonts : ITextMetrics
             font = RL.GetFontDefault();
             return;
         }
-        var texture = font.Texture;
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
-        font.Texture = texture;
+        font.Texture = Mipmapped(font.Texture);
+        RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
+    }
+
+    // The atlas read back and uploaded again with its levels made on the CPU: far cheaper than the software
+    // driver making them.
+    private static unsafe Raylib_cs.Texture2D Mipmapped(Raylib_cs.Texture2D atlas)
+    {
+        var image = RL.LoadImageFromTexture(atlas);
+        if (image.Data == null || image.Format is not (Raylib_cs.PixelFormat.UncompressedGrayAlpha or Raylib_cs.PixelFormat.UncompressedR8G8B8A8))
+        {
+            if (image.Data != null) RL.UnloadImage(image);
+            RL.GenTextureMipmaps(ref atlas);
+            return atlas;
+        }
+        int bytes = image.Width * image.Height * MipChain.BytesPerPixel(image.Format);
+        var texture = MipChain.Load(new ReadOnlySpan<byte>(image.Data, bytes), image.Width, image.Height, image.Format);
+        RL.UnloadImage(image);
+        RL.UnloadTexture(atlas);
+        return texture;
     }
 
     private static (string, byte[])? ReadFont()

@@ -95,24 +95,27 @@ internal sealed class RaylibTextures
         ReadOnlySpan<byte> rgba = !texture.hasPixelData && texture.file != null
             ? PngDecoder.DecodeRgba(texture.file, w, h) ?? new byte[w * h * 4]
             : MemoryMarshal.AsBytes(texture.GetPixels32().AsSpan());
-        Raylib_cs.Texture2D result;
-        fixed (byte* data = rgba)
-        {
-            if (reused is { } kept)
-            {
-                result = kept;
-                RL.UpdateTexture(result, data);
-            }
-            else
-            {
-                var image = new Raylib_cs.Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
-                result = RL.LoadTextureFromImage(image);
-            }
-        }
+        if (reused is not { } kept) return Fresh(texture, rgba);
+        fixed (byte* data = rgba) RL.UpdateTexture(kept, data);
         // Made again from the new pixels; a texture drawn at its own size gets none, and bilinear filtering
         // leaves any a reused one still holds unread.
-        if (texture.needsMipmaps) RL.GenTextureMipmaps(ref result);
-        RL.SetTextureFilter(result, texture.needsMipmaps ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
+        if (texture.needsMipmaps) RL.GenTextureMipmaps(ref kept);
+        return Filtered(kept, texture.needsMipmaps);
+    }
+
+    // A new GPU texture takes its mipmaps in the same upload as its pixels.
+    private static unsafe Raylib_cs.Texture2D Fresh(Texture2D texture, ReadOnlySpan<byte> rgba)
+    {
+        int w = texture.width, h = texture.height;
+        const Raylib_cs.PixelFormat format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8;
+        if (texture.needsMipmaps) return Filtered(MipChain.Load(rgba, w, h, format), true);
+        fixed (byte* data = rgba)
+            return Filtered(RL.LoadTextureFromImage(new Raylib_cs.Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = format }), false);
+    }
+
+    private static Raylib_cs.Texture2D Filtered(Raylib_cs.Texture2D result, bool mipmapped)
+    {
+        RL.SetTextureFilter(result, mipmapped ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
         RL.SetTextureWrap(result, Raylib_cs.TextureWrap.Clamp);
         return result;
     }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Skein.Engine;
@@ -85,6 +86,9 @@ public static class FontCheck
     private static uint Tag(string s) => BinaryPrimitives.ReadUInt32BigEndian(Encoding.ASCII.GetBytes(s));
 
     // The sum of the table's big-endian words, zero-padded; head's checksum skips its adjustment field.
+    // Run once over the whole font as the first frame is drawn: compiled optimised at once, since the
+    // unoptimised first tier takes twice as long over a font's tens of thousands of glyphs.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static uint Checksum(ReadOnlySpan<byte> table, bool isHead)
     {
         uint sum = 0;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Skein.Engine;
 
 /// <summary>
@@ -31,6 +33,8 @@ internal static class FontCmapCheck
         }
     }
 
+    // Optimised from the first call, like FontCheck's checksum: it runs once, over the whole map, at start.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CheckSegments(FontTable map, int glyphs)
     {
         int segX2 = map.U16(6);
@@ -72,6 +76,7 @@ internal static class FontCmapCheck
         for (int i = 0; i < entries; i++) Glyph(map.U16(10 + 2L * i), glyphs);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CheckGroups(FontTable map, int glyphs, bool sequential)
     {
         uint groups = map.U32(12);

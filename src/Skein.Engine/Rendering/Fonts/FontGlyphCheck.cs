@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Skein.Engine;
 
 /// <summary>
@@ -13,6 +15,8 @@ internal static class FontGlyphCheck
 
     private const int ArgsAreWords = 1, ArgsAreOffsets = 2, HasScale = 8, MoreComponents = 32, HasXYScale = 64, HasTwoByTwo = 128;
 
+    // Optimised from the first call, like FontCheck's checksum: it runs once, over every glyph, at start.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Check(FontTable loca, FontTable glyf, int locFormat, int glyphs, int lineHeight)
     {
         loca.Need(0, (glyphs + 1L) * (locFormat == 0 ? 2 : 4));
@@ -47,6 +51,7 @@ internal static class FontGlyphCheck
     }
 
     // Contour ends, instructions, then flags (with repeats) that say how many bytes each coordinate takes.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static long SimplePoints(FontTable glyph, int g)
     {
         int contours = glyph.I16(0);
@@ -95,6 +100,7 @@ internal static class FontGlyphCheck
 
     // Points of a glyph with its components drawn in. height: 0 = not yet seen, -1 = being expanded, else
     // the levels of components below and including this glyph.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static long Expand(int g, int[][] components, long[] points, int[] height, int level)
     {
         if (components[g] == null) return points[g];
