@@ -1,13 +1,12 @@
 using System.Text;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace Skein.Engine.Raylib;
 
 /// <summary>
 /// Submits a frame's <see cref="CanvasDrawList"/>: each batch in order under its clip, quads through rlgl's
-/// own batching with the batch's texture bound once, rounded rectangles and texts with Raylib's shape and
-/// font drawing. Knows nothing of the interface tree.
+/// own batching with the batch's texture bound once, rounded rectangles as feathered fans, texts with
+/// Raylib's font drawing. Knows nothing of the interface tree.
 /// </summary>
 internal sealed unsafe class RaylibCanvasSubmitter
 {
@@ -63,10 +62,66 @@ internal sealed unsafe class RaylibCanvasSubmitter
         Rlgl.SetTexture(0);
     }
 
+    private const int CornerSteps = 12;
+    // Half the soft band across each edge: the edge itself lies mid-band, as multisampling would smooth it.
+    private const float Feather = 0.5f;
+
+    /// <summary>
+    /// Each rectangle as a fan of its fill inside a one-pixel band that fades to nothing outward: smooth
+    /// edges without multisampling, all in rlgl's one batch while the texture stays the default one.
+    /// </summary>
     private static void RoundedRects(ReadOnlySpan<CanvasRoundedRect> rects)
     {
-        foreach (var r in rects)
-            RL.DrawRectangleRounded(new Rectangle(r.rect.x, r.rect.y, r.rect.width, r.rect.height), r.roundness, 12, Rl(r.color));
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        foreach (var r in rects) RoundedRect(r);
+        Rlgl.SetTexture(0);
+    }
+
+    private static void RoundedRect(in CanvasRoundedRect r)
+    {
+        var (x, y, w, h) = (r.rect.x, r.rect.y, r.rect.width, r.rect.height);
+        // The corner radius as Raylib's own rounded rectangle reads the roundness.
+        float radius = System.Math.Clamp(r.roundness, 0, 1) * System.Math.Min(w, h) / 2;
+        float inner = System.Math.Max(radius - Feather, 0), outer = radius + Feather;
+        if (Rlgl.CheckRenderBatchLimit(4 * (CornerSteps + 1) * 9)) Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Normal3f(0, 0, 1);
+        float cx = x + w / 2, cy = y + h / 2;
+        // The edge walked by rising angle, which on a y-down screen turns clockwise: each triangle is given
+        // in the other order, as rlgl's culling wants.
+        for (int k = 0; k < 4 * (CornerSteps + 1); k++)
+        {
+            var (ax, ay, adx, ady) = EdgePoint(k, x, y, w, h, radius);
+            var (bx, by, bdx, bdy) = EdgePoint((k + 1) % (4 * (CornerSteps + 1)), x, y, w, h, radius);
+            Vertex(cx, cy, r.color, r.color.a);
+            Vertex(bx + bdx * inner, by + bdy * inner, r.color, r.color.a);
+            Vertex(ax + adx * inner, ay + ady * inner, r.color, r.color.a);
+
+            Vertex(ax + adx * inner, ay + ady * inner, r.color, r.color.a);
+            Vertex(bx + bdx * inner, by + bdy * inner, r.color, r.color.a);
+            Vertex(bx + bdx * outer, by + bdy * outer, r.color, 0);
+
+            Vertex(ax + adx * inner, ay + ady * inner, r.color, r.color.a);
+            Vertex(bx + bdx * outer, by + bdy * outer, r.color, 0);
+            Vertex(ax + adx * outer, ay + ady * outer, r.color, 0);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>The k-th step round the edge: its corner's centre and the way out from it.</summary>
+    private static (float x, float y, float dx, float dy) EdgePoint(int k, float x, float y, float w, float h, float radius)
+    {
+        int corner = k / (CornerSteps + 1);
+        float angle = (corner + (float)(k % (CornerSteps + 1)) / CornerSteps) * MathF.PI / 2;
+        float cx = corner is 0 or 3 ? x + w - radius : x + radius;
+        float cy = corner is 0 or 1 ? y + h - radius : y + radius;
+        return (cx, cy, MathF.Cos(angle), MathF.Sin(angle));
+    }
+
+    private static void Vertex(float x, float y, Color32 c, byte alpha)
+    {
+        Rlgl.Color4ub(c.r, c.g, c.b, alpha);
+        Rlgl.Vertex2f(x, y);
     }
 
     private void Texts(ReadOnlySpan<CanvasText> runs)

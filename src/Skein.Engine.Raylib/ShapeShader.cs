@@ -23,7 +23,9 @@ internal sealed unsafe class ShapeShader : IDisposable
         uniform vec3 up;
         uniform vec3 depthAxis;
         uniform float widthScale;
-                uniform float tanHalfFov;
+        uniform float tanHalfFov;
+        uniform float pixelsPerDepth;
+        uniform float minPixels;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         """;
@@ -36,13 +38,16 @@ internal sealed unsafe class ShapeShader : IDisposable
         void main()
         {
             fragTexCoord = vertexTexCoord.xy;
-            fragColor = vertexColor;
             vec3 p = vertexPosition;
+            // Thinner than the narrowest on screen: drawn that wide, its light spread over the width it gained.
+            float pixels = 2.0 * vertexTexCoord.w * pixelsPerDepth / max(dot(p - eye, depthAxis), 1e-6);
+            float widen = pixels >= minPixels || pixels <= 0.0 ? 1.0 : minPixels / pixels;
+            fragColor = vec4(vertexColor.rgb, vertexColor.a / widen);
             vec3 along = vertexTexCoord.z > 0.5 ? p - vertexNormal : vertexNormal - p;
             vec3 side = cross(along, eye - p);
             // A segment of no length or pointing at the eye has no side: its corners meet and cover nothing.
             float area = max(length(side), 1e-30);
-            gl_Position = mvp * vec4(p + side * (vertexTexCoord.w * widthScale * (vertexTexCoord.y * 2.0 - 1.0) / area), 1.0);
+            gl_Position = mvp * vec4(p + side * (vertexTexCoord.w * widen * widthScale * (vertexTexCoord.y * 2.0 - 1.0) / area), 1.0);
         }
         """;
 
@@ -78,13 +83,14 @@ internal sealed unsafe class ShapeShader : IDisposable
     private const int UniformFloat = 0, UniformVec3 = 2, UniformInt = 4;
 
     private readonly Shader shader;
-    private readonly int mvp, eye, right, up, depthAxis, widthScale, tanHalfFov, texture0;
+    private readonly int mvp, eye, right, up, depthAxis, widthScale, tanHalfFov, pixelsPerDepth, minPixels, texture0;
 
     public ShapeShader(string vertex)
     {
         shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, Fragment);
         (mvp, eye, right, up, depthAxis) = (Uniform("mvp"), Uniform("eye"), Uniform("right"), Uniform("up"), Uniform("depthAxis"));
         (widthScale, tanHalfFov, texture0) = (Uniform("widthScale"), Uniform("tanHalfFov"), Uniform("texture0"));
+        (pixelsPerDepth, minPixels) = (Uniform("pixelsPerDepth"), Uniform("minPixels"));
         position = Attribute("vertexPosition");
         other = Attribute("vertexNormal");
         uvShape = Attribute("vertexTexCoord");
@@ -109,6 +115,8 @@ internal sealed unsafe class ShapeShader : IDisposable
         Vec3(depthAxis, view.depthAxis);
         Float(widthScale, view.widthScale);
         Float(tanHalfFov, tanHalf);
+        Float(pixelsPerDepth, Screen.height / (2 * tanHalf));
+        Float(minPixels, ShapeExpansion.MinRibbonPixels);
         int slot = 0;
         Rlgl.SetUniform(texture0, &slot, UniformInt, 1);
     }

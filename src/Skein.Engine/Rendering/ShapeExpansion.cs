@@ -6,9 +6,15 @@ namespace Skein.Engine;
 /// Turns a group's kept shapes into the quads they show, on the CPU: what the backend's vertex shader does
 /// to the same corners, worked out the same way. Headless tests and tools read the frame's quads from it.
 /// </summary>
-internal static class ShapeExpansion
+public static class ShapeExpansion
 {
-    public static void Expand(WorldGroup group, in WorldView view, QuadBuffer into)
+    /// <summary>
+    /// The narrowest a ribbon is drawn on screen, in pixels. Thinner ones would fall between pixel centres
+    /// and flicker without multisampling; they are drawn this wide with their light spread thinner instead.
+    /// </summary>
+    public const float MinRibbonPixels = 1.5f;
+
+    internal static void Expand(WorldGroup group, in WorldView view, QuadBuffer into)
     {
         var corners = group.Vertices;
         var model = group.model;
@@ -25,9 +31,22 @@ internal static class ShapeExpansion
         var b = Vector3.Transform(c[2].position, model);
         var along = b - a;
         float halfWidth = c[0].shape.Y;
-        if (WidthAxis(along, view.position - a, halfWidth) is not { } sideA || WidthAxis(along, view.position - b, halfWidth) is not { } sideB) return;
-        into.Ribbon(a, b, sideA, sideB, c[0].uv.X, c[2].uv.X, c[0].color, c[2].color);
+        float pixelsPerDepth = Screen.height / (2 * view.tanHalfFov);
+        float widenA = Widening(halfWidth, Vector3.Dot(a - view.position, view.forward), pixelsPerDepth);
+        float widenB = Widening(halfWidth, Vector3.Dot(b - view.position, view.forward), pixelsPerDepth);
+        if (WidthAxis(along, view.position - a, halfWidth * widenA) is not { } sideA || WidthAxis(along, view.position - b, halfWidth * widenB) is not { } sideB) return;
+        into.Ribbon(a, b, sideA, sideB, c[0].uv.X, c[2].uv.X, Fainter(c[0].color, widenA), Fainter(c[2].color, widenB));
     }
+
+    /// <summary>How much wider than its own width a ribbon's end is drawn to reach the narrowest width on screen.</summary>
+    private static float Widening(float halfWidth, float depth, float pixelsPerDepth)
+    {
+        float pixels = 2 * halfWidth * pixelsPerDepth / MathF.Max(depth, 1e-6f);
+        return pixels >= MinRibbonPixels || pixels <= 0 ? 1 : MinRibbonPixels / pixels;
+    }
+
+    private static Color32 Fainter(Color32 c, float widening) =>
+        widening == 1 ? c : c with { a = (byte)MathF.Round(c.a / widening) };
 
     /// <summary>None when the segment has no length or points straight at the eye: it covers no pixels then.</summary>
     private static Vector3? WidthAxis(Vector3 along, Vector3 toEye, float halfWidth)

@@ -94,6 +94,40 @@ public sealed class WorldDrawListTests : IDisposable
         Assert.InRange(clip.Z / clip.W, -1, 1);
     }
 
+    /// <summary>
+    /// Ribbons thinner on screen than the narrowest the picture can smooth are drawn that wide, their light
+    /// spread thinner so they shine as much as before; wider ones are drawn as they are.
+    /// </summary>
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(1.0f)]
+    [InlineData(1.49f)]
+    [InlineData(1.5f)]
+    [InlineData(4.0f)]
+    public void AThinRibbonIsDrawnAtTheLeastWidthWithItsLightKept(float pixels)
+    {
+        var lr = Line("thin", ribbon, z: 5);
+        lr.startWidth = 0.5f;
+        var (reference, alpha) = OnScreen(lr);
+
+        lr.startWidth = 0.5f * pixels / reference;
+        var (drawn, thinAlpha) = OnScreen(lr);
+
+        Assert.Equal(MathF.Max(pixels, ShapeExpansion.MinRibbonPixels), drawn, 2);
+        // What reaches the screen is width times alpha: the same as the ribbon's own width would give.
+        Assert.Equal(alpha * pixels, thinAlpha * drawn, 0.01 * alpha * pixels + 1);
+    }
+
+    /// <summary>The ribbon's width on screen in pixels and its corners' alpha, as the next frame draws it.</summary>
+    private (float pixels, float alpha) OnScreen(LineRenderer lr)
+    {
+        Drawn();
+        var quad = FindQuad(lr);
+        var cam = Camera.main!;
+        float pixels = Vector3.Distance(cam.WorldToScreenPoint(quad[0].position) with { Z = 0 }, cam.WorldToScreenPoint(quad[1].position) with { Z = 0 });
+        return (pixels, quad[0].color.a);
+    }
+
     private WorldVertex[] FindQuad(LineRenderer lr)
     {
         var vertices = list.Vertices.ToArray();

@@ -70,6 +70,18 @@ public sealed class PixelStats
         Fraction(region, i => rgba[i * 4] > 0.6f * 255 && rgba[i * 4 + 2] < 0.75f * rgba[i * 4]);
 
     /// <summary>
+    /// Share of a region's pixels between its darkest and brightest, away from both (a fifth of the range):
+    /// the shades a smoothed edge shows and a hard one lacks.
+    /// </summary>
+    public float BlendedFraction(Rect region)
+    {
+        float lo = float.MaxValue, hi = float.MinValue;
+        foreach (int i in Pixels(region)) (lo, hi) = (Math.Min(lo, luma[i]), Math.Max(hi, luma[i]));
+        float margin = (hi - lo) / 5;
+        return Fraction(region, i => luma[i] > lo + margin && luma[i] < hi - margin);
+    }
+
+    /// <summary>
     /// The mean colour (0–1 per channel) of a region's pixels whose strongest channel is above 0.6: the
     /// strokes of an icon, not the softer backdrop around it. Black when there are none.
     /// </summary>
