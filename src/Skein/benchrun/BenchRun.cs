@@ -32,10 +32,10 @@ public sealed class BenchRun
     public static BenchRun? FromEnvironment(out string? error)
     {
         error = null;
-        string? spec = Environment.GetEnvironmentVariable(Variable);
-        if (string.IsNullOrEmpty(spec)) return null;
+        string? setting = Environment.GetEnvironmentVariable(Variable);
+        if (string.IsNullOrEmpty(setting)) return null;
         var bench = new BenchRun();
-        foreach (string item in spec.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (string item in setting.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (!bench.Take(item))
             {
