@@ -32,6 +32,9 @@ public abstract class WindowSession : IDisposable
         errors.Watch(host.run);
         // The game's own count of frames whatever the machine's speed, with no wait between them.
         host.lockstep = true;
+        // A test before this one may have left the input focus elsewhere (on the root window, say); without
+        // it the game stands paused and its game time does not move.
+        XDo.Run("windowfocus", "--sync", XDo.FindWindow(title));
         if (!firstRun) ReturningPlayer.Seed();
     }
 
