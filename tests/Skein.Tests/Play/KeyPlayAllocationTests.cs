@@ -6,11 +6,18 @@ namespace Skein.Tests.Play;
 [Collection(MeasuredAlone.Name)]
 public class KeyPlayAllocationTests
 {
+    // The least of three spans: what a held key allocates shows in each of them, while a one-off of the
+    // process's (a pool growing, a tier-up) lands in one only.
     private static long AllocatedOver(TestGame game, int frames)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        long least = long.MaxValue;
+        for (int span = 0; span < 3; span++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step(frames);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
     }
 
     [Theory]
