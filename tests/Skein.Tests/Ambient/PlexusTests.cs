@@ -4,6 +4,7 @@ using Skein.Engine;
 namespace Skein.Tests.Ambient;
 
 /// <summary>The plexus: wandering, bouncing, region lists, joining near points and the pooled lines.</summary>
+[Collection(MeasuredAlone.Name)]
 public class PlexusTests
 {
     private static readonly Vector3 PlanePosition = new(0, 0, 6);

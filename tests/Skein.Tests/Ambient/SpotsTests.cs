@@ -4,6 +4,7 @@ using Skein.Engine;
 namespace Skein.Tests.Ambient;
 
 /// <summary>The drifting spots: colours, placement, bounces, bands, fading towards the centre and rhythm.</summary>
+[Collection(MeasuredAlone.Name)]
 public class SpotsTests
 {
     private static Color32[] Colours(Spots spots) => spots.partSys.particleSystem.live.ToArray().Select(p => p.startColor).ToArray();

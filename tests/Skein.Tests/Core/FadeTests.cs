@@ -2,6 +2,7 @@ using Skein.Engine;
 
 namespace Skein.Tests.Core;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class FadeTests : IDisposable
 {
     private readonly TestGame game = new();

@@ -8,6 +8,7 @@ namespace Skein.Tests.Engine;
 /// What the interface draws, read from the canvas draw list alone, as a backend sees it. The screen is
 /// 540 × 960, so a canvas unit is half a pixel and the canvas's top-left is the screen's (0, 0).
 /// </summary>
+[Collection(MeasuredAlone.Name)]
 public sealed class CanvasDrawListTests : IDisposable
 {
     private readonly LogCapture log = new();
